@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+
+namespace ZOLT.Engine;
+
+/// <summary>
+/// Position, scale and rotation about the z axis, relative to the parent, and the place in the hierarchy.
+/// x and y are the plane the game draws in; z carries depth and passes through rotation unchanged.
+/// </summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    private List<Transform> _children = new();
+    private Transform? _parent;
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
+    public float LocalRotationZ { get; set; }
+
+    public Transform? Parent => _parent;
+
+    public Transform Root => _parent is null ? this : _parent.Root;
+
+    public int ChildCount => _children.Count;
+
+    public Vector3 Position
+    {
+        get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public float RotationZ
+    {
+        get => _parent is null ? LocalRotationZ : _parent.RotationZ + LocalRotationZ;
+        set => LocalRotationZ = _parent is null ? value : value - _parent.RotationZ;
+    }
+
+    /// <summary>The scale in world space, as the product of the scales up the chain.</summary>
+    public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Transform? Find(string name)
+    {
+        foreach (Transform child in _children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public int GetSiblingIndex() => _parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+        {
+            GameObject.Scene.MoveRoot(GameObject, index);
+            return;
+        }
+
+        List<Transform> siblings = _parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Moves the object under another parent, or to the scene root when <paramref name="parent"/> is null.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent)
+        {
+            return;
+        }
+
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'.");
+        }
+
+        Vector3 position = Position;
+        float rotation = RotationZ;
+        Vector3 scale = LossyScale;
+
+        if (_parent is null)
+        {
+            GameObject.Scene.RemoveRoot(GameObject);
+        }
+        else
+        {
+            _parent._children.Remove(this);
+        }
+
+        _parent = parent;
+        if (parent is null)
+        {
+            GameObject.Scene.AddRoot(GameObject);
+        }
+        else
+        {
+            parent._children.Add(this);
+            MoveToScene(parent.GameObject.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = position;
+            RotationZ = rotation;
+            Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+
+        GameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>From this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 scaled = local * LocalScale;
+        (float sin, float cos) = MathF.SinCos(LocalRotationZ * Mathf.Deg2Rad);
+        var inParent = new Vector3(
+            scaled.X * cos - scaled.Y * sin + LocalPosition.X,
+            scaled.X * sin + scaled.Y * cos + LocalPosition.Y,
+            scaled.Z + LocalPosition.Z);
+        return _parent is null ? inParent : _parent.TransformPoint(inParent);
+    }
+
+    /// <summary>From world space to this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 inParent = _parent is null ? world : _parent.InverseTransformPoint(world);
+        Vector3 offset = inParent - LocalPosition;
+        (float sin, float cos) = MathF.SinCos(-LocalRotationZ * Mathf.Deg2Rad);
+        var rotated = new Vector3(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos, offset.Z);
+        return new Vector3(SafeDivide(rotated.X, LocalScale.X), SafeDivide(rotated.Y, LocalScale.Y), SafeDivide(rotated.Z, LocalScale.Z));
+    }
+
+    public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)ChildrenSnapshot()).GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    internal Transform[] ChildrenSnapshot() => _children.ToArray();
+
+    internal void AttachToParent(Transform parent)
+    {
+        _parent = parent;
+        parent._children.Add(this);
+    }
+
+    internal void DetachFromParent()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _children = new List<Transform>();
+        _parent = null;
+    }
+
+    private void MoveToScene(Scene scene)
+    {
+        if (GameObject.Scene == scene)
+        {
+            return;
+        }
+
+        GameObject.Scene = scene;
+        foreach (Transform child in _children)
+        {
+            child.MoveToScene(scene);
+        }
+    }
+
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+}

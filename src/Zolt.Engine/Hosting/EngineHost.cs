@@ -1,0 +1,82 @@
+namespace ZOLT.Engine;
+
+/// <summary>
+/// Runs the engine's frame. Creating a host resets every engine static (time, log, input, scenes,
+/// the frame loop) so that one host never sees another's state, and installs the main-thread
+/// synchronization context on the creating thread until the host is disposed.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    private readonly SynchronizationContext? _previousContext;
+    private bool _disposed;
+
+    protected EngineHost(IClock clock, IRenderer renderer, int width, int height)
+    {
+        Renderer = renderer;
+        Context = new MainThreadContext();
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+
+        Time.Reset(clock);
+        Log.Reset();
+        ZOLT.Engine.Input.Reset();
+        Screen.Reset(width, height);
+        SceneManager.Reset();
+        EngineLoop.Reset(Context);
+    }
+
+    /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
+    public InputState Input { get; } = new();
+
+    public IRenderer Renderer { get; }
+
+    public MainThreadContext Context { get; }
+
+    /// <summary>Set when the application asked to quit; hosts stop their loop on it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs one frame at the clock's current time.</summary>
+    public void StepFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Time.BeginFrame();
+        ZOLT.Engine.Input.BeginFrame(Input);
+        EngineLoop.RunFrame(Renderer);
+    }
+
+    /// <summary>Tells every running behaviour that the application was sent to the background or came back.</summary>
+    public void Pause(bool paused) => EngineLoop.SendApplicationPause(paused);
+
+    public void Focus(bool focused) => EngineLoop.SendApplicationFocus(focused);
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The last callbacks before the process ends: pause, quit, and a final flush of stored values.</summary>
+    public void Shutdown()
+    {
+        EngineLoop.SendApplicationPause(true);
+        EngineLoop.SendApplicationQuit();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Dispose(true);
+        if (SynchronizationContext.Current == Context)
+        {
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace ZOLT.Engine;
+
+/// <summary>
+/// This frame's input, with presses and releases worked out against the last frame so that a
+/// "down" or "up" is seen for exactly one frame.
+/// </summary>
+public static class Input
+{
+    private static readonly HashSet<KeyCode> Held = new();
+    private static readonly HashSet<KeyCode> Down = new();
+    private static readonly HashSet<KeyCode> Up = new();
+    private static readonly bool[] ButtonsHeld = new bool[3];
+    private static readonly bool[] ButtonsDown = new bool[3];
+    private static readonly bool[] ButtonsUp = new bool[3];
+
+    public static Vector2 MousePosition { get; private set; }
+
+    public static Vector2 MouseScrollDelta { get; private set; }
+
+    /// <summary>Text typed during this frame.</summary>
+    public static string InputString { get; private set; } = string.Empty;
+
+    public static bool AnyKey => Held.Count > 0 || ButtonsHeld.Any(static b => b);
+
+    public static bool GetKey(KeyCode key) => Held.Contains(key);
+
+    public static bool GetKeyDown(KeyCode key) => Down.Contains(key);
+
+    public static bool GetKeyUp(KeyCode key) => Up.Contains(key);
+
+    public static bool GetMouseButton(int button) => ButtonsHeld[Index(button)];
+
+    public static bool GetMouseButtonDown(int button) => ButtonsDown[Index(button)];
+
+    public static bool GetMouseButtonUp(int button) => ButtonsUp[Index(button)];
+
+    internal static void BeginFrame(InputState state)
+    {
+        Down.Clear();
+        Up.Clear();
+        foreach (KeyCode key in state.HeldKeys)
+        {
+            if (!Held.Contains(key))
+            {
+                Down.Add(key);
+            }
+        }
+
+        foreach (KeyCode key in Held)
+        {
+            if (!state.HeldKeys.Contains(key))
+            {
+                Up.Add(key);
+            }
+        }
+
+        Held.Clear();
+        Held.UnionWith(state.HeldKeys);
+        for (int i = 0; i < ButtonsHeld.Length; i++)
+        {
+            bool now = state.HeldButtons[i];
+            ButtonsDown[i] = now && !ButtonsHeld[i];
+            ButtonsUp[i] = !now && ButtonsHeld[i];
+            ButtonsHeld[i] = now;
+        }
+
+        MousePosition = state.MousePosition;
+        MouseScrollDelta = state.ScrollDelta;
+        InputString = state.TypedText;
+        state.ScrollDelta = Vector2.Zero;
+        state.TypedText = string.Empty;
+    }
+
+    internal static void Reset()
+    {
+        Held.Clear();
+        Down.Clear();
+        Up.Clear();
+        Array.Clear(ButtonsHeld);
+        Array.Clear(ButtonsDown);
+        Array.Clear(ButtonsUp);
+        MousePosition = Vector2.Zero;
+        MouseScrollDelta = Vector2.Zero;
+        InputString = string.Empty;
+    }
+
+    private static int Index(int button) =>
+        button is >= 0 and < 3 ? button : throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 (left), 1 (right) and 2 (middle).");
+}

@@ -1,0 +1,7 @@
+namespace ZOLT.Engine;
+
+public enum DrawCommandKind
+{
+    FillRect,
+    Text,
+}

@@ -1,0 +1,19 @@
+namespace ZOLT.Engine;
+
+/// <summary>The size of the drawing surface in pixels, as the host reports it.</summary>
+public static class Screen
+{
+    public static int Width { get; internal set; } = 540;
+
+    public static int Height { get; internal set; } = 960;
+
+    /// <summary>The colour a frame is cleared to before anything is drawn.</summary>
+    public static Color ClearColor { get; set; } = Color.Black;
+
+    internal static void Reset(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        ClearColor = Color.Black;
+    }
+}

@@ -1,0 +1,12 @@
+namespace ZOLT.Engine;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    EndOfFrame,
+    Instruction,
+    Routine,
+    Task,
+}

@@ -1,0 +1,6 @@
+namespace ZOLT.Engine;
+
+/// <summary>Resumes the routine after this frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+}
