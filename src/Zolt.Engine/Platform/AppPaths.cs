@@ -6,8 +6,6 @@ namespace ZOLT.Engine;
 /// </summary>
 public static class AppPaths
 {
-    public const string DataDirOption = "--data-dir";
-
     private static string? _dataFolder;
     private static string? _assetsFolder;
 
@@ -36,35 +34,6 @@ public static class AppPaths
         }
 
         return Path.Combine(xdg, identifier);
-    }
-
-    /// <summary>The value of <c>--data-dir PATH</c> or <c>--data-dir=PATH</c>, or null when it is not given.</summary>
-    public static string? ParseDataDir(IReadOnlyList<string> args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        string? found = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == DataDirOption)
-            {
-                if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
-                {
-                    throw new ArgumentException($"{DataDirOption} needs a folder.");
-                }
-
-                found = args[++i];
-            }
-            else if (args[i].StartsWith(DataDirOption + "=", StringComparison.Ordinal))
-            {
-                found = args[i][(DataDirOption.Length + 1)..];
-                if (string.IsNullOrWhiteSpace(found))
-                {
-                    throw new ArgumentException($"{DataDirOption} needs a folder.");
-                }
-            }
-        }
-
-        return found is null ? null : Path.GetFullPath(found);
     }
 
     /// <summary><c>assets/</c> in the start folder, else in the nearest folder above it that holds the solution.</summary>

@@ -25,27 +25,6 @@ public sealed class AppPathsTests : IDisposable
         Assert.Equal(expected, AppPaths.DefaultDataFolder("app.id", name => environment.GetValueOrDefault(name)));
     }
 
-    [Theory]
-    [InlineData(new string[0], null)]
-    [InlineData(new[] { "--other", "x" }, null)]
-    [InlineData(new[] { "--data-dir", "/tmp/d" }, "/tmp/d")]
-    [InlineData(new[] { "--data-dir=/tmp/e" }, "/tmp/e")]
-    [InlineData(new[] { "--data-dir", "/tmp/a", "--data-dir", "/tmp/b" }, "/tmp/b")]
-    public void DataDirIsTakenFromTheArguments(string[] args, string? expected)
-    {
-        Assert.Equal(expected, AppPaths.ParseDataDir(args));
-    }
-
-    [Theory]
-    [InlineData("--data-dir")]
-    [InlineData("--data-dir=")]
-    [InlineData("--data-dir| ")]
-    [InlineData("x|--data-dir")]
-    public void DataDirWithoutAFolderIsAnError(string args)
-    {
-        Assert.Throws<ArgumentException>(() => AppPaths.ParseDataDir(args.Split('|')));
-    }
-
     [Fact]
     public void AssetsAreFoundNextToTheExecutableOrInTheRepositoryAbove()
     {
