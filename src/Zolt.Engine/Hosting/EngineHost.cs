@@ -23,6 +23,7 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
+        AudioSystem.Reset();
     }
 
     /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
@@ -31,6 +32,9 @@ public abstract class EngineHost : IDisposable
     public IRenderer Renderer { get; }
 
     public MainThreadContext Context { get; }
+
+    /// <summary>Where sound goes; silent unless the host found a sound device.</summary>
+    public IAudioOutput AudioOutput => AudioSystem.Output;
 
     /// <summary>Set when the application asked to quit; hosts stop their loop on it.</summary>
     public bool QuitRequested { get; private set; }
@@ -67,6 +71,7 @@ public abstract class EngineHost : IDisposable
         }
 
         _disposed = true;
+        AudioSystem.Shutdown();
         Dispose(true);
         if (SynchronizationContext.Current == Context)
         {
@@ -75,6 +80,9 @@ public abstract class EngineHost : IDisposable
 
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Sends sound to <paramref name="output"/> from now on, in place of silence.</summary>
+    protected void UseAudioOutput(IAudioOutput output) => AudioSystem.UseOutput(output);
 
     protected virtual void Dispose(bool disposing)
     {
