@@ -13,6 +13,7 @@ public sealed class DesktopHost : EngineHost
 {
     private readonly DesktopHostOptions _options;
     private readonly RaylibRenderer _renderer;
+    private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private bool _minimised;
     private bool _focused = true;
@@ -55,6 +56,13 @@ public sealed class DesktopHost : EngineHost
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
         Raylib_cs.Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+        // A machine without a sound device keeps the silent output; the game runs the same on it.
+        _audio = RaylibAudioOutput.TryOpen();
+        if (_audio is not null)
+        {
+            UseAudioOutput(_audio);
+        }
     }
 
     /// <summary>Runs frames until the window closes, the application quits, or the frame limit is reached.</summary>
@@ -88,6 +96,8 @@ public sealed class DesktopHost : EngineHost
 
     protected override void Dispose(bool disposing)
     {
+        _audio?.Dispose();
+        _audio = null;
         if (_windowOpen)
         {
             Raylib_cs.Raylib.CloseWindow();
