@@ -154,9 +154,31 @@ public abstract class Behaviour : Component
 
     internal void InvokeStart() => EngineLoop.Guard(this, Start);
 
-    internal void InvokeUpdate() => EngineLoop.Guard(this, Update);
+    // Update and LateUpdate run for every live behaviour every frame, so they are guarded inline
+    // rather than through a delegate that would be allocated on each call.
+    internal void InvokeUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, this);
+        }
+    }
 
-    internal void InvokeLateUpdate() => EngineLoop.Guard(this, LateUpdate);
+    internal void InvokeLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, this);
+        }
+    }
 
     internal void InvokeApplicationPause(bool paused) => EngineLoop.Guard(this, () => OnApplicationPause(paused));
 

@@ -15,5 +15,8 @@ public interface IRenderer
     /// <summary>Draws one line of text whose bottom-left corner is <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color color);
 
+    /// <summary>How wide a line of text would be drawn, in pixels.</summary>
+    float MeasureText(string text, float fontSize);
+
     void EndFrame();
 }

@@ -24,6 +24,9 @@ public sealed class RecordingRenderer : IRenderer
     public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
         _current.Add(new DrawCommand(DrawCommandKind.Text, new Rect(position.X, position.Y, 0, fontSize), color, text, fontSize));
 
+    /// <summary>A fixed estimate, so layouts come out the same on every machine.</summary>
+    public float MeasureText(string text, float fontSize) => text.Length * fontSize * 0.55f;
+
     public void EndFrame()
     {
         LastFrame = _current;

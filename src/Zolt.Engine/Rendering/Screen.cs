@@ -10,6 +10,12 @@ public static class Screen
     /// <summary>The colour a frame is cleared to before anything is drawn.</summary>
     public static Color ClearColor { get; set; } = Color.Black;
 
+    internal static void SetSize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+
     internal static void Reset(int width, int height)
     {
         Width = width;

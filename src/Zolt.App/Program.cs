@@ -1,0 +1,47 @@
+using ZOLT.App;
+using ZOLT.App.FirstScene;
+using ZOLT.Engine;
+using ZOLT.Engine.Raylib;
+
+AppOptions? options = CommandLine.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+using var host = new DesktopHost(new DesktopHostOptions
+{
+    Title = "Pixel Paint",
+    MaxFrames = options.MaxFrames,
+    ScreenshotPath = options.ScreenshotPath,
+});
+
+try
+{
+    host.OpenWindow();
+}
+catch (InvalidOperationException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 1;
+}
+
+SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
+SceneManager.LoadScene(TitleSceneBuilder.SceneName);
+host.Run();
+
+if (host.ScreenshotError is not null)
+{
+    Console.Error.WriteLine(host.ScreenshotError);
+    return 1;
+}
+
+return 0;

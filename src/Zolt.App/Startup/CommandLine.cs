@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace ZOLT.App;
+
+/// <summary>Reads the app's command line. Unknown or malformed arguments are refused with a message that says why.</summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Zolt.App [options]
+
+          --help               Show this text and exit.
+          --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
+          --frames N           Quit after N frames (N >= 1).
+          --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, arg, out string? folder, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { DataFolder = folder };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, arg, out string? text, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{text}'.";
+                        return null;
+                    }
+
+                    options = options with { MaxFrames = frames };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, arg, out string? path, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { ScreenshotPath = path };
+                    break;
+                default:
+                    error = $"Unknown argument '{arg}'. Try --help.";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, string name, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = null;
+            error = $"{name} needs a value.";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace ZOLT.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a desktop window. Minimising the window or losing focus reaches the behaviours
+/// as application pause and focus; closing it sends pause and quit first, so stored values are flushed
+/// before the process ends.
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    private readonly DesktopHostOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private bool _windowOpen;
+    private bool _minimised;
+    private bool _focused = true;
+    private readonly HashSet<KeyCode> _heldKeys = new();
+
+    public DesktopHost(DesktopHostOptions options)
+        : this(options, new RaylibRenderer())
+    {
+    }
+
+    private DesktopHost(DesktopHostOptions options, RaylibRenderer renderer)
+        : base(new SystemClock(), renderer, options.Width, options.Height)
+    {
+        _options = options;
+        _renderer = renderer;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Why the screenshot could not be saved, if it could not.</summary>
+    public string? ScreenshotError => _renderer.CaptureError;
+
+    /// <summary>Opens the window. Call before building the scene, so that its size is known.</summary>
+    public void OpenWindow()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened. Is a display available (DISPLAY set, or run under xvfb-run)?");
+        }
+
+        _windowOpen = true;
+        Raylib_cs.Raylib.SetWindowMinSize(270, 480);
+
+        // Escape belongs to the game (back), not to the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        Raylib_cs.Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Runs frames until the window closes, the application quits, or the frame limit is reached.</summary>
+    public void Run()
+    {
+        if (!_windowOpen)
+        {
+            OpenWindow();
+        }
+
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
+        {
+            bool last = _options.MaxFrames is int max && FramesRun + 1 >= max;
+            if (last && _options.ScreenshotPath is not null)
+            {
+                _renderer.CapturePath = _options.ScreenshotPath;
+            }
+
+            ReadWindowState();
+            ReadInput();
+            StepFrame();
+            FramesRun++;
+            if (last)
+            {
+                break;
+            }
+        }
+
+        Shutdown();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (_windowOpen)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+
+    private void ReadWindowState()
+    {
+        Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Pause(minimised);
+        }
+
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Focus(focused);
+        }
+    }
+
+    private void ReadInput()
+    {
+        Vector2 mouse = Raylib_cs.Raylib.GetMousePosition();
+        Input.MousePosition = new Vector2(mouse.X, Screen.Height - mouse.Y);
+        Input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        Input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
+        Input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        Input.ScrollDelta += Raylib_cs.Raylib.GetMouseWheelMoveV();
+        // Several window keys can stand for one engine key (both Enter keys), so gather before setting.
+        _heldKeys.Clear();
+        foreach ((KeyboardKey window, KeyCode engine) in KeyMap.Keys)
+        {
+            if (Raylib_cs.Raylib.IsKeyDown(window) || Raylib_cs.Raylib.IsKeyPressed(window))
+            {
+                _heldKeys.Add(engine);
+            }
+        }
+
+        foreach ((_, KeyCode engine) in KeyMap.Keys)
+        {
+            Input.SetKey(engine, _heldKeys.Contains(engine));
+        }
+
+        var typed = new StringBuilder();
+        for (int codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
+        {
+            if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                typed.Append(char.ConvertFromUtf32(codepoint));
+            }
+        }
+
+        Input.TypedText += typed.ToString();
+    }
+}

@@ -1,0 +1,17 @@
+namespace ZOLT.Engine.Raylib;
+
+/// <summary>How the desktop window opens and how long it runs.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Zolt";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Save the last frame drawn to this PNG path.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,38 @@
+namespace ZOLT.App.Tests.Startup;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("", null, null, null, false)]
+    [InlineData("--help", null, null, null, true)]
+    [InlineData("--frames 30 --screenshot out.png", null, 30, "out.png", false)]
+    [InlineData("--data-dir /tmp/zolt --frames 1", "/tmp/zolt", 1, null, false)]
+    public void AcceptsTheDocumentedOptions(string line, string? dataDir, int? frames, string? screenshot, bool help)
+    {
+        AppOptions? options = CommandLine.Parse(Split(line), out string? error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(dataDir, options.DataFolder);
+        Assert.Equal(frames, options.MaxFrames);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+        Assert.Equal(help, options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a value.")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'.")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'.")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'.")]
+    [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
+    [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
+    public void RefusesBadArgumentsWithAReason(string line, string expected)
+    {
+        AppOptions? options = CommandLine.Parse(Split(line), out string? error);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

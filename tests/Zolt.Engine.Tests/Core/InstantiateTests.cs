@@ -1,0 +1,50 @@
+namespace ZOLT.Engine.Tests.Core;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ACloneGetsItsOwnTreeWithInnerReferencesPointedAtTheCopies()
+    {
+        var outside = new GameObject("outside");
+        var template = new GameObject("card");
+        template.SetActive(false);
+        var label = new GameObject("label", template.Transform);
+        var card = template.AddComponent<Card>();
+        card.Label = label;
+        card.Outside = outside;
+        card.Parts = new List<GameObject> { label };
+        var parent = new GameObject("grid").Transform;
+
+        GameObject clone = EngineObject.Instantiate(template, parent);
+        clone.SetActive(true);
+
+        var copy = clone.GetComponent<Card>()!;
+        Assert.NotSame(card, copy);
+        Assert.Same(clone.Transform.GetChild(0).GameObject, copy.Label);
+        Assert.NotSame(label, copy.Label);
+        Assert.Same(outside, copy.Outside);
+        Assert.Same(copy.Label, Assert.Single(copy.Parts));
+        Assert.Same(parent, clone.Transform.Parent);
+        Assert.Equal(1, copy.Awakes);
+        Assert.Equal(0, card.Awakes);
+        Assert.Equal(0, template.Transform.GetChild(0).ChildCount);
+        Assert.Equal(1, template.Transform.ChildCount);
+    }
+
+    public sealed class Card : Behaviour
+    {
+        public GameObject? Label { get; set; }
+
+        public GameObject? Outside { get; set; }
+
+        public List<GameObject> Parts { get; set; } = new();
+
+        public int Awakes { get; private set; }
+
+        protected override void Awake() => Awakes++;
+    }
+}

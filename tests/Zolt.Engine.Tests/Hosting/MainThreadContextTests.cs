@@ -1,0 +1,47 @@
+namespace ZOLT.Engine.Tests.Hosting;
+
+public sealed class MainThreadContextTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void AnAwaitInABehaviourResumesOnTheMainThreadInALaterFrame()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        var probe = new GameObject("probe").AddComponent<AsyncProbe>();
+        probe.Begin();
+        int startFrame = Time.FrameCount;
+
+        Assert.True(_host.RunUntil(() => probe.ResumedThread != 0, 1000));
+        Assert.Equal(mainThread, probe.ResumedThread);
+        Assert.True(probe.ResumedFrame > startFrame);
+        Assert.NotEqual(mainThread, probe.WorkerThread);
+    }
+
+    [Fact]
+    public void WorkPostedWhileThePumpRunsWaitsForTheNextFrame()
+    {
+        var order = new List<int>();
+        _host.Context.Post(_ =>
+        {
+            order.Add(Time.FrameCount);
+            _host.Context.Post(_ => order.Add(Time.FrameCount), null);
+        }, null);
+
+        _host.RunFrames(2);
+
+        Assert.Equal(new[] { 1, 2 }, order);
+    }
+
+    [Fact]
+    public void DisposingTheHostPutsBackThePreviousContext()
+    {
+        SynchronizationContext? before = SynchronizationContext.Current;
+        var inner = new HeadlessHost();
+        Assert.Same(inner.Context, SynchronizationContext.Current);
+        inner.Dispose();
+        Assert.Same(before, SynchronizationContext.Current);
+    }
+}
