@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using ZOLT.Engine;
+using EngineRandom = ZOLT.Engine.Random;
 
 namespace ZOLT.Platform;
 
@@ -49,6 +50,38 @@ public static class Utilities
     {
         float u = 1f - t;
         return u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
+    }
+
+    public static bool RandomBool() => EngineRandom.Range(0, 2) == 1;
+
+    public static Color RandomColor() => new(EngineRandom.Range(0f, 1f), EngineRandom.Range(0f, 1f), EngineRandom.Range(0f, 1f), 1f);
+
+    public static Color RandomColorIncludingAlpha() =>
+        new(EngineRandom.Range(0f, 1f), EngineRandom.Range(0f, 1f), EngineRandom.Range(0f, 1f), EngineRandom.Range(0f, 1f));
+
+    /// <summary>Fisher-Yates from the back with the engine's shared generator.</summary>
+    public static void ShuffleFast<T>(IList<T> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        int n = list.Count;
+        while (n > 1)
+        {
+            int k = EngineRandom.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+
+    /// <summary>One of the keys, picked uniformly in enumeration order, as text; the dictionary must not be empty.</summary>
+    public static string RandomDictionary<TKey, TValue>(IDictionary<TKey, TValue> dictionary)
+    {
+        ArgumentNullException.ThrowIfNull(dictionary);
+        if (dictionary.Count == 0)
+        {
+            throw new ArgumentException("The dictionary is empty.", nameof(dictionary));
+        }
+
+        return dictionary.Keys.ElementAt(EngineRandom.Range(0, dictionary.Count))?.ToString() ?? string.Empty;
     }
 
     /// <summary>Shuffles in place with unbiased draws from the cryptographic generator, for lists of any length.</summary>

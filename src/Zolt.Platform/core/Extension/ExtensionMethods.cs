@@ -88,6 +88,24 @@ public static class ExtensionMethods
         return values.Count == 0 ? default : values[^1];
     }
 
+    /// <summary>An element at a uniform index, or the default for an empty list or array.</summary>
+    public static T? Random<T>(this IList<T> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        return values.Count == 0 ? default : values[ZOLT.Engine.Random.Range(0, values.Count)];
+    }
+
+    /// <summary>Shuffles in place, front to back, with the engine's shared generator.</summary>
+    public static void Shuffle<T>(this IList<T> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        for (int i = 0; i < values.Count; i++)
+        {
+            int j = ZOLT.Engine.Random.Range(i, values.Count);
+            (values[i], values[j]) = (values[j], values[i]);
+        }
+    }
+
     private static IEnumerator MoveLerp(Action<Vector3> place, Vector3 start, Vector3 end, float time)
     {
         // A zero or negative time means "be there now" rather than a division by zero.
