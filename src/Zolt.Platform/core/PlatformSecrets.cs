@@ -1,11 +1,13 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using ZOLT.Engine;
 
 namespace ZOLT.Platform;
 
 /// <summary>
 /// Keys and other secrets the platform was built with, read from the settings document "settings/secrets.json";
-/// an environment variable of the same meaning overrides each value. Values are never logged.
+/// an environment variable of the same meaning overrides each value. Loaded on first use unless loaded before.
+/// Values are never logged.
 /// </summary>
 public static class PlatformSecrets
 {
@@ -78,8 +80,14 @@ public static class PlatformSecrets
 
     private static string Get(string name)
     {
-        Dictionary<string, string> values = _values
-            ?? throw new InvalidOperationException("The platform secrets are not loaded; load " + DocumentPath + " first.");
+        if (_values is null)
+        {
+            TextAsset document = Resources.Load(DocumentPath)
+                ?? throw new InvalidOperationException("The platform secrets document " + DocumentPath + " is missing from the assets folder.");
+            Load(document.Text);
+        }
+
+        Dictionary<string, string> values = _values!;
         if (values.TryGetValue(name, out string? value))
         {
             return value;

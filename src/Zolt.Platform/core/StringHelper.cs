@@ -9,6 +9,8 @@ public static class StringHelper
     /// <summary>Longest file name handed to the image cache.</summary>
     public const int MaxFileNameLength = 100;
 
+    private const string PlayIdAlphabet = "abcdefghijklmnopqrstuvwxyz0123456789";
+
     private static readonly string[] NumberWords =
         ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
 
@@ -42,6 +44,23 @@ public static class StringHelper
         }
 
         return SafeFileName(name);
+    }
+
+    /// <summary>A new play id: four groups of eight characters joined by "-", from the engine's shared generator.</summary>
+    public static string GenerateRandomGamePlayID()
+    {
+        var id = new StringBuilder(35);
+        for (int i = 0; i < 32; i++)
+        {
+            if (i > 0 && i % 8 == 0)
+            {
+                id.Append('-');
+            }
+
+            id.Append(PlayIdAlphabet[ZOLT.Engine.Random.Range(0, PlayIdAlphabet.Length)]);
+        }
+
+        return id.ToString();
     }
 
     public static string GetSpeedToWithdrawString(double seconds)

@@ -133,4 +133,21 @@ public sealed class AppSettingsTests : SettingsFixture
         Assert.Equal(new Color(255f, 255f, 255f, 51f), AppSettings.CurrentOSData.PlatformButtonColor);
         Assert.False(AppSettings.CurrentOSData.DisableCrossPromo);
     }
+
+    [Fact]
+    public void Loading_from_the_assets_folder_reads_the_shipped_asset_and_reports_a_missing_one()
+    {
+        using var log = new LogCapture();
+        AppSettings.Load().Initialize();
+        Assert.Equal("ZoltPixelArt", AppSettings.AppProductName);
+        Assert.Equal(AuthenticationManager.Providers.PlayFab, AppSettings.CurrentOSData.AuthProvider);
+
+        AppSettings.ResetStatics();
+        log.Lines.Clear();
+        AppSettings missing = AppSettings.Load("settings/none.json");
+        Assert.Null(missing.Data);
+        Assert.Contains("ZOLT: AppSettings asset not found at settings/none.json", log.Of(LogType.Error));
+        AppSettings.Load("../outside.json");
+        Assert.Contains(log.Of(LogType.Error), e => e.StartsWith("ZOLT: AppSettings asset could not be read", StringComparison.Ordinal));
+    }
 }

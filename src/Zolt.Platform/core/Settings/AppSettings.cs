@@ -12,6 +12,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
 {
     public const string GameInfoEventName = "OnGameInfoSuccessEvent";
 
+    /// <summary>The shipped settings asset under the assets folder.</summary>
+    public const string AssetPath = "settings/AppSettings.json";
+
     private static OSConfigData _currentOSData = new();
     private static List<GameSettings>? _gameSettings;
     private static bool _intialized;
@@ -86,13 +89,38 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         set => _currentOSData = value ?? new OSConfigData();
     }
 
-    /// <summary>Reads an asset document (the edited values); its text asset, if any, is read by <paramref name="readTextAsset"/>.</summary>
+    /// <summary>
+    /// Loads the settings asset from the assets folder. A missing or unreadable asset is reported and gives an
+    /// empty asset, whose initialisation then reports each missing value and runs on the defaults.
+    /// </summary>
+    public static AppSettings Load(string assetPath = AssetPath)
+    {
+        try
+        {
+            TextAsset? asset = Resources.Load(assetPath);
+            if (asset is null)
+            {
+                Log.Error("ZOLT: AppSettings asset not found at " + assetPath);
+                return new AppSettings();
+            }
+
+            return FromAssetJson(asset.Text, ReadTextAsset);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            Log.Error("ZOLT: AppSettings asset could not be read (" + assetPath + "): " + e.Message);
+            return new AppSettings();
+        }
+    }
+
+    /// <summary>Reads an asset document (the edited values); its text assets are read by <paramref name="readTextAsset"/>.</summary>
     public static AppSettings FromAssetJson(string assetJson, Func<string, string?>? readTextAsset = null)
     {
+        readTextAsset ??= ReadTextAsset;
         AppSettings settings = JsonConvert.DeserializeObject<AppSettings>(assetJson, JsonDataUtility.Settings)
             ?? throw new JsonSerializationException("The settings asset document is empty.");
-        settings._jsonFile = settings.JsonFilePath is { Length: > 0 } path ? readTextAsset?.Invoke(path) : null;
-        settings._appManifestText = settings._appManifest is { Length: > 0 } manifest ? readTextAsset?.Invoke(manifest) ?? "" : "";
+        settings._jsonFile = settings.JsonFilePath is { Length: > 0 } path ? readTextAsset(path) : null;
+        settings._appManifestText = settings._appManifest is { Length: > 0 } manifest ? readTextAsset(manifest) ?? "" : "";
         return settings;
     }
 
@@ -281,6 +309,19 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         ProductID = -1;
         DebugMode = false;
         DebugLogMode = DebugLogMode.AllLogs;
+    }
+
+    private static string? ReadTextAsset(string path)
+    {
+        try
+        {
+            return Resources.Load(path)?.Text;
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("ZOLT: AppSettings text asset path refused: " + e.Message);
+            return null;
+        }
     }
 
     private static GameSettings? Game(int gameIndex) =>

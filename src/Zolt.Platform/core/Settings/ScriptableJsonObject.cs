@@ -85,7 +85,7 @@ public abstract class ScriptableJsonObject<T>
     public string SaveToJsonString() => _data is null ? "null" : JsonDataUtility.ToJson(_data);
 
     /// <summary>Where a relative settings path points; the assets folder by default.</summary>
-    protected virtual string ResolvePath(string path) => Path.IsPathRooted(path) ? path : Path.GetFullPath(path);
+    protected virtual string ResolvePath(string path) => Path.IsPathRooted(path) ? path : Path.Combine(AppPaths.AssetsFolder, path);
 
     private void Parse(string json)
     {

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Newtonsoft.Json;
+using ZOLT.Engine;
 
 namespace ZOLT.Platform;
 
@@ -75,6 +77,34 @@ public static class Encryption
         }
 
         return Encoding.Unicode.GetBytes(chars);
+    }
+
+    /// <summary>Stores an object as Base64 of its JSON under <paramref name="key"/> (not enciphered).</summary>
+    public static void SaveSerializeObject<T>(T obj, string key)
+    {
+        string json = JsonConvert.SerializeObject(obj);
+        Prefs.SetString(key, key + "_" + Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
+    }
+
+    /// <summary>Loads an object stored by <see cref="SaveSerializeObject{T}"/>; a damaged entry is deleted and gives the default.</summary>
+    public static T? LoadSerializeObject<T>(string key)
+    {
+        string stored = Prefs.GetString(key, "");
+        if (stored.Length == 0)
+        {
+            return default;
+        }
+
+        try
+        {
+            string base64 = stored.Replace(key + "_", "", StringComparison.Ordinal);
+            return JsonConvert.DeserializeObject<T>(Encoding.UTF8.GetString(Convert.FromBase64String(base64)));
+        }
+        catch (Exception e) when (e is FormatException or JsonException or ArgumentException)
+        {
+            Prefs.DeleteKey(key);
+            return default;
+        }
     }
 
     private static Aes CreateAes(string key1, string key2, out byte[] iv)
