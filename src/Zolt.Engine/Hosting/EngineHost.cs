@@ -10,8 +10,9 @@ public abstract class EngineHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private bool _disposed;
 
-    protected EngineHost(IClock clock, IRenderer renderer, int width, int height)
+    protected EngineHost(IClock clock, IRenderer renderer, int width, int height, HostSettings settings)
     {
+        Settings = settings;
         Renderer = renderer;
         Context = new MainThreadContext();
         _previousContext = SynchronizationContext.Current;
@@ -23,7 +24,22 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
+
+        Application.Reset(settings.Identifier, settings.Version);
+        AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
+        Prefs.Reset(settings.PersistentStorage
+            ? SqlitePrefsStore.OpenOrFallback(Path.Combine(AppPaths.DataFolder, HostSettings.PrefsFileName))
+            : new MemoryPrefsStore());
+        CredentialStore.Reset(settings.PersistentStorage ? Path.Combine(AppPaths.DataFolder, HostSettings.CredentialsFileName) : null);
+        SystemInfo.Reset();
+        ZOLT.Engine.Random.Reset(settings.RandomSeed);
+
+        // Every value stored during a frame is made durable by the end of that frame.
+        EngineLoop.FrameEnded += FlushStoredValues;
+        Application.QuitRequested += RequestQuit;
     }
+
+    public HostSettings Settings { get; }
 
     /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
     public InputState Input { get; } = new();
@@ -67,6 +83,9 @@ public abstract class EngineHost : IDisposable
         }
 
         _disposed = true;
+        Application.QuitRequested -= RequestQuit;
+        EngineLoop.FrameEnded -= FlushStoredValues;
+        Prefs.Close();
         Dispose(true);
         if (SynchronizationContext.Current == Context)
         {
@@ -75,6 +94,8 @@ public abstract class EngineHost : IDisposable
 
         GC.SuppressFinalize(this);
     }
+
+    private static void FlushStoredValues() => Prefs.Flush();
 
     protected virtual void Dispose(bool disposing)
     {
