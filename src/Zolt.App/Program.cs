@@ -17,12 +17,20 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var host = new DesktopHost(new DesktopHostOptions
-{
-    Title = "Pixel Paint",
-    MaxFrames = options.MaxFrames,
-    ScreenshotPath = options.ScreenshotPath,
-});
+using var host = new DesktopHost(
+    new DesktopHostOptions
+    {
+        Title = AppIdentity.Title,
+        MaxFrames = options.MaxFrames,
+        ScreenshotPath = options.ScreenshotPath,
+    },
+    new HostSettings
+    {
+        Identifier = AppIdentity.Identifier,
+        Version = AppIdentity.Version,
+        DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder),
+        PersistentStorage = true,
+    });
 
 try
 {

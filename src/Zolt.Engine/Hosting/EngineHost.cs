@@ -10,8 +10,9 @@ public abstract class EngineHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private bool _disposed;
 
-    protected EngineHost(IClock clock, IRenderer renderer, int width, int height)
+    protected EngineHost(IClock clock, IRenderer renderer, int width, int height, HostSettings settings)
     {
+        Settings = settings;
         Renderer = renderer;
         Context = new MainThreadContext();
         _previousContext = SynchronizationContext.Current;
@@ -24,7 +25,22 @@ public abstract class EngineHost : IDisposable
         SceneManager.Reset();
         EngineLoop.Reset(Context);
         AudioSystem.Reset();
+
+        Application.Reset(settings.Identifier, settings.Version);
+        AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
+        Prefs.Reset(settings.PersistentStorage
+            ? SqlitePrefsStore.OpenOrFallback(Path.Combine(AppPaths.DataFolder, HostSettings.PrefsFileName))
+            : new MemoryPrefsStore());
+        CredentialStore.Reset(settings.PersistentStorage ? Path.Combine(AppPaths.DataFolder, HostSettings.CredentialsFileName) : null);
+        SystemInfo.Reset();
+        ZOLT.Engine.Random.Reset(settings.RandomSeed);
+
+        // Every value stored during a frame is made durable by the end of that frame.
+        EngineLoop.FrameEnded += FlushStoredValues;
+        Application.QuitRequested += RequestQuit;
     }
+
+    public HostSettings Settings { get; }
 
     /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
     public InputState Input { get; } = new();
@@ -72,6 +88,9 @@ public abstract class EngineHost : IDisposable
 
         _disposed = true;
         AudioSystem.Shutdown();
+        Application.QuitRequested -= RequestQuit;
+        EngineLoop.FrameEnded -= FlushStoredValues;
+        Prefs.Close();
         Dispose(true);
         if (SynchronizationContext.Current == Context)
         {
@@ -83,6 +102,8 @@ public abstract class EngineHost : IDisposable
 
     /// <summary>Sends sound to <paramref name="output"/> from now on, in place of silence.</summary>
     protected void UseAudioOutput(IAudioOutput output) => AudioSystem.UseOutput(output);
+
+    private static void FlushStoredValues() => Prefs.Flush();
 
     protected virtual void Dispose(bool disposing)
     {
