@@ -134,6 +134,17 @@ public sealed class AudioSource : Behaviour
             : (_volume * group.EffectiveGain, _pitch * group.EffectivePitch);
     }
 
+    // A copy of a playing source starts silent: the voice belongs to the original.
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        IsActive = false;
+        IsPaused = false;
+        Time = 0f;
+        Voice = -1;
+        SentLevels = (-1f, -1f, false);
+    }
+
     protected override void OnDisable() => Stop();
 
     protected override void OnDestroy() => Stop();

@@ -198,6 +198,24 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0.05f, _output.Levels[0].Volume, 4);
     }
 
+    [Fact]
+    public void ACopyOfAPlayingSourceIsSilentAndLeavesTheOriginalPlaying()
+    {
+        _source.Clip = TestClips.Silence("beep", 1f);
+        _source.Play();
+        _host.RunFrames(1);
+
+        AudioSource copy = EngineObject.Instantiate(_source);
+        Assert.False(copy.IsPlaying);
+        copy.Stop();
+        _host.RunFrames(1);
+
+        Assert.Same(_source.Clip, copy.Clip);
+        Assert.True(_source.IsPlaying);
+        Assert.Equal(0.2f, _source.Time, 3);
+        Assert.DoesNotContain("stop 0", _output.Calls);
+    }
+
     [Theory]
     [InlineData(-1f, 0f, 1f)]
     [InlineData(2f, 1f, 1f)]

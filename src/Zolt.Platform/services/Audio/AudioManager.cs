@@ -241,15 +241,6 @@ public sealed class AudioManager : Singleton<AudioManager>
         _audioController?.Clear();
     }
 
-    /// <summary>Gives the controller clips from somewhere other than the assets folder.</summary>
-    internal void UseClipLoader(Func<string, AudioClip?> loadClip)
-    {
-        if (_audioController is not null)
-        {
-            _audioController = new AudioController(loadClip);
-        }
-    }
-
     // Only asks for the game mixer (which logs when it is wrong) when the manager can play at all.
     private AudioMixer? GameMixerOrNull() => _audioController is null ? null : GameMixer;
 
