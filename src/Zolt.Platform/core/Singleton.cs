@@ -9,6 +9,7 @@ namespace ZOLT.Platform;
 /// other way (its scene unloaded, or destroyed on purpose) is forgotten, and the next read of
 /// <see cref="Instance"/> finds or creates a fresh one, so a service is never lost for the rest of
 /// the run because the scene that held it went away.
+/// Derived services that override <c>Awake</c>, <c>OnDestroy</c> or <c>OnApplicationQuit</c> call the base first.
 /// </summary>
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>, new()

@@ -30,11 +30,21 @@ public static class UtcClock
     public static DateTime ToLocal(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), LocalZone);
 
     /// <summary>Reads a local time of the device as UTC; a UTC value is returned as it is.</summary>
-    public static DateTime ToUtc(DateTime time) => time.Kind switch
+    public static DateTime ToUtc(DateTime time)
     {
-        DateTimeKind.Utc => time,
-        _ => TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), LocalZone),
-    };
+        if (time.Kind == DateTimeKind.Utc)
+        {
+            return time;
+        }
+
+        DateTime unspecified = DateTime.SpecifyKind(time, DateTimeKind.Unspecified);
+        TimeZoneInfo zone = LocalZone;
+
+        // A clock time skipped by a daylight-saving change has no UTC moment; read it with the standard offset.
+        return zone.IsInvalidTime(unspecified)
+            ? DateTime.SpecifyKind(unspecified - zone.BaseUtcOffset, DateTimeKind.Utc)
+            : TimeZoneInfo.ConvertTimeToUtc(unspecified, zone);
+    }
 
     public static void Reset()
     {
