@@ -91,6 +91,9 @@ public abstract class EngineHost : IDisposable
         Application.QuitRequested -= RequestQuit;
         EngineLoop.FrameEnded -= FlushStoredValues;
         Prefs.Close();
+
+        // Folders chosen for this host (often temporary ones) must not outlive it.
+        AppPaths.Configure(null, null);
         Dispose(true);
         if (SynchronizationContext.Current == Context)
         {
