@@ -23,6 +23,9 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
+        Physics2D.Reset();
+        Graphics.Device = renderer;
+        RenderTexture.Active = null;
     }
 
     /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
