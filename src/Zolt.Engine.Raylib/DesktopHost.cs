@@ -90,6 +90,7 @@ public sealed class DesktopHost : EngineHost
     {
         if (_windowOpen)
         {
+            _renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;
         }
