@@ -40,7 +40,7 @@ public sealed class DesktopHost : EngineHost
     public void OpenWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetConfigFlags(_options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -53,7 +53,7 @@ public sealed class DesktopHost : EngineHost
         // Escape belongs to the game (back), not to the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-        Raylib_cs.Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        Raylib_cs.Raylib.SetTargetFPS(_options.Unthrottled ? 0 : refresh > 0 ? refresh : 60);
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     }
 

@@ -10,7 +10,7 @@ public sealed class Font
     public const string DefaultRegularPath = "fonts/DejaVuSans";
     public const string DefaultBoldPath = "fonts/DejaVuSans-Bold";
 
-    private static readonly Dictionary<(FontFace Face, int Size, int Outline), GlyphAtlas> Atlases = new();
+    private static readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> Atlases = new();
     private static readonly object DefaultLock = new();
     private static Font? _default;
 
@@ -93,18 +93,18 @@ public sealed class Font
     /// <summary>Line metrics of the font itself at a size: ascent, descent (negative) and line gap in pixels.</summary>
     internal (float Ascent, float Descent, float LineGap) Metrics(int pixelSize, bool bold)
     {
-        GlyphAtlas atlas = Atlas(bold && _bold is not null ? _bold : _regular, pixelSize, 0);
+        GlyphAtlas atlas = Atlas(bold && _bold is not null ? _bold : _regular, pixelSize);
         return (atlas.Ascent, atlas.Descent, atlas.LineGap);
     }
 
-    internal static GlyphAtlas Atlas(FontFace face, int pixelSize, int outline)
+    internal static GlyphAtlas Atlas(FontFace face, int pixelSize)
     {
         lock (Atlases)
         {
-            var key = (face, pixelSize, outline);
+            var key = (face, pixelSize);
             if (!Atlases.TryGetValue(key, out GlyphAtlas? atlas))
             {
-                atlas = new GlyphAtlas(face, pixelSize, outline);
+                atlas = new GlyphAtlas(face, pixelSize);
                 Atlases[key] = atlas;
             }
 

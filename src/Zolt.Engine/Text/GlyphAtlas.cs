@@ -1,8 +1,9 @@
 namespace ZOLT.Engine;
 
 /// <summary>
-/// Glyphs of one face at one pixel size (and outline width), rasterised when first asked for and
-/// packed in rows onto 512 x 512 pages of white texels whose alpha is the glyph's coverage.
+/// Glyphs of one face at one pixel size, plain or grown for an outline, rasterised when first asked for
+/// and packed in rows onto 512 x 512 pages of white texels whose alpha is the glyph's coverage. Outline
+/// and face glyphs share pages, so a label with an outline draws from one texture.
 /// </summary>
 internal sealed class GlyphAtlas
 {
@@ -11,18 +12,16 @@ internal sealed class GlyphAtlas
 
     private readonly FontFace _face;
     private readonly float _scale;
-    private readonly int _outline;
-    private readonly Dictionary<int, GlyphInfo> _glyphs = new();
+    private readonly Dictionary<(int Glyph, int Outline), GlyphInfo> _glyphs = new();
     private readonly List<Texture2D> _pages = new();
     private int _penX;
     private int _penY;
     private int _rowHeight;
 
-    public GlyphAtlas(FontFace face, int pixelSize, int outline)
+    public GlyphAtlas(FontFace face, int pixelSize)
     {
         _face = face;
         PixelSize = pixelSize;
-        _outline = outline;
         _scale = face.ScaleForSize(pixelSize);
     }
 
@@ -41,21 +40,22 @@ internal sealed class GlyphAtlas
 
     public float Kerning(int left, int right) => _face.Kerning(left, right) * _scale;
 
-    public GlyphInfo Get(int glyph)
+    /// <summary>A glyph, grown by <paramref name="outline"/> pixels on every side when that is above 0.</summary>
+    public GlyphInfo Get(int glyph, int outline = 0)
     {
         lock (_glyphs)
         {
-            if (!_glyphs.TryGetValue(glyph, out GlyphInfo info))
+            if (!_glyphs.TryGetValue((glyph, outline), out GlyphInfo info))
             {
-                info = Rasterise(glyph);
-                _glyphs[glyph] = info;
+                info = Rasterise(glyph, Math.Clamp(outline, 0, 64));
+                _glyphs[(glyph, outline)] = info;
             }
 
             return info;
         }
     }
 
-    private GlyphInfo Rasterise(int glyph)
+    private GlyphInfo Rasterise(int glyph, int outline)
     {
         float advance = _face.Advance(glyph) * _scale;
         byte[] coverage = _face.Rasterise(glyph, _scale, out int width, out int height, out int offsetX, out int offsetY);
@@ -64,13 +64,13 @@ internal sealed class GlyphAtlas
             return new GlyphInfo(null, default, 0, 0, 0, 0, advance);
         }
 
-        if (_outline > 0)
+        if (outline > 0)
         {
-            coverage = Dilate(coverage, width, height, _outline);
-            width += _outline * 2;
-            height += _outline * 2;
-            offsetX -= _outline;
-            offsetY -= _outline;
+            coverage = Dilate(coverage, width, height, outline);
+            width += outline * 2;
+            height += outline * 2;
+            offsetX -= outline;
+            offsetY -= outline;
         }
 
         if (width + Padding * 2 > PageSize || height + Padding * 2 > PageSize)

@@ -111,7 +111,7 @@ public sealed class TextLayout
                 }
 
                 (FontFace face, int glyph) = font.Resolve(cp, bold);
-                GlyphAtlas atlas = Font.Atlas(face, size, 0);
+                GlyphAtlas atlas = Font.Atlas(face, size);
                 GlyphInfo info = atlas.Get(glyph);
                 float kern = previous.Atlas == atlas && previous.Glyph != 0 ? atlas.Kerning(previous.Glyph, glyph) : 0f;
                 var item = new Item
@@ -124,7 +124,7 @@ public sealed class TextLayout
                     Glyph = glyph,
                     Atlas = atlas,
                     Info = info,
-                    Outline = outline > 0 ? Font.Atlas(face, size, outline).Get(glyph) : default,
+                    Outline = outline > 0 ? atlas.Get(glyph, outline) : default,
                     Advance = info.Advance,
                     Kern = kern,
                 };
