@@ -24,6 +24,9 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
+        Physics2D.Reset();
+        Graphics.Device = renderer;
+        RenderTexture.Active = null;
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
