@@ -25,6 +25,9 @@ public abstract class EngineHost : IDisposable
         SceneManager.Reset();
         EngineLoop.Reset(Context);
         AudioSystem.Reset();
+        Physics2D.Reset();
+        Graphics.Device = renderer;
+        RenderTexture.Active = null;
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
