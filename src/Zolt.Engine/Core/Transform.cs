@@ -12,7 +12,7 @@ public class Transform : Component, IEnumerable<Transform>
     private List<Transform> _children = new();
     private Transform? _parent;
 
-    public Vector3 LocalPosition { get; set; }
+    public virtual Vector3 LocalPosition { get; set; }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
@@ -162,6 +162,29 @@ public class Transform : Component, IEnumerable<Transform>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     internal Transform[] ChildrenSnapshot() => _children.ToArray();
+
+    /// <summary>Takes the place of <paramref name="old"/> in the hierarchy: same parent, same children, same local placement.</summary>
+    internal void TakePlaceOf(Transform old)
+    {
+        _parent = old._parent;
+        _children = old._children;
+        old._children = new List<Transform>();
+        old._parent = null;
+        if (_parent is not null)
+        {
+            int index = _parent._children.IndexOf(old);
+            _parent._children[index] = this;
+        }
+
+        foreach (Transform child in _children)
+        {
+            child._parent = this;
+        }
+
+        LocalScale = old.LocalScale;
+        LocalRotationZ = old.LocalRotationZ;
+        LocalPosition = old.LocalPosition;
+    }
 
     internal void AttachToParent(Transform parent)
     {

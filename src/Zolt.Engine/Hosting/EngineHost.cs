@@ -24,6 +24,8 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
+        ZOLT.Engine.UI.TextMeasure.Reset(renderer);
+        Clipboard.Reset(new MemoryClipboard());
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
