@@ -1,4 +1,4 @@
-namespace ZOLT.Engine.UI;
+namespace ZOLT.Engine;
 
 /// <summary>Where content sits in its rectangle: row (upper, middle, lower) then column (left, centre, right).</summary>
 public enum TextAnchor
