@@ -40,6 +40,7 @@ internal static class EngineLoop
         CanvasRegistry.Reset();
         BaseRaycaster.Reset();
         EventSystem.ResetCurrent();
+        ZOLT.Engine.UI.Selectable.ResetAll();
     }
 
     internal static void RunFrame(IRenderer renderer)
