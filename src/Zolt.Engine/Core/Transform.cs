@@ -183,7 +183,12 @@ public class Transform : Component, IEnumerable<Transform>
 
         LocalScale = old.LocalScale;
         LocalRotationZ = old.LocalRotationZ;
-        LocalPosition = old.LocalPosition;
+
+        // A fresh UI rectangle sits on its anchor point; only a placed object keeps its place.
+        if (old.LocalPosition != Vector3.Zero)
+        {
+            LocalPosition = old.LocalPosition;
+        }
     }
 
     internal void AttachToParent(Transform parent)

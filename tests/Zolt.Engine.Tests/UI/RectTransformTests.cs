@@ -111,5 +111,6 @@ public sealed class RectTransformTests
         Assert.Same(rect, parent.Transform.GetChild(0));
         Assert.Same(rect, child.Transform.Parent);
         Assert.Same(rect, middle.AddComponent<RectTransform>());
+        Assert.Equal(Vector2.Zero, GameObject.CreateUI("Fresh", rect).GetComponent<RectTransform>()!.AnchoredPosition);
     }
 }
