@@ -1,12 +1,16 @@
 #!/usr/bin/env bash
 # Runs every test. On a fresh Debian machine it first installs what the window tests need
-# (Xvfb and the Mesa GL libraries), then runs the suite under one virtual display.
+# (Xvfb, the Mesa GL libraries and the CJK and Thai fallback fonts), then runs the suite under one virtual display.
 set -euo pipefail
 cd "$(dirname "$0")"
 
 need_packages=()
 command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_packages+=(libgl1 libgl1-mesa-dri)
+# A small CJK font and a Thai font, so the font fallback tests have something to fall back to.
+command -v fc-match >/dev/null 2>&1 || need_packages+=(fontconfig)
+[ -e /usr/share/fonts/truetype/wqy/wqy-microhei.ttc ] || need_packages+=(fonts-wqy-microhei)
+[ -e /usr/share/fonts/truetype/tlwg/Loma.ttf ] || need_packages+=(fonts-tlwg-loma)
 if [ ${#need_packages[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ]; then
     apt-get update -qq

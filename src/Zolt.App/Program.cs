@@ -1,4 +1,5 @@
 using ZOLT.App;
+using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
@@ -21,8 +22,9 @@ using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames,
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 620 : null),
         ScreenshotPath = options.ScreenshotPath,
+        Unthrottled = options.PanBenchmark,
     },
     new HostSettings
     {
@@ -43,8 +45,21 @@ catch (InvalidOperationException ex)
 }
 
 SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
-SceneManager.LoadScene(TitleSceneBuilder.SceneName);
+SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
+SceneManager.LoadScene(options.Scene == "board-check" ? BoardCheckSceneBuilder.SceneName : TitleSceneBuilder.SceneName);
+PanBenchmark? benchmark = null;
+if (options.PanBenchmark)
+{
+    benchmark = new GameObject("Pan Benchmark").AddComponent<PanBenchmark>();
+    benchmark.Camera = Camera.Main;
+    benchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
+}
+
 host.Run();
+if (benchmark is not null)
+{
+    Console.WriteLine(benchmark.Report());
+}
 
 if (host.ScreenshotError is not null)
 {

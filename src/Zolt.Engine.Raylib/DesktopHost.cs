@@ -41,7 +41,7 @@ public sealed class DesktopHost : EngineHost
     public void OpenWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetConfigFlags(_options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -90,6 +90,7 @@ public sealed class DesktopHost : EngineHost
     {
         if (_windowOpen)
         {
+            _renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;
         }
@@ -106,7 +107,7 @@ public sealed class DesktopHost : EngineHost
 
         _appliedFrameRate = wanted;
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-        Raylib_cs.Raylib.SetTargetFPS(wanted > 0 ? wanted : refresh > 0 ? refresh : 60);
+        Raylib_cs.Raylib.SetTargetFPS(_options.Unthrottled ? 0 : wanted > 0 ? wanted : refresh > 0 ? refresh : 60);
     }
 
     private void ReadWindowState()

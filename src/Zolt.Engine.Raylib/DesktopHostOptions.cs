@@ -12,6 +12,9 @@ public sealed record DesktopHostOptions
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Draw as fast as possible: no vertical sync, no frame cap (for measuring frame times).</summary>
+    public bool Unthrottled { get; init; }
+
     /// <summary>Save the last frame drawn to this PNG path.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -1,14 +1,25 @@
 using System.Numerics;
 using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 using EngineColor = ZOLT.Engine.Color;
 using EngineRect = ZOLT.Engine.Rect;
 
 namespace ZOLT.Engine.Raylib;
 
-/// <summary>Draws the engine's commands into the Raylib window, turning the engine's y-up pixels into the window's y-down ones.</summary>
-internal sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// Draws the engine's views into the Raylib window. Each view sets a y-up orthographic projection over
+/// its world rectangle and a viewport in GL's own y-up pixels, so nothing is flipped on the way; quads
+/// of one texture go out in one batch, and grid meshes go out as one textured quad each.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
+    private QuadBatch? _batch;
+    private GridShader? _grid;
+    private RlMaterial _plain;
+    private int _width;
     private int _height;
+    private RenderTexture? _target;
 
     /// <summary>When set, the next frame is saved to this PNG path just before it is shown.</summary>
     public string? CapturePath { get; set; }
@@ -18,28 +29,122 @@ internal sealed class RaylibRenderer : IRenderer
 
     public void BeginFrame(int width, int height, EngineColor clearColor)
     {
+        _width = width;
         _height = height;
+        EnsureResources();
+        ReleaseDestroyed();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+        Rlgl.DisableBackfaceCulling();
+        BeginView(RenderView.ScreenPixels(width, height));
     }
 
-    public void FillRect(EngineRect rect, EngineColor color)
+    public void BeginView(in RenderView view)
     {
-        var flipped = new Rectangle(rect.X, _height - rect.Y - rect.Height, rect.Width, rect.Height);
-        Raylib_cs.Raylib.DrawRectangleRec(flipped, ToRaylib(color));
+        _batch!.Flush();
+        if (view.Target is not null)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(GpuRenderTarget.For(view.Target));
+            _target = view.Target;
+        }
+
+        EngineRect p = view.PixelRect;
+        int x = (int)MathF.Round(p.X), y = (int)MathF.Round(p.Y), w = Math.Max(1, (int)MathF.Round(p.Width)), h = Math.Max(1, (int)MathF.Round(p.Height));
+        Rlgl.Viewport(x, y, w, h);
+        if (view.Clear)
+        {
+            Color32 c = view.ClearColor;
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+
+        EngineRect world = view.WorldRect;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(world.X, world.XMax, world.Y, world.YMax, -10000, 10000);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
+    public void EndView()
     {
-        int size = Math.Max(1, (int)MathF.Round(fontSize));
-        Raylib_cs.Raylib.DrawText(text, (int)position.X, (int)(_height - position.Y - size), size, ToRaylib(color));
+        _batch!.Flush();
+        if (_target is not null)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            _target = null;
+        }
+
+        Rlgl.Viewport(0, 0, _width, _height);
     }
 
-    public float MeasureText(string text, float fontSize) =>
-        Raylib_cs.Raylib.MeasureText(text, Math.Max(1, (int)MathF.Round(fontSize)));
+    public void FillRect(EngineRect rect, EngineColor color) =>
+        _batch!.Add(WhiteTexture.Texture, Quad.Axis(rect, new EngineRect(0, 0, 1, 1), color), EngineColor.White);
+
+    public void DrawQuads(Texture? texture, ReadOnlySpan<Quad> quads)
+    {
+        Raylib_cs.Texture2D gpu = TextureOf(texture);
+        foreach (Quad quad in quads)
+        {
+            _batch!.Add(gpu, quad, EngineColor.White);
+        }
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, EngineColor tint) =>
+        GpuMesh.For(mesh).Draw(_batch!, _grid!, _plain, localToWorld, tint);
+
+    public void DrawText(TextLayout layout, in Matrix4x4 localToWorld, EngineColor tint)
+    {
+        foreach (TextQuadBatch batch in layout.Batches)
+        {
+            Raylib_cs.Texture2D gpu = GpuTexture.For(batch.Page);
+            foreach (Quad quad in batch.Quads)
+            {
+                _batch!.Add(gpu, quad.Transformed(localToWorld), tint);
+            }
+        }
+    }
+
+    public bool ReadPixels(RenderTexture? source, RectInt area, Color32[] destination)
+    {
+        _batch?.Flush();
+        if (source is null)
+        {
+            byte* screen = Rlgl.ReadScreenPixels(_width, _height);
+            try
+            {
+                // The screen read comes top row first.
+                Copy(screen, _width, _height, area, destination, flip: true);
+            }
+            finally
+            {
+                Raylib_cs.Raylib.MemFree(screen);
+            }
+
+            return true;
+        }
+
+        RenderTexture2D target = GpuRenderTarget.For(source);
+        byte* pixels = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            Copy(pixels, source.Width, source.Height, area, destination, flip: false);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(pixels);
+        }
+
+        return true;
+    }
 
     public void EndFrame()
     {
+        _batch!.Flush();
+        Rlgl.Viewport(0, 0, _width, _height);
         if (CapturePath is not null)
         {
             Capture(CapturePath);
@@ -49,10 +154,77 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    public void Dispose()
+    {
+        _batch?.Dispose();
+        _grid?.Dispose();
+    }
+
+    private static void Copy(byte* source, int width, int height, RectInt area, Color32[] destination, bool flip)
+    {
+        for (int y = 0; y < area.Height; y++)
+        {
+            int row = area.Y + y;
+            if ((uint)row >= (uint)height)
+            {
+                continue;
+            }
+
+            int sourceRow = flip ? height - 1 - row : row;
+            for (int x = 0; x < area.Width; x++)
+            {
+                int column = area.X + x;
+                if ((uint)column >= (uint)width)
+                {
+                    continue;
+                }
+
+                byte* p = source + (sourceRow * width + column) * 4;
+                destination[y * area.Width + x] = new Color32(p[0], p[1], p[2], p[3]);
+            }
+        }
+    }
+
+    private static Raylib_cs.Texture2D TextureOf(Texture? texture) => texture switch
+    {
+        ZOLT.Engine.Texture2D t => GpuTexture.For(t),
+        RenderTexture r => GpuRenderTarget.For(r).Texture,
+        _ => WhiteTexture.Texture,
+    };
+
+    private void EnsureResources()
+    {
+        if (_batch is not null)
+        {
+            return;
+        }
+
+        _plain = Raylib_cs.Raylib.LoadMaterialDefault();
+        _batch = new QuadBatch(Raylib_cs.Raylib.LoadMaterialDefault());
+        _grid = new GridShader();
+    }
+
+    private static void ReleaseDestroyed()
+    {
+        while (GpuReleaseQueue.TryDequeue(out object? handle))
+        {
+            switch (handle)
+            {
+                case GpuTexture texture:
+                    texture.Release();
+                    break;
+                case GpuRenderTarget target:
+                    target.Release();
+                    break;
+                case GpuMesh mesh:
+                    mesh.Release();
+                    break;
+            }
+        }
+    }
+
     private void Capture(string path)
     {
-        // Flush what is batched so the read-back sees the whole frame, then read it before the swap.
-        Rlgl.DrawRenderBatchActive();
         Image image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {

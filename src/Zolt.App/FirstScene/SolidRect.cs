@@ -3,7 +3,7 @@ using ZOLT.Engine;
 namespace ZOLT.App.FirstScene;
 
 /// <summary>A filled rectangle placed by a function of the screen size, so it follows window resizes.</summary>
-internal sealed class SolidRect : Renderer
+internal sealed class SolidRect : OverlayRenderer
 {
     public Color Color { get; set; } = Color.White;
 

@@ -27,6 +27,7 @@ internal static class TitleSceneBuilder
         var title = new GameObject("Heading", root.Transform).AddComponent<TextLabel>();
         title.Text = "Pixel Paint";
         title.FontSize = 56f;
+        title.Bold = true;
         title.Color = new Color32(40, 44, 52);
         title.Centre = () => new Vector2(Screen.Width / 2f, Screen.Height * 0.78f);
 

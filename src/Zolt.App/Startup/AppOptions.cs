@@ -10,4 +10,10 @@ internal sealed record AppOptions
     public int? MaxFrames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The scene to open: "title" (the default) or "board-check".</summary>
+    public string Scene { get; init; } = "title";
+
+    /// <summary>Pan the board check scene as fast as the machine draws and report the frame times.</summary>
+    public bool PanBenchmark { get; init; }
 }

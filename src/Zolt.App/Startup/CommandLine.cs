@@ -13,6 +13,8 @@ internal static class CommandLine
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
+          --scene NAME         Open the scene NAME: title (the default) or board-check.
+          --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -57,6 +59,23 @@ internal static class CommandLine
                     }
 
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, arg, out string? scene, out error))
+                    {
+                        return null;
+                    }
+
+                    if (scene is not ("title" or "board-check"))
+                    {
+                        error = $"--scene is title or board-check, not '{scene}'.";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
+                case "--pan-benchmark":
+                    options = options with { PanBenchmark = true, Scene = "board-check" };
                     break;
                 default:
                     error = $"Unknown argument '{arg}'. Try --help.";

@@ -49,6 +49,17 @@ public sealed class GameObject : EngineObject
     /// <summary>The layer index, used by ray casts and cameras that pick layers.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The name of <see cref="Layer"/>; setting an unknown name is refused.</summary>
+    public string LayerName
+    {
+        get => LayerMask.LayerToName(Layer);
+        set
+        {
+            int layer = LayerMask.NameToLayer(value);
+            Layer = layer >= 0 ? layer : throw new ArgumentException($"There is no layer named \"{value}\".", nameof(value));
+        }
+    }
+
     public string Tag { get; set; } = "Untagged";
 
     public Scene Scene { get; internal set; }

@@ -11,13 +11,65 @@ public class Transform : Component, IEnumerable<Transform>
 {
     private List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotationZ;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
-    public virtual Vector3 LocalPosition { get; set; }
+    // A dirty transform has only dirty descendants, so marking can stop at the first one already dirty.
+    private bool _worldDirty = true;
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ
+    {
+        get => _localRotationZ;
+        set
+        {
+            _localRotationZ = value;
+            MarkWorldDirty();
+        }
+    }
+
+    /// <summary>Changes whenever the world placement may have changed, so drawers can keep derived values until then.</summary>
+    public int WorldVersion { get; private set; }
+
+    /// <summary>From local space to world space (row vectors: <c>Vector3.Transform(local, LocalToWorldMatrix)</c>).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateRotationZ(_localRotationZ * Mathf.Deg2Rad)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = _parent is null ? local : local * _parent.LocalToWorldMatrix;
+                _worldDirty = false;
+            }
+
+            return _localToWorld;
+        }
+    }
 
     public Transform? Parent => _parent;
 
@@ -27,7 +79,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Vector3 Position
     {
-        get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -36,6 +88,9 @@ public class Transform : Component, IEnumerable<Transform>
         get => _parent is null ? LocalRotationZ : _parent.RotationZ + LocalRotationZ;
         set => LocalRotationZ = _parent is null ? value : value - _parent.RotationZ;
     }
+
+    /// <summary>The direction the object faces: rotation is only about z, so always +z.</summary>
+    public Vector3 Forward => Vector3.UnitZ;
 
     /// <summary>The scale in world space, as the product of the scales up the chain.</summary>
     public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
@@ -124,6 +179,9 @@ public class Transform : Component, IEnumerable<Transform>
             MoveToScene(parent.GameObject.Scene);
         }
 
+        MarkWorldDirty();
+        OnParentChanged();
+
         if (worldPositionStays)
         {
             Position = position;
@@ -136,16 +194,7 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     /// <summary>From this transform's local space to world space.</summary>
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        Vector3 scaled = local * LocalScale;
-        (float sin, float cos) = MathF.SinCos(LocalRotationZ * Mathf.Deg2Rad);
-        var inParent = new Vector3(
-            scaled.X * cos - scaled.Y * sin + LocalPosition.X,
-            scaled.X * sin + scaled.Y * cos + LocalPosition.Y,
-            scaled.Z + LocalPosition.Z);
-        return _parent is null ? inParent : _parent.TransformPoint(inParent);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     /// <summary>From world space to this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -179,8 +228,10 @@ public class Transform : Component, IEnumerable<Transform>
         foreach (Transform child in _children)
         {
             child._parent = this;
+            child.MarkWorldDirty();
         }
 
+        MarkWorldDirty();
         LocalScale = old.LocalScale;
         LocalRotationZ = old.LocalRotationZ;
 
@@ -189,18 +240,28 @@ public class Transform : Component, IEnumerable<Transform>
         {
             LocalPosition = old.LocalPosition;
         }
+
+        OnParentChanged();
     }
 
     internal void AttachToParent(Transform parent)
     {
         _parent = parent;
         parent._children.Add(this);
+        MarkWorldDirty();
+        OnParentChanged();
+    }
+
+    /// <summary>Lets a UI rectangle place itself again on its new parent.</summary>
+    internal virtual void OnParentChanged()
+    {
     }
 
     internal void DetachFromParent()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        MarkWorldDirty();
     }
 
     internal override void ResetAfterClone()
@@ -208,6 +269,23 @@ public class Transform : Component, IEnumerable<Transform>
         base.ResetAfterClone();
         _children = new List<Transform>();
         _parent = null;
+        _worldDirty = true;
+        WorldVersion++;
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        WorldVersion++;
+        foreach (Transform child in _children)
+        {
+            child.MarkWorldDirty();
+        }
     }
 
     private void MoveToScene(Scene scene)

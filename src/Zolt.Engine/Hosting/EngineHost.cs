@@ -24,7 +24,9 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
-        ZOLT.Engine.UI.TextMeasure.Reset(renderer);
+        Physics2D.Reset();
+        Graphics.Device = renderer;
+        RenderTexture.Active = null;
         Clipboard.Reset(new MemoryClipboard());
 
         Application.Reset(settings.Identifier, settings.Version);

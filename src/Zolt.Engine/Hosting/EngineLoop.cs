@@ -12,7 +12,15 @@ internal static class EngineLoop
 {
     private static readonly List<Behaviour?> Live = new();
     private static readonly List<Behaviour> PendingStart = new();
-    private static readonly List<Renderer> Renderers = new();
+    private static readonly List<Renderer?> Renderers = new();
+    private static readonly List<OverlayRenderer> Overlays = new();
+    private static readonly List<Camera> CameraList = new();
+    private static Renderer[] _sortedRenderers = Array.Empty<Renderer>();
+    private static Camera[] _sortedCameras = Array.Empty<Camera>();
+    private static bool _renderOrderDirty;
+    private static bool _cameraOrderDirty;
+    private static int _rendererHoles;
+    private static long _enableSequence;
     private static readonly List<(EngineObject Target, float DueTime)> PendingDestroy = new();
     private static Behaviour?[] _snapshot = Array.Empty<Behaviour?>();
     private static int _holes;
@@ -30,6 +38,14 @@ internal static class EngineLoop
         Live.Clear();
         PendingStart.Clear();
         Renderers.Clear();
+        Overlays.Clear();
+        CameraList.Clear();
+        _sortedRenderers = Array.Empty<Renderer>();
+        _sortedCameras = Array.Empty<Camera>();
+        _renderOrderDirty = false;
+        _cameraOrderDirty = false;
+        _rendererHoles = 0;
+        _enableSequence = 0;
         PendingDestroy.Clear();
         _snapshot = Array.Empty<Behaviour?>();
         _holes = 0;
@@ -71,9 +87,22 @@ internal static class EngineLoop
     {
         behaviour.LoopIndex = Live.Count;
         Live.Add(behaviour);
-        if (behaviour is Renderer renderer)
+        switch (behaviour)
         {
-            Renderers.Add(renderer);
+            case Renderer renderer:
+                renderer.EnableSequence = ++_enableSequence;
+                renderer.RenderIndex = Renderers.Count;
+                Renderers.Add(renderer);
+                _renderOrderDirty = true;
+                break;
+            case OverlayRenderer overlay:
+                Overlays.Add(overlay);
+                break;
+            case Camera camera:
+                camera.EnableSequence = ++_enableSequence;
+                CameraList.Add(camera);
+                _cameraOrderDirty = true;
+                break;
         }
 
         if (!behaviour.HasStarted && !behaviour.IsStartPending)
@@ -93,10 +122,91 @@ internal static class EngineLoop
         }
 
         behaviour.LoopIndex = -1;
-        if (behaviour is Renderer renderer)
+        switch (behaviour)
         {
-            Renderers.Remove(renderer);
+            case Renderer renderer:
+                // A hole keeps the other indexes valid; the sorted list skips renderers that are not live.
+                if (renderer.RenderIndex >= 0 && renderer.RenderIndex < Renderers.Count && Renderers[renderer.RenderIndex] == renderer)
+                {
+                    Renderers[renderer.RenderIndex] = null;
+                    _rendererHoles++;
+                }
+
+                renderer.RenderIndex = -1;
+                renderer.IsVisible = false;
+                break;
+            case OverlayRenderer overlay:
+                Overlays.Remove(overlay);
+                break;
+            case Camera camera:
+                CameraList.Remove(camera);
+                _cameraOrderDirty = true;
+                break;
         }
+    }
+
+    internal static IReadOnlyList<Camera> Cameras => CameraList;
+
+    internal static void MarkRenderOrderDirty() => _renderOrderDirty = true;
+
+    internal static void MarkCameraOrderDirty() => _cameraOrderDirty = true;
+
+    internal static Camera[] SortedCameras()
+    {
+        if (_cameraOrderDirty)
+        {
+            _sortedCameras = CameraList.OrderBy(static c => c.Depth).ThenBy(static c => c.EnableSequence).ToArray();
+            _cameraOrderDirty = false;
+        }
+
+        return _sortedCameras;
+    }
+
+    /// <summary>Live world renderers by sorting order, then by when they were enabled.</summary>
+    internal static Renderer[] SortedRenderers()
+    {
+        if (_rendererHoles > 0 && _rendererHoles >= Renderers.Count / 2)
+        {
+            CompactRenderers();
+        }
+
+        if (_renderOrderDirty)
+        {
+            var live = new List<Renderer>(Renderers.Count - _rendererHoles);
+            foreach (Renderer? r in Renderers)
+            {
+                if (r is not null)
+                {
+                    live.Add(r);
+                }
+            }
+
+            live.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableSequence.CompareTo(b.EnableSequence));
+            _sortedRenderers = live.ToArray();
+            _renderOrderDirty = false;
+        }
+
+        return _sortedRenderers;
+    }
+
+    private static void CompactRenderers()
+    {
+        int write = 0;
+        for (int read = 0; read < Renderers.Count; read++)
+        {
+            Renderer? r = Renderers[read];
+            if (r is null)
+            {
+                continue;
+            }
+
+            r.RenderIndex = write;
+            Renderers[write++] = r;
+        }
+
+        Renderers.RemoveRange(write, Renderers.Count - write);
+        _rendererHoles = 0;
+        _renderOrderDirty = true;
     }
 
     internal static void ScheduleDestroy(EngineObject target, float delaySeconds)
@@ -182,25 +292,7 @@ internal static class EngineLoop
         }
     }
 
-    private static void Draw(IRenderer renderer)
-    {
-        renderer.BeginFrame(Screen.Width, Screen.Height, Screen.ClearColor);
-        if (Renderers.Count > 0)
-        {
-            // A stable sort keeps the enable order among equal sorting orders.
-            Renderer[] ordered = Renderers.OrderBy(static r => r.SortingOrder).ToArray();
-            foreach (Renderer r in ordered)
-            {
-                if (r.IsLive)
-                {
-                    Guard(r, () => r.Render(renderer));
-                }
-            }
-        }
-
-        CanvasRegistry.Draw(renderer);
-        renderer.EndFrame();
-    }
+    private static void Draw(IRenderer renderer) => FrameDrawer.Draw(renderer, SortedCameras(), SortedRenderers(), Overlays);
 
     private static void ProcessDestroys()
     {

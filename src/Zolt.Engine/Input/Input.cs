@@ -15,7 +15,25 @@ public static class Input
     private static readonly bool[] ButtonsDown = new bool[3];
     private static readonly bool[] ButtonsUp = new bool[3];
 
+    private static readonly TouchSynthesis Synthesis = new();
+    private static readonly List<Touch> TouchList = new();
+
     public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Fingers on the screen this frame, including those lifted this frame (phase ended).</summary>
+    public static int TouchCount => TouchList.Count;
+
+    public static IReadOnlyList<Touch> Touches => TouchList;
+
+    /// <summary>Change of the stand-in fingers' distance, in pixels, for one step of the mouse wheel.</summary>
+    public static float PinchPixelsPerWheelStep
+    {
+        get => Synthesis.PinchPixelsPerWheelStep;
+        set => Synthesis.PinchPixelsPerWheelStep = value;
+    }
+
+    public static Touch GetTouch(int index) =>
+        index >= 0 && index < TouchList.Count ? TouchList[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchList.Count} touches.");
 
     public static Vector2 MouseScrollDelta { get; private set; }
 
@@ -66,6 +84,7 @@ public static class Input
             ButtonsHeld[i] = now;
         }
 
+        Synthesis.Build(state, TouchList);
         MousePosition = state.MousePosition;
         MouseScrollDelta = state.ScrollDelta;
         InputString = state.TypedText;
@@ -81,6 +100,9 @@ public static class Input
         Array.Clear(ButtonsHeld);
         Array.Clear(ButtonsDown);
         Array.Clear(ButtonsUp);
+        Synthesis.Reset();
+        Synthesis.PinchPixelsPerWheelStep = 40f;
+        TouchList.Clear();
         MousePosition = Vector2.Zero;
         MouseScrollDelta = Vector2.Zero;
         InputString = string.Empty;

@@ -10,6 +10,7 @@ public sealed class InputState
 {
     internal readonly HashSet<KeyCode> HeldKeys = new();
     internal readonly bool[] HeldButtons = new bool[3];
+    internal readonly SortedDictionary<int, Vector2> Fingers = new();
 
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public Vector2 MousePosition { get; set; }
@@ -37,6 +38,12 @@ public sealed class InputState
     }
 
     public bool IsKeyHeld(KeyCode key) => HeldKeys.Contains(key);
+
+    /// <summary>Puts a finger down, or moves it; fingers replace the mouse as the source of touches.</summary>
+    public void SetFinger(int fingerId, Vector2 position) => Fingers[fingerId] = position;
+
+    /// <summary>Lifts a finger; it is seen as ended in the next frame.</summary>
+    public void LiftFinger(int fingerId) => Fingers.Remove(fingerId);
 
     private static int CheckButton(int button) =>
         button is >= 0 and < 3 ? button : throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 (left), 1 (right) and 2 (middle).");

@@ -4,4 +4,6 @@ public enum DrawCommandKind
 {
     FillRect,
     Text,
+    Quads,
+    Mesh,
 }

@@ -2,10 +2,16 @@ using System.Numerics;
 
 namespace ZOLT.Engine;
 
-/// <summary>Keeps the draw commands of the last frame, so a test can ask what was drawn where.</summary>
+/// <summary>
+/// Keeps the draw commands of the last frame, with their geometry in target pixels and their colour,
+/// so a test can ask what was drawn where. It keeps no pixels: <see cref="ColorAt"/> works the colour
+/// out from the commands.
+/// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
     private List<DrawCommand> _current = new();
+    private RenderView _view;
+    private Matrix4x4 _worldToPixels = Matrix4x4.Identity;
 
     public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = Array.Empty<DrawCommand>();
 
@@ -17,15 +23,62 @@ public sealed class RecordingRenderer : IRenderer
     {
         _current = new List<DrawCommand>();
         LastClearColor = clearColor;
+        BeginView(RenderView.ScreenPixels(width, height));
     }
 
-    public void FillRect(Rect rect, Color color) => _current.Add(new DrawCommand(DrawCommandKind.FillRect, rect, color));
+    public void BeginView(in RenderView view)
+    {
+        _view = view;
+        _worldToPixels = view.WorldToPixelMatrix();
+        if (view.Clear)
+        {
+            _current.Add(new DrawCommand(DrawCommandKind.FillRect, view.PixelRect, view.ClearColor) { View = view });
+        }
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
-        _current.Add(new DrawCommand(DrawCommandKind.Text, new Rect(position.X, position.Y, 0, fontSize), color, text, fontSize));
+    public void EndView()
+    {
+    }
 
-    /// <summary>A fixed estimate, so layouts come out the same on every machine.</summary>
-    public float MeasureText(string text, float fontSize) => text.Length * fontSize * 0.55f;
+    public void FillRect(Rect rect, Color color) =>
+        _current.Add(new DrawCommand(DrawCommandKind.FillRect, WorldBounds.Of(rect, _worldToPixels), color) { View = _view });
+
+    public void DrawQuads(Texture? texture, ReadOnlySpan<Quad> quads)
+    {
+        if (quads.IsEmpty)
+        {
+            return;
+        }
+
+        var inPixels = new Quad[quads.Length];
+        Rect bounds = default;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            inPixels[i] = quads[i].Transformed(_worldToPixels);
+            bounds = i == 0 ? inPixels[i].Bounds : bounds.Union(inPixels[i].Bounds);
+        }
+
+        _current.Add(new DrawCommand(DrawCommandKind.Quads, bounds, quads[0].Color) { View = _view, Texture = texture, Quads = inPixels });
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Color tint)
+    {
+        Matrix4x4 toPixels = localToWorld * _worldToPixels;
+        _current.Add(new DrawCommand(DrawCommandKind.Mesh, WorldBounds.Of(mesh.Bounds, toPixels), tint) { View = _view, Mesh = mesh, MeshToPixels = toPixels });
+    }
+
+    public void DrawText(TextLayout layout, in Matrix4x4 localToWorld, Color tint)
+    {
+        Matrix4x4 toPixels = localToWorld * _worldToPixels;
+        _current.Add(new DrawCommand(DrawCommandKind.Text, WorldBounds.Of(layout.Bounds, toPixels), layout.Color * tint, layout.PlainText, layout.FontSize)
+        {
+            View = _view,
+            Layout = layout,
+            MeshToPixels = toPixels,
+        });
+    }
+
+    public bool ReadPixels(RenderTexture? source, RectInt area, Color32[] destination) => false;
 
     public void EndFrame()
     {
@@ -33,18 +86,109 @@ public sealed class RecordingRenderer : IRenderer
         FramesDrawn++;
     }
 
-    /// <summary>The colour of the topmost filled rectangle under the point, or the clear colour.</summary>
+    /// <summary>Commands of the last frame drawn to the window (not into render textures).</summary>
+    public IEnumerable<DrawCommand> OnScreen => LastFrame.Where(static c => c.View.Target is null);
+
+    /// <summary>
+    /// The colour at a window pixel, blending every filled rectangle, quad and mesh triangle drawn over
+    /// it in order, on the frame's clear colour. Text is not counted.
+    /// </summary>
     public Color ColorAt(Vector2 point)
     {
-        for (int i = LastFrame.Count - 1; i >= 0; i--)
+        Color result = LastClearColor;
+        foreach (DrawCommand command in LastFrame)
         {
-            DrawCommand command = LastFrame[i];
-            if (command.Kind == DrawCommandKind.FillRect && command.Rect.Contains(point))
+            if (command.View.Target is not null || !command.View.PixelRect.Contains(point) || !command.Rect.Contains(point))
             {
-                return command.Color;
+                continue;
+            }
+
+            Color? drawn = command.Kind switch
+            {
+                DrawCommandKind.FillRect => command.Color,
+                DrawCommandKind.Quads => QuadColorAt(command, point),
+                DrawCommandKind.Mesh => MeshColorAt(command, point),
+                _ => null,
+            };
+            if (drawn is Color c)
+            {
+                result = Blend(result, c);
             }
         }
 
-        return LastClearColor;
+        return result;
     }
+
+    private static Color Blend(Color under, Color over)
+    {
+        float a = Mathf.Clamp01(over.A);
+        return new Color(
+            over.R * a + under.R * (1 - a),
+            over.G * a + under.G * (1 - a),
+            over.B * a + under.B * (1 - a),
+            a + under.A * (1 - a));
+    }
+
+    private static Color? QuadColorAt(DrawCommand command, Vector2 point)
+    {
+        Color? found = null;
+        foreach (Quad quad in command.Quads)
+        {
+            if (Geometry.InTriangle(point, quad.BottomLeft, quad.BottomRight, quad.TopRight, out Vector3 w1))
+            {
+                found = Sample(command.Texture, quad, UvOf(quad, w1, 0)) ?? found;
+            }
+            else if (Geometry.InTriangle(point, quad.BottomLeft, quad.TopRight, quad.TopLeft, out Vector3 w2))
+            {
+                found = Sample(command.Texture, quad, UvOf(quad, w2, 1)) ?? found;
+            }
+        }
+
+        return found;
+    }
+
+    // Texture coordinates at a point of one of the quad's two triangles, from its barycentric weights.
+    private static Vector2 UvOf(Quad quad, Vector3 w, int triangle)
+    {
+        Vector2 bl = quad.Uv.Min, br = new(quad.Uv.XMax, quad.Uv.Y), tr = quad.Uv.Max, tl = new(quad.Uv.X, quad.Uv.YMax);
+        return triangle == 0 ? bl * w.X + br * w.Y + tr * w.Z : bl * w.X + tr * w.Y + tl * w.Z;
+    }
+
+    private static Color? Sample(Texture? drawn, Quad quad, Vector2 uv)
+    {
+        if (drawn is not Texture2D texture)
+        {
+            return quad.Color;
+        }
+
+        int x = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
+        int y = Math.Clamp((int)(uv.Y * texture.Height), 0, texture.Height - 1);
+        return texture.GetPixel(x, y) * quad.Color;
+    }
+
+    private static Color? MeshColorAt(DrawCommand command, Vector2 point)
+    {
+        Mesh mesh = command.Mesh!;
+        if (!Matrix4x4.Invert(command.MeshToPixels, out Matrix4x4 toMesh))
+        {
+            return null;
+        }
+
+        Vector2 local = Vector2.Transform(point, toMesh);
+        int[] triangles = mesh.TriangleArray;
+        Vector3[] vertices = mesh.VertexArray;
+        Color? found = null;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if (Geometry.InTriangle(local, Flat(vertices[a]), Flat(vertices[b]), Flat(vertices[c]), out _))
+            {
+                found = mesh.GetColor(a) * command.Color;
+            }
+        }
+
+        return found;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

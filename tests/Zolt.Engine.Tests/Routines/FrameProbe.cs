@@ -3,7 +3,7 @@ using System.Collections;
 namespace ZOLT.Engine.Tests.Routines;
 
 /// <summary>Records the frame phases it sees, and can start a routine from its update.</summary>
-public sealed class FrameProbe : Renderer
+public sealed class FrameProbe : OverlayRenderer
 {
     public List<string> Trace { get; set; } = new();
 

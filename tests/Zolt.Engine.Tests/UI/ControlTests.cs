@@ -22,11 +22,15 @@ public sealed class ControlTests
         var loner = alone.GameObject.AddComponent<Image>();
         ui.Host.RunFrames(1);
 
-        Assert.Equal(0.2f, ui.Host.Recorder.ColorAt(new Vector2(50, 50)).A, 4);
-        Assert.Equal(0.9f, ui.Host.Recorder.ColorAt(new Vector2(160, 160)).A, 4);
+        Assert.Equal(0.2f, DrawnAt(ui, new Vector2(50, 50)).A, 4);
+        Assert.Equal(0.9f, DrawnAt(ui, new Vector2(160, 160)).A, 4);
         Assert.Equal(0.25f, CanvasGroup.AlphaAt(image.Transform), 4);
         Assert.NotNull(loner);
     }
+
+    // The colour of the last quad drawn over a point.
+    private static Color DrawnAt(UiFixture ui, Vector2 point) =>
+        ui.Host.Recorder.LastFrame.Last(c => c.Kind == DrawCommandKind.Quads && c.Rect.Contains(point)).Quads[0].Color;
 
     [Fact]
     public void AButtonTintsItsImageForEachStateAndFadesOnRealTime()

@@ -9,7 +9,7 @@ public sealed class InputFieldTests
         var field = ui.Add<InputField>(name, 20, y, 400, 60);
         field.GameObject.AddComponent<Image>();
         RectTransform textArea = UiFixture.Box("Text", field.Transform, 10, 5, 380, 50);
-        var text = textArea.GameObject.AddComponent<Text>();
+        var text = textArea.GameObject.AddComponent<ZOLT.Engine.UI.Text>();
         text.FontSize = 20;
         field.TextComponent = text;
         field.ContentType = type;

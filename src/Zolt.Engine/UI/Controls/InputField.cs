@@ -278,11 +278,12 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
         float scale = rect.LossyScale.Y;
         float pixelSize = TextComponent.ResolvedFontSize * scale;
         string shown = DisplayText[_drawStart.._drawEnd];
-        float lineWidth = painter.MeasureText(shown, pixelSize);
+        Text label = TextComponent;
+        float lineWidth = label.MeasureUnits(shown, label.ResolvedFontSize) * scale;
         float column = (int)TextComponent.Alignment % 3 * 0.5f;
         float left = area.X + (area.Width - lineWidth) * column;
         float bottom = area.Y + (area.Height - pixelSize * 1.2f) * (1f - (int)TextComponent.Alignment / 3 * 0.5f);
-        float XOf(int index) => left + painter.MeasureText(DisplayText[_drawStart..Math.Clamp(index, _drawStart, _drawEnd)], pixelSize);
+        float XOf(int index) => left + label.MeasureUnits(DisplayText[_drawStart..Math.Clamp(index, _drawStart, _drawEnd)], label.ResolvedFontSize) * scale;
         if (HasTextSelection)
         {
             float from = XOf(Math.Min(_caret, _anchor)), to = XOf(Math.Max(_caret, _anchor));

@@ -7,37 +7,47 @@ namespace ZOLT.Engine;
 /// fractions of the parent's size (0,0 bottom left, 1,1 top right); <see cref="AnchoredPosition"/> is where
 /// the pivot sits relative to the anchor point; <see cref="SizeDelta"/> is how much bigger the rectangle
 /// is than the span between the anchors. The local position is always worked out from these, so a
-/// parent that changes size moves and stretches its children at once.
+/// parent that changes size moves and stretches its children at once: every change places the
+/// rectangle and the rectangles below it again.
 /// </summary>
 public sealed class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
-    private float _localZ;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta;
 
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set => Change(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set => Change(ref _anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set => Change(ref _pivot, value);
     }
 
     /// <summary>The pivot's position relative to the anchor point (between the anchors, weighted by the pivot).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Change(ref _anchoredPosition, value);
+    }
 
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Change(ref _sizeDelta, value);
+    }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -75,17 +85,15 @@ public sealed class RectTransform : Transform
 
     public Vector2 Size => ParentSize * (_anchorMax - _anchorMin) + SizeDelta;
 
+    /// <summary>Kept in step with the anchors; setting it moves the anchored position to match.</summary>
     public override Vector3 LocalPosition
     {
-        get
-        {
-            Vector2 anchor = AnchorReference();
-            return new Vector3(anchor + AnchoredPosition, _localZ);
-        }
+        get => base.LocalPosition;
         set
         {
-            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
-            _localZ = value.Z;
+            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            base.LocalPosition = value;
+            PlaceChildren();
         }
     }
 
@@ -97,8 +105,9 @@ public sealed class RectTransform : Transform
     {
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
-        AnchoredPosition = Vector2.Zero;
-        SizeDelta = Vector2.Zero;
+        _anchoredPosition = Vector2.Zero;
+        _sizeDelta = Vector2.Zero;
+        Place();
     }
 
     /// <summary>Sets the size along one axis, keeping the anchors.</summary>
@@ -175,9 +184,46 @@ public sealed class RectTransform : Transform
         return true;
     }
 
+    internal override void OnParentChanged() => Place();
+
     internal static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     internal static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        Place();
+    }
+
+    // Puts the pivot where the anchors say, then does the same for the rectangles below, whose parent may have changed size.
+    private void Place()
+    {
+        Vector2 at = AnchorReference() + _anchoredPosition;
+        Vector3 current = base.LocalPosition;
+        if (current.X != at.X || current.Y != at.Y)
+        {
+            base.LocalPosition = new Vector3(at, current.Z);
+        }
+
+        PlaceChildren();
+    }
+
+    private void PlaceChildren()
+    {
+        for (int i = 0; i < ChildCount; i++)
+        {
+            if (GetChild(i) is RectTransform child)
+            {
+                child.Place();
+            }
+        }
+    }
 
     // The point between the anchors chosen by the pivot, in the parent's own space.
     private Vector2 AnchorReference()

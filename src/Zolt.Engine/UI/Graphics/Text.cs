@@ -3,19 +3,24 @@ using System.Numerics;
 namespace ZOLT.Engine.UI;
 
 /// <summary>
-/// Text in its rectangle: wrapped to the width, aligned, optionally shrunk or grown to fit between a
-/// minimum and maximum size, with an outline when an <see cref="Outline"/> sits on the same object.
-/// Sizes are in canvas units and drawn at the canvas's scale.
+/// Text in its rectangle, with the engine's rich text (colour, size, style, links, line height): wrapped
+/// to the width, aligned, optionally sized to fit between a minimum and maximum, outlined when an
+/// <see cref="Outline"/> sits on the same object. Sizes are canvas units, drawn at the canvas's scale.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
     private string _content = string.Empty;
+    private TextLayout? _layout;
+    private TextSettings? _layoutSettings;
+    private string? _layoutContent;
 
     public string Content
     {
         get => _content;
         set => _content = value ?? string.Empty;
     }
+
+    public Font? Font { get; set; }
 
     public int FontSize { get; set; } = 32;
 
@@ -27,8 +32,10 @@ public class Text : Graphic, ILayoutElement
 
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
 
-    /// <summary>Line height as a multiple of the normal one.</summary>
+    /// <summary>Line height as a multiple of the font's own.</summary>
     public float LineSpacing { get; set; } = 1f;
+
+    public bool SupportRichText { get; set; } = true;
 
     /// <summary>Picks the largest size between the minimum and maximum at which the text fits its rectangle.</summary>
     public bool ResizeTextForBestFit { get; set; }
@@ -37,19 +44,17 @@ public class Text : Graphic, ILayoutElement
 
     public int ResizeTextMaxSize { get; set; } = 40;
 
-    /// <summary>Line height in canvas units for a font size.</summary>
-    public const float LineHeightFactor = 1.2f;
-
     public float MinWidth => 0f;
 
-    public float PreferredWidth => Measure(float.PositiveInfinity, FontSize).Width;
+    /// <summary>The width of the longest line, unwrapped.</summary>
+    public float PreferredWidth => _content.Length == 0 ? 0f : Build(float.PositiveInfinity, 0f, FontSize, 1f).PreferredWidth;
 
     public float FlexibleWidth => -1f;
 
     public float MinHeight => 0f;
 
     /// <summary>The height of the text wrapped to the rectangle's current width.</summary>
-    public float PreferredHeight => Measure(HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity, FontSize).Height;
+    public float PreferredHeight => _content.Length == 0 ? 0f : Build(WrapWidth(RectTransform.Size.X), 0f, FontSize, 1f).PreferredHeight;
 
     public float FlexibleHeight => -1f;
 
@@ -70,8 +75,8 @@ public class Text : Graphic, ILayoutElement
             while (low < high)
             {
                 int mid = (low + high + 1) / 2;
-                (float width, float height) = Measure(HorizontalOverflow == HorizontalWrapMode.Wrap ? size.X : float.PositiveInfinity, mid);
-                if (width <= size.X + 0.01f && height <= size.Y + 0.01f)
+                TextLayout layout = Build(WrapWidth(size.X), 0f, mid, 1f);
+                if (layout.PreferredWidth <= size.X + 0.5f && layout.PreferredHeight <= size.Y + 0.5f)
                 {
                     low = mid;
                 }
@@ -85,6 +90,26 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The text as laid out for drawing, in screen pixels, its box's bottom left at the rectangle's.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            RectTransform rect = RectTransform;
+            float scale = rect.LossyScale.Y;
+            Vector2 size = rect.Size * scale;
+            TextSettings settings = Settings(WrapWidth(size.X), VerticalOverflow == VerticalWrapMode.Truncate ? size.Y : 0f, ResolvedFontSize * scale, scale, size);
+            if (_layout is null || _layoutSettings != settings || _layoutContent != _content)
+            {
+                _layout = TextLayout.Build(_content, settings);
+                _layoutSettings = settings;
+                _layoutContent = _content;
+            }
+
+            return _layout;
+        }
+    }
+
     public void CalculateLayoutInputHorizontal()
     {
     }
@@ -93,12 +118,15 @@ public class Text : Graphic, ILayoutElement
     {
     }
 
-    /// <summary>The lines as drawn, for a width in canvas units.</summary>
-    public IReadOnlyList<string> LinesFor(float width, int fontSize) =>
-        TextLines.Break(_content, fontSize, width, HorizontalOverflow == HorizontalWrapMode.Wrap && float.IsFinite(width), MeasureUnits);
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? GetLinkAt(Vector2 screenPoint)
+    {
+        Rect area = RectTransform.WorldRect;
+        return Layout.FindLink(screenPoint - new Vector2(area.X, area.Y));
+    }
 
-    /// <summary>Width of a run of text in canvas units at the given size.</summary>
-    public float MeasureUnits(string text, float fontSize) => TextMeasure.Width(text, fontSize);
+    /// <summary>Width of a line of plain text in canvas units at the given size, in this text's font.</summary>
+    public float MeasureUnits(string text, float fontSize) => TextMeasure.Width(text, fontSize, Font, FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
 
     protected override void OnPaint(UIPainter painter)
     {
@@ -107,53 +135,35 @@ public class Text : Graphic, ILayoutElement
             return;
         }
 
-        RectTransform rect = RectTransform;
-        Vector2 size = rect.Size;
-        int fontSize = ResolvedFontSize;
-        IReadOnlyList<string> lines = LinesFor(size.X, fontSize);
-        float lineHeight = fontSize * LineHeightFactor * LineSpacing;
-        float scale = rect.LossyScale.Y;
-        Rect area = rect.WorldRect;
-        int shown = lines.Count;
-        if (VerticalOverflow == VerticalWrapMode.Truncate && lineHeight > 0f)
-        {
-            shown = Math.Min(lines.Count, Math.Max(1, (int)MathF.Floor((size.Y + 0.01f) / lineHeight)));
-        }
-
-        float blockHeight = shown * lineHeight * scale;
-        float column = (int)Alignment % 3 * 0.5f;
-        float row = (int)Alignment / 3 * 0.5f;
-        float top = area.YMax - (area.Height - blockHeight) * row;
-        float pixelSize = fontSize * scale;
-        Outline? outline = GetComponent<Outline>();
-        for (int i = 0; i < shown; i++)
-        {
-            float width = painter.MeasureText(lines[i], pixelSize);
-            float x = area.X + (area.Width - width) * column;
-            float baseline = top - (i + 1) * lineHeight * scale + (lineHeight * scale - pixelSize) / 2f;
-            var at = new Vector2(x, baseline);
-            if (outline is { IsActiveAndEnabled: true })
-            {
-                Vector2 d = outline.EffectDistance * scale;
-                foreach (Vector2 offset in new[] { new Vector2(d.X, d.Y), new Vector2(-d.X, d.Y), new Vector2(d.X, -d.Y), new Vector2(-d.X, -d.Y) })
-                {
-                    painter.DrawText(lines[i], at + offset, pixelSize, outline.EffectColor.WithAlpha(outline.EffectColor.A * DrawColor.A));
-                }
-            }
-
-            painter.DrawText(lines[i], at, pixelSize, DrawColor);
-        }
+        Rect area = RectTransform.WorldRect;
+        painter.DrawText(Layout, new Vector2(area.X, area.Y), Tint);
     }
 
-    private (float Width, float Height) Measure(float width, int fontSize)
-    {
-        if (_content.Length == 0)
-        {
-            return (0f, 0f);
-        }
+    private float WrapWidth(float width) => HorizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
 
-        IReadOnlyList<string> lines = LinesFor(width, fontSize);
-        float widest = lines.Count == 0 ? 0f : lines.Max(l => MeasureUnits(l, fontSize));
-        return (widest, lines.Count * fontSize * LineHeightFactor * LineSpacing);
+    // Layout sizes are asked for in canvas units (scale 1); drawing lays out in pixels.
+    private TextLayout Build(float width, float height, float fontSize, float scale) =>
+        TextLayout.Build(_content, Settings(width, height, fontSize * scale, scale, new Vector2(float.IsFinite(width) ? width : 0f, height)));
+
+    private TextSettings Settings(float wrapWidth, float height, float pixelSize, float scale, Vector2 box)
+    {
+        Outline? outline = GetComponent<Outline>();
+        bool outlined = outline is { IsActiveAndEnabled: true };
+        return new TextSettings
+        {
+            Font = Font,
+            FontSize = Math.Max(1f, pixelSize),
+            Bold = FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+            Italic = FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
+            Color = Color,
+            Alignment = Alignment,
+            LineSpacing = LineSpacing,
+            Wrap = float.IsFinite(wrapWidth),
+            Width = float.IsFinite(wrapWidth) ? wrapWidth : box.X,
+            Height = height > 0f ? height : box.Y,
+            RichText = SupportRichText,
+            OutlineWidth = outlined ? outline!.EffectDistance.X * scale : 0f,
+            OutlineColor = outlined ? outline!.EffectColor : Color.Black,
+        };
     }
 }

@@ -1,15 +1,32 @@
 namespace ZOLT.Engine.UI;
 
-/// <summary>
-/// Measures text for layout. The host's renderer measures by default; before any host has drawn, an
-/// estimate of 0.55 of the size per character keeps layouts the same on every machine.
-/// </summary>
+/// <summary>Measures single lines of plain text for layout and caret placement, keeping recent answers.</summary>
 public static class TextMeasure
 {
-    public static Func<string, float, float>? Measurer { get; set; }
+    private const int CacheLimit = 4096;
+    private static readonly Dictionary<(string, float, Font?, bool), float> Cache = new();
 
-    public static float Width(string text, float fontSize) =>
-        string.IsNullOrEmpty(text) ? 0f : Measurer?.Invoke(text, fontSize) ?? text.Length * fontSize * 0.55f;
+    /// <summary>The width of a line of plain text, in the units of <paramref name="fontSize"/>.</summary>
+    public static float Width(string text, float fontSize, Font? font = null, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return 0f;
+        }
 
-    internal static void Reset(IRenderer? renderer) => Measurer = renderer is null ? null : renderer.MeasureText;
+        var key = (text, fontSize, font, bold);
+        if (Cache.TryGetValue(key, out float width))
+        {
+            return width;
+        }
+
+        if (Cache.Count >= CacheLimit)
+        {
+            Cache.Clear();
+        }
+
+        width = TextLayout.Build(text, new TextSettings { Font = font, FontSize = fontSize, Bold = bold, RichText = false }).PreferredWidth;
+        Cache[key] = width;
+        return width;
+    }
 }

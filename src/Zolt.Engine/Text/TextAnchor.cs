@@ -1,6 +1,6 @@
 namespace ZOLT.Engine;
 
-/// <summary>Where content sits in its rectangle: row (upper, middle, lower) then column (left, centre, right).</summary>
+/// <summary>Where text sits in its box, or which point of a label its position is.</summary>
 public enum TextAnchor
 {
     UpperLeft,

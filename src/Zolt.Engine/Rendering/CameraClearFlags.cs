@@ -1,0 +1,11 @@
+namespace ZOLT.Engine;
+
+/// <summary>What a camera does to its viewport before drawing.</summary>
+public enum CameraClearFlags
+{
+    /// <summary>Fill the viewport with the background colour.</summary>
+    SolidColor,
+
+    /// <summary>Keep what earlier cameras drew; draw on top.</summary>
+    Nothing,
+}

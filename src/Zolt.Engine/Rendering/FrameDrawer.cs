@@ -1,0 +1,94 @@
+namespace ZOLT.Engine;
+
+/// <summary>
+/// Draws a frame: each enabled camera by depth, with the world renderers it sees by sorting order,
+/// then the screen-space overlays by sorting order, then the canvases by sorting order. A renderer outside a camera's view is not asked to draw.
+/// </summary>
+internal static class FrameDrawer
+{
+    public static void Draw(IRenderer renderer, Camera[] cameras, Renderer[] renderers, List<OverlayRenderer> overlays)
+    {
+        renderer.BeginFrame(Screen.Width, Screen.Height, Screen.ClearColor);
+        foreach (Renderer r in renderers)
+        {
+            r.IsVisible = false;
+        }
+
+        foreach (Camera camera in cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            RenderView view = camera.BuildView();
+            if (view.PixelRect.Width <= 0 || view.PixelRect.Height <= 0)
+            {
+                continue;
+            }
+
+            renderer.BeginView(view);
+            DrawWorld(renderer, renderers, view.WorldRect, camera.CullingMask);
+            renderer.EndView();
+        }
+
+        if (overlays.Count > 0)
+        {
+            renderer.BeginView(RenderView.ScreenPixels(Screen.Width, Screen.Height));
+
+            // A stable sort keeps the enable order among equal sorting orders.
+            foreach (OverlayRenderer overlay in overlays.OrderBy(static o => o.SortingOrder).ToArray())
+            {
+                if (overlay.IsActiveAndEnabled)
+                {
+                    try
+                    {
+                        overlay.Render(renderer);
+                    }
+                    catch (Exception ex)
+                    {
+                        Log.Exception(ex, overlay);
+                    }
+                }
+            }
+
+            renderer.EndView();
+        }
+
+        // The UI goes over everything, in screen pixels.
+        if (CanvasRegistry.All.Count > 0)
+        {
+            renderer.BeginView(RenderView.ScreenPixels(Screen.Width, Screen.Height));
+            CanvasRegistry.Draw(renderer);
+            renderer.EndView();
+        }
+
+        renderer.EndFrame();
+    }
+
+    private static void DrawWorld(IRenderer renderer, Renderer[] renderers, Rect visible, int cullingMask)
+    {
+        foreach (Renderer r in renderers)
+        {
+            if (!r.IsActiveAndEnabled || (cullingMask & LayerMask.Bit(r.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            if (r.TryGetWorldBounds(out Rect bounds) && !bounds.Overlaps(visible))
+            {
+                continue;
+            }
+
+            r.IsVisible = true;
+            try
+            {
+                r.Render(renderer);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, r);
+            }
+        }
+    }
+}
