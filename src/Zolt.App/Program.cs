@@ -1,6 +1,7 @@
 using ZOLT.App;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
+using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
 
@@ -46,7 +47,13 @@ catch (InvalidOperationException ex)
 
 SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
 SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
-SceneManager.LoadScene(options.Scene == "board-check" ? BoardCheckSceneBuilder.SceneName : TitleSceneBuilder.SceneName);
+SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
+SceneManager.LoadScene(options.Scene switch
+{
+    "board-check" => BoardCheckSceneBuilder.SceneName,
+    "widgets" => WidgetsSceneBuilder.SceneName,
+    _ => TitleSceneBuilder.SceneName,
+});
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {
