@@ -2,6 +2,7 @@ using ZOLT.App;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.LanguageCheck;
+using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
 
@@ -48,10 +49,12 @@ catch (InvalidOperationException ex)
 SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
 SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
 SceneManager.RegisterBuilder(LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build);
+SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
 SceneManager.LoadScene(options.Scene switch
 {
     "board-check" => BoardCheckSceneBuilder.SceneName,
     "language-check" => LanguageCheckSceneBuilder.SceneName,
+    "widgets" => WidgetsSceneBuilder.SceneName,
     _ => TitleSceneBuilder.SceneName,
 });
 PanBenchmark? benchmark = null;
