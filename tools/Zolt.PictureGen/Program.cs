@@ -11,6 +11,12 @@ for (int i = 0; i < args.Length; i++)
     {
         sheet = args[++i];
     }
+    else if (args[i].StartsWith('-') || assets is not null)
+    {
+        // An option we do not know must never be taken for the folder the pictures are written into.
+        Console.Error.WriteLine("Usage: Zolt.PictureGen [ASSETS_FOLDER] [--sheet PATH]");
+        return 2;
+    }
     else
     {
         assets = args[i];
