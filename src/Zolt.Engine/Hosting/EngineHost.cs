@@ -26,6 +26,7 @@ public abstract class EngineHost : IDisposable
         Physics2D.Reset();
         Graphics.Device = renderer;
         RenderTexture.Active = null;
+        ScreenCapture.Reset();
     }
 
     /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
