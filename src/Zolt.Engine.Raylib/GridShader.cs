@@ -43,13 +43,15 @@ internal sealed class GridShader : IDisposable
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(null!, Fragment);
         _gridSize = Raylib_cs.Raylib.GetShaderLocation(Shader, "gridSize");
         _quadFraction = Raylib_cs.Raylib.GetShaderLocation(Shader, "quadFraction");
-        Material = Raylib_cs.Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        RlMaterial material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
     }
 
     public Shader Shader { get; }
 
-    public RlMaterial Material;
+    /// <summary>The material drawing with this shader; its maps live in unmanaged memory, so copies share them.</summary>
+    public RlMaterial Material { get; }
 
     public void Set(int columns, int rows, System.Numerics.Vector2 quadFraction)
     {
