@@ -1,6 +1,7 @@
 using ZOLT.App;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
+using ZOLT.App.LanguageCheck;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
 
@@ -18,13 +19,21 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var host = new DesktopHost(new DesktopHostOptions
-{
-    Title = "Pixel Paint",
-    MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 620 : null),
-    ScreenshotPath = options.ScreenshotPath,
-    Unthrottled = options.PanBenchmark,
-});
+using var host = new DesktopHost(
+    new DesktopHostOptions
+    {
+        Title = AppIdentity.Title,
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 620 : null),
+        ScreenshotPath = options.ScreenshotPath,
+        Unthrottled = options.PanBenchmark,
+    },
+    new HostSettings
+    {
+        Identifier = AppIdentity.Identifier,
+        Version = AppIdentity.Version,
+        DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder),
+        PersistentStorage = true,
+    });
 
 try
 {
@@ -38,7 +47,13 @@ catch (InvalidOperationException ex)
 
 SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
 SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
-SceneManager.LoadScene(options.Scene == "board-check" ? BoardCheckSceneBuilder.SceneName : TitleSceneBuilder.SceneName);
+SceneManager.RegisterBuilder(LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build);
+SceneManager.LoadScene(options.Scene switch
+{
+    "board-check" => BoardCheckSceneBuilder.SceneName,
+    "language-check" => LanguageCheckSceneBuilder.SceneName,
+    _ => TitleSceneBuilder.SceneName,
+});
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {

@@ -13,18 +13,20 @@ public sealed class DesktopHost : EngineHost
 {
     private readonly DesktopHostOptions _options;
     private readonly RaylibRenderer _renderer;
+    private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private bool _minimised;
     private bool _focused = true;
     private readonly HashSet<KeyCode> _heldKeys = new();
+    private int? _appliedFrameRate;
 
-    public DesktopHost(DesktopHostOptions options)
-        : this(options, new RaylibRenderer())
+    public DesktopHost(DesktopHostOptions options, HostSettings settings)
+        : this(options, new RaylibRenderer(), settings)
     {
     }
 
-    private DesktopHost(DesktopHostOptions options, RaylibRenderer renderer)
-        : base(new SystemClock(), renderer, options.Width, options.Height)
+    private DesktopHost(DesktopHostOptions options, RaylibRenderer renderer, HostSettings settings)
+        : base(new SystemClock(), renderer, options.Width, options.Height, settings)
     {
         _options = options;
         _renderer = renderer;
@@ -52,9 +54,15 @@ public sealed class DesktopHost : EngineHost
 
         // Escape belongs to the game (back), not to the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-        Raylib_cs.Raylib.SetTargetFPS(_options.Unthrottled ? 0 : refresh > 0 ? refresh : 60);
+        ApplyFrameRate();
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+        // A machine without a sound device keeps the silent output; the game runs the same on it.
+        _audio = RaylibAudioOutput.TryOpen();
+        if (_audio is not null)
+        {
+            UseAudioOutput(_audio);
+        }
     }
 
     /// <summary>Runs frames until the window closes, the application quits, or the frame limit is reached.</summary>
@@ -89,6 +97,8 @@ public sealed class DesktopHost : EngineHost
 
     protected override void Dispose(bool disposing)
     {
+        _audio?.Dispose();
+        _audio = null;
         if (_windowOpen)
         {
             _renderer.Dispose();
@@ -97,8 +107,23 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
+    // The display's rate unless the application asked for its own.
+    private void ApplyFrameRate()
+    {
+        int wanted = Application.TargetFrameRate;
+        if (wanted == _appliedFrameRate)
+        {
+            return;
+        }
+
+        _appliedFrameRate = wanted;
+        int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        Raylib_cs.Raylib.SetTargetFPS(_options.Unthrottled ? 0 : wanted > 0 ? wanted : refresh > 0 ? refresh : 60);
+    }
+
     private void ReadWindowState()
     {
+        ApplyFrameRate();
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
         if (minimised != _minimised)

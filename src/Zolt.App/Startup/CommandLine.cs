@@ -13,7 +13,7 @@ internal static class CommandLine
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
-          --scene NAME         Open the scene NAME: title (the default) or board-check.
+          --scene NAME         Open the scene NAME: title (the default), board-check or language-check.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
         """;
 
@@ -66,9 +66,9 @@ internal static class CommandLine
                         return null;
                     }
 
-                    if (scene is not ("title" or "board-check"))
+                    if (scene is not ("title" or "board-check" or "language-check"))
                     {
-                        error = $"--scene is title or board-check, not '{scene}'.";
+                        error = $"--scene is title, board-check or language-check, not '{scene}'.";
                         return null;
                     }
 

@@ -10,8 +10,9 @@ public abstract class EngineHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private bool _disposed;
 
-    protected EngineHost(IClock clock, IRenderer renderer, int width, int height)
+    protected EngineHost(IClock clock, IRenderer renderer, int width, int height, HostSettings settings)
     {
+        Settings = settings;
         Renderer = renderer;
         Context = new MainThreadContext();
         _previousContext = SynchronizationContext.Current;
@@ -23,11 +24,27 @@ public abstract class EngineHost : IDisposable
         Screen.Reset(width, height);
         SceneManager.Reset();
         EngineLoop.Reset(Context);
+        AudioSystem.Reset();
         Physics2D.Reset();
         Graphics.Device = renderer;
         RenderTexture.Active = null;
         ScreenCapture.Reset();
+
+        Application.Reset(settings.Identifier, settings.Version);
+        AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
+        Prefs.Reset(settings.PersistentStorage
+            ? SqlitePrefsStore.OpenOrFallback(Path.Combine(AppPaths.DataFolder, HostSettings.PrefsFileName))
+            : new MemoryPrefsStore());
+        CredentialStore.Reset(settings.PersistentStorage ? Path.Combine(AppPaths.DataFolder, HostSettings.CredentialsFileName) : null);
+        SystemInfo.Reset();
+        ZOLT.Engine.Random.Reset(settings.RandomSeed);
+
+        // Every value stored during a frame is made durable by the end of that frame.
+        EngineLoop.FrameEnded += FlushStoredValues;
+        Application.QuitRequested += RequestQuit;
     }
+
+    public HostSettings Settings { get; }
 
     /// <summary>The input the next frame will read; the host (or a test) writes it.</summary>
     public InputState Input { get; } = new();
@@ -35,6 +52,9 @@ public abstract class EngineHost : IDisposable
     public IRenderer Renderer { get; }
 
     public MainThreadContext Context { get; }
+
+    /// <summary>Where sound goes; silent unless the host found a sound device.</summary>
+    public IAudioOutput AudioOutput => AudioSystem.Output;
 
     /// <summary>Set when the application asked to quit; hosts stop their loop on it.</summary>
     public bool QuitRequested { get; private set; }
@@ -71,6 +91,13 @@ public abstract class EngineHost : IDisposable
         }
 
         _disposed = true;
+        AudioSystem.Shutdown();
+        Application.QuitRequested -= RequestQuit;
+        EngineLoop.FrameEnded -= FlushStoredValues;
+        Prefs.Close();
+
+        // Folders chosen for this host (often temporary ones) must not outlive it.
+        AppPaths.Configure(null, null);
         Dispose(true);
         if (SynchronizationContext.Current == Context)
         {
@@ -79,6 +106,11 @@ public abstract class EngineHost : IDisposable
 
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Sends sound to <paramref name="output"/> from now on, in place of silence.</summary>
+    protected void UseAudioOutput(IAudioOutput output) => AudioSystem.UseOutput(output);
+
+    private static void FlushStoredValues() => Prefs.Flush();
 
     protected virtual void Dispose(bool disposing)
     {

@@ -2,7 +2,7 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// The frame, in order: clock and input (by the host); the main-thread queue; <c>Start</c> for new
-/// behaviours; <c>Update</c>; routines; <c>LateUpdate</c>; drawing; end-of-frame routines; the end of
+/// behaviours; <c>Update</c>; routines; <c>LateUpdate</c>; the audio step; drawing; end-of-frame routines; the end of
 /// frame flush; then the objects destroyed during the frame go.
 /// </summary>
 internal static class EngineLoop
@@ -59,6 +59,7 @@ internal static class EngineLoop
         ForEachLive(static b => b.InvokeUpdate());
         RoutineScheduler.ResumeFrame();
         ForEachLive(static b => b.InvokeLateUpdate());
+        Guard(null, AudioSystem.Step);
         Draw(renderer);
         RoutineScheduler.ResumeEndOfFrame();
         Guard(null, () => FrameEnded?.Invoke());

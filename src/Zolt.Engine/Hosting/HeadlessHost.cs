@@ -6,16 +6,19 @@ namespace ZOLT.Engine;
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
-    public HeadlessHost(int width = 540, int height = 960)
-        : this(new ManualClock(), new RecordingRenderer(), width, height)
+    private readonly string? _temporaryDataFolder;
+
+    public HeadlessHost(int width = 540, int height = 960, HostSettings? settings = null)
+        : this(new ManualClock(), new RecordingRenderer(), width, height, settings ?? new HostSettings(), settings?.DataFolder is null)
     {
     }
 
-    private HeadlessHost(ManualClock clock, RecordingRenderer renderer, int width, int height)
-        : base(clock, renderer, width, height)
+    private HeadlessHost(ManualClock clock, RecordingRenderer renderer, int width, int height, HostSettings settings, bool temporaryData)
+        : base(clock, renderer, width, height, temporaryData ? WithTemporaryDataFolder(settings) : settings)
     {
         Clock = clock;
         Recorder = renderer;
+        _temporaryDataFolder = temporaryData ? Settings.DataFolder : null;
     }
 
     public ManualClock Clock { get; }
@@ -33,6 +36,25 @@ public sealed class HeadlessHost : EngineHost
             StepFrame();
         }
     }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (_temporaryDataFolder is not null)
+        {
+            try
+            {
+                Directory.Delete(_temporaryDataFolder, recursive: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A leftover temporary folder harms nothing.
+            }
+        }
+    }
+
+    // Tests never write into the user's own data folder: without one given, each host gets a fresh temporary folder.
+    private static HostSettings WithTemporaryDataFolder(HostSettings settings) =>
+        settings with { DataFolder = Directory.CreateTempSubdirectory("zolt-headless-").FullName };
 
     /// <summary>Runs frames until the condition holds (tested before each frame); false if it never did.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames)

@@ -250,14 +250,30 @@ public sealed class PrefsTests : IDisposable
     [Fact]
     public void AWriteInAFrameReachesTheDatabaseAtTheEndOfThatFrame()
     {
-        using var host = new HeadlessHost();
-        Prefs.Reset(new SqlitePrefsStore(DatabasePath));
-        EngineLoop.FrameEnded += () => Prefs.Flush();
+        using var host = new HeadlessHost(settings: new HostSettings { DataFolder = _folder.Path, PersistentStorage = true });
         var writer = new GameObject("writer").AddComponent<FrameWriter>();
 
         host.RunFrames(1);
 
         Assert.Equal((long)writer.Writes, ReadRaw("frame"));
+        host.RunFrames(2);
+        Assert.Equal(3L, ReadRaw("frame"));
+    }
+
+    [Fact]
+    public void AHeadlessHostWithoutADataFolderKeepsItsFilesInAFolderOfItsOwnAndRemovesIt()
+    {
+        string folder;
+        using (var host = new HeadlessHost(settings: new HostSettings { PersistentStorage = true }))
+        {
+            folder = AppPaths.DataFolder;
+            Prefs.SetString("k", "v");
+            host.RunFrames(1);
+            Assert.True(File.Exists(Path.Combine(folder, HostSettings.PrefsFileName)));
+            Assert.StartsWith(Path.GetTempPath(), folder);
+        }
+
+        Assert.False(Directory.Exists(folder));
     }
 
     private SqliteConnection OpenRaw()

@@ -1,0 +1,22 @@
+using ZOLT.Engine;
+
+namespace ZOLT.Platform;
+
+/// <summary>The settings JSON document; only <see cref="AndroidSettings"/> is read, the rest comes from the asset.</summary>
+public class AppSettingsData : IJsonData
+{
+    public bool DebugMode;
+    public DebugLogMode DebugLogMode = DebugLogMode.AllLogs;
+    public AppType AppType;
+    public string AppTitle = "";
+    public string ProductName = "";
+    public int ProductID = -1;
+    public List<string> SpendingEvents = [];
+
+    /// <summary>Camera clear kind as the engine numbers it: 1 sky box, 2 solid colour, 3 depth only, 4 nothing.</summary>
+    public int BackgroundType = 2;
+
+    public Color BackgroundColor = new(0f, 0f, 0f, 1f);
+    public OSConfigData? AndroidSettings = new();
+    public OSConfigData? iOSSettings = new();
+}
