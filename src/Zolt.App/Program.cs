@@ -23,7 +23,7 @@ using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 620 : null),
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
         ScreenshotPath = options.ScreenshotPath,
         Unthrottled = options.PanBenchmark,
     },
@@ -59,7 +59,7 @@ if (options.PanBenchmark)
 {
     benchmark = new GameObject("Pan Benchmark").AddComponent<PanBenchmark>();
     benchmark.Camera = Camera.Main;
-    benchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
+    benchmark.FramesPerPhase = ((options.MaxFrames ?? 930) - 30) / 3;
 }
 
 host.Run();
