@@ -1,8 +1,5 @@
 using ZOLT.App;
 using ZOLT.App.DrawingCheck;
-using ZOLT.App.FirstScene;
-using ZOLT.App.LanguageCheck;
-using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
 
@@ -24,7 +21,7 @@ using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 620 : null),
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
         ScreenshotPath = options.ScreenshotPath,
         Unthrottled = options.PanBenchmark,
     },
@@ -46,23 +43,13 @@ catch (InvalidOperationException ex)
     return 1;
 }
 
-SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
-SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
-SceneManager.RegisterBuilder(LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build);
-SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
-SceneManager.LoadScene(options.Scene switch
-{
-    "board-check" => BoardCheckSceneBuilder.SceneName,
-    "language-check" => LanguageCheckSceneBuilder.SceneName,
-    "widgets" => WidgetsSceneBuilder.SceneName,
-    _ => TitleSceneBuilder.SceneName,
-});
+SceneCatalog.RegisterAndLoad(options.Scene);
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {
     benchmark = new GameObject("Pan Benchmark").AddComponent<PanBenchmark>();
     benchmark.Camera = Camera.Main;
-    benchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
+    benchmark.FramesPerPhase = ((options.MaxFrames ?? 930) - 30) / 3;
 }
 
 host.Run();

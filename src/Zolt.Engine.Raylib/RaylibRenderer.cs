@@ -20,12 +20,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int _width;
     private int _height;
     private RenderTexture? _target;
-
-    /// <summary>When set, the next frame is saved to this PNG path just before it is shown.</summary>
-    public string? CapturePath { get; set; }
-
-    /// <summary>Set when a capture was asked for and could not be written.</summary>
-    public string? CaptureError { get; private set; }
+    private readonly GpuResourceTracker _tracker = new();
 
     public void BeginFrame(int width, int height, EngineColor clearColor)
     {
@@ -145,12 +140,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _batch!.Flush();
         Rlgl.Viewport(0, 0, _width, _height);
-        if (CapturePath is not null)
-        {
-            Capture(CapturePath);
-            CapturePath = null;
-        }
-
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -199,53 +188,36 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        GpuTexture.Tracker = GpuMesh.Tracker = GpuRenderTarget.Tracker = _tracker;
         _plain = Raylib_cs.Raylib.LoadMaterialDefault();
         _batch = new QuadBatch(Raylib_cs.Raylib.LoadMaterialDefault());
         _grid = new GridShader();
     }
 
-    private static void ReleaseDestroyed()
+    private void ReleaseDestroyed()
     {
         while (GpuReleaseQueue.TryDequeue(out object? handle))
         {
-            switch (handle)
-            {
-                case GpuTexture texture:
-                    texture.Release();
-                    break;
-                case GpuRenderTarget target:
-                    target.Release();
-                    break;
-                case GpuMesh mesh:
-                    mesh.Release();
-                    break;
-            }
+            Release(handle);
         }
+
+        _tracker.Sweep(Release);
     }
 
-    private void Capture(string path)
+    // Each release is safe to repeat: a copy may be both destroyed and later found lost.
+    private static void Release(object? handle)
     {
-        Image image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
+        switch (handle)
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            if (!Raylib_cs.Raylib.ExportImage(image, path))
-            {
-                CaptureError = $"The screenshot could not be written to '{path}'.";
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            CaptureError = $"The screenshot could not be written to '{path}': {ex.Message}";
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
+            case GpuTexture texture:
+                texture.Release();
+                break;
+            case GpuRenderTarget target:
+                target.Release();
+                break;
+            case GpuMesh mesh:
+                mesh.Release();
+                break;
         }
     }
 

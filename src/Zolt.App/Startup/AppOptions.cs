@@ -11,7 +11,7 @@ internal sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The scene to open: "title" (the default) or "board-check".</summary>
+    /// <summary>The scene to open: "title" (the default), "board-check" or "language-check".</summary>
     public string Scene { get; init; } = "title";
 
     /// <summary>Pan the board check scene as fast as the machine draws and report the frame times.</summary>

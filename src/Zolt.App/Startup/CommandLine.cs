@@ -5,15 +5,15 @@ namespace ZOLT.App;
 /// <summary>Reads the app's command line. Unknown or malformed arguments are refused with a message that says why.</summary>
 internal static class CommandLine
 {
-    public const string Usage =
-        """
+    public static readonly string Usage =
+        $"""
         Usage: Zolt.App [options]
 
           --help               Show this text and exit.
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
-          --scene NAME         Open the scene NAME: title (the default), board-check, language-check or widgets.
+          --scene NAME         Open the scene NAME: {SceneCatalog.NameList} (title is the default).
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
         """;
 
@@ -66,9 +66,9 @@ internal static class CommandLine
                         return null;
                     }
 
-                    if (scene is not ("title" or "board-check" or "language-check" or "widgets"))
+                    if (!SceneCatalog.Contains(scene))
                     {
-                        error = $"--scene is title, board-check, language-check or widgets, not '{scene}'.";
+                        error = $"--scene is {SceneCatalog.NameList}, not '{scene}'.";
                         return null;
                     }
 
@@ -86,7 +86,7 @@ internal static class CommandLine
         return options;
     }
 
-    private static bool TryValue(IReadOnlyList<string> args, ref int i, string name, out string? value, out string? error)
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value, out string? error)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
         {

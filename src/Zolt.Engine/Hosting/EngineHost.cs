@@ -29,6 +29,7 @@ public abstract class EngineHost : IDisposable
         Graphics.Device = renderer;
         RenderTexture.Active = null;
         Clipboard.Reset(new MemoryClipboard());
+        ScreenCapture.Reset();
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);

@@ -1,0 +1,47 @@
+using ZOLT.App.DrawingCheck;
+using ZOLT.App.FirstScene;
+using ZOLT.App.LanguageCheck;
+using ZOLT.App.WidgetCheck;
+using ZOLT.Engine;
+
+namespace ZOLT.App;
+
+/// <summary>The scenes the app can open, by the name the command line uses for each.</summary>
+internal static class SceneCatalog
+{
+    public const string DefaultName = "title";
+
+    private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
+    {
+        (DefaultName, TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
+        ("board-check", BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build),
+        ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
+        ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
+    };
+
+    public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
+
+    /// <summary>"a, b or c", for help and error texts.</summary>
+    public static string NameList
+    {
+        get
+        {
+            string[] names = Names.ToArray();
+            return string.Join(", ", names[..^1]) + " or " + names[^1];
+        }
+    }
+
+    public static bool Contains(string name) => Entries.Any(e => e.Name == name);
+
+    /// <summary>Registers every scene's builder and loads the one named (the default when null).</summary>
+    public static void RegisterAndLoad(string? name)
+    {
+        foreach ((_, string sceneName, Action<Scene> build) in Entries)
+        {
+            SceneManager.RegisterBuilder(sceneName, build);
+        }
+
+        string wanted = name is not null && Contains(name) ? name : DefaultName;
+        SceneManager.LoadScene(Entries.First(e => e.Name == wanted).SceneName);
+    }
+}
