@@ -1,6 +1,7 @@
 using ZOLT.App;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
+using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
@@ -50,11 +51,15 @@ SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Buil
 SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
 SceneManager.RegisterBuilder(LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build);
 SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
+SceneManager.RegisterBuilder(GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver);
+SceneManager.RegisterBuilder(GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause);
 SceneManager.LoadScene(options.Scene switch
 {
     "board-check" => BoardCheckSceneBuilder.SceneName,
     "language-check" => LanguageCheckSceneBuilder.SceneName,
     "widgets" => WidgetsSceneBuilder.SceneName,
+    "game-over" => GamePanelsSceneBuilder.GameOverScene,
+    "game-pause" => GamePanelsSceneBuilder.PauseScene,
     _ => TitleSceneBuilder.SceneName,
 });
 PanBenchmark? benchmark = null;

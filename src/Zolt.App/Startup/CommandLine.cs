@@ -13,7 +13,8 @@ internal static class CommandLine
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
-          --scene NAME         Open the scene NAME: title (the default), board-check, language-check or widgets.
+          --scene NAME         Open the scene NAME: title (the default), board-check, language-check,
+                               widgets, game-over or game-pause.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
         """;
 
@@ -66,9 +67,9 @@ internal static class CommandLine
                         return null;
                     }
 
-                    if (scene is not ("title" or "board-check" or "language-check" or "widgets"))
+                    if (scene is not ("title" or "board-check" or "language-check" or "widgets" or "game-over" or "game-pause"))
                     {
-                        error = $"--scene is title, board-check, language-check or widgets, not '{scene}'.";
+                        error = $"--scene is title, board-check, language-check, widgets, game-over or game-pause, not '{scene}'.";
                         return null;
                     }
 
