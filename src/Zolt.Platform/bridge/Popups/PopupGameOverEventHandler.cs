@@ -189,6 +189,12 @@ public partial class PopupGameOverEventHandler : AbstractPopupEventHandler
             ButtonReplay?.GameObject.SetActive(false);
             ButtonNext?.GameObject.SetActive(active);
         }
+        else
+        {
+            // Neither is allowed: none shows, whatever the scene's buttons started as.
+            ButtonReplay?.GameObject.SetActive(false);
+            ButtonNext?.GameObject.SetActive(false);
+        }
     }
 
     public virtual void SetAllButtonsInteraction(bool interactable)
