@@ -1,5 +1,6 @@
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
+using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
@@ -17,6 +18,8 @@ internal static class SceneCatalog
         ("board-check", BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build),
         ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
+        ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
+        ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
     [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
     [InlineData("--scene", "--scene needs a value.")]
-    [InlineData("--scene lobby", "--scene is title, board-check, language-check or widgets, not 'lobby'.")]
+    [InlineData("--scene lobby", "--scene is title, board-check, language-check, widgets, game-over or game-pause, not 'lobby'.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);

@@ -1,0 +1,3 @@
+namespace ZOLT.GameEventConnections;
+
+public delegate void GameEventHandler();

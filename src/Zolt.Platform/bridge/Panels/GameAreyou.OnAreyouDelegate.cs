@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameAreyou
+{
+    public delegate void OnAreyouDelegate();
+}

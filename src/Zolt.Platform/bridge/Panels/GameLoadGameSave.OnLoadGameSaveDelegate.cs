@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameLoadGameSave
+{
+    public delegate void OnLoadGameSaveDelegate();
+}

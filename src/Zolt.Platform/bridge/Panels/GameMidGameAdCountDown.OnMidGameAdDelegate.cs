@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameMidGameAdCountDown
+{
+    public delegate void OnMidGameAdDelegate();
+}

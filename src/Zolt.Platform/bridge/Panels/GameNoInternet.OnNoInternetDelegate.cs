@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameNoInternet
+{
+    public delegate void OnNoInternetDelegate();
+}

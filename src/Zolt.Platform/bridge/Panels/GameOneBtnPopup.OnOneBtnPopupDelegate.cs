@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameOneBtnPopup
+{
+    public delegate void OnOneBtnPopupDelegate();
+}

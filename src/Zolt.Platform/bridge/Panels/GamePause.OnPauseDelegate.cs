@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GamePause
+{
+    public delegate void OnPauseDelegate();
+}

@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameTwoBtnPopup
+{
+    public delegate void OnTwoBtnPopupDelegate();
+}

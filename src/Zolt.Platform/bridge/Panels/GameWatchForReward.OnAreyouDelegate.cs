@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class GameWatchForReward
+{
+    public delegate void OnAreyouDelegate();
+}

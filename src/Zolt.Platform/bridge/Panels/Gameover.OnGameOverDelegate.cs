@@ -1,0 +1,6 @@
+namespace ZOLT.GameEventConnections;
+
+public partial class Gameover
+{
+    public delegate void OnGameOverDelegate();
+}

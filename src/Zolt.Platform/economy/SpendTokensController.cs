@@ -1,0 +1,22 @@
+namespace ZOLT.Platform;
+
+/// <summary>Spends the user's tokens on the game's spend events. Until the controller is initialised every request fails.</summary>
+public static class SpendTokensController
+{
+    public const string ON_SPEND_TOKEN_FAILED_EVENT = "OnSpendTokenFailedEvent";
+    public const string ON_SPEND_TOKEN_SUCCESS_EVENT = "OnSpendTokenSuccessEvent";
+
+    public static bool Initialized { get; private set; }
+
+    public static bool CanSpendTokens(int itemIndex) => false;
+
+    public static int GetSpendEventTokenAmount(int itemIndex) => 0;
+
+    public static void SpendTokens(int itemIndex)
+    {
+        if (!Initialized)
+        {
+            EventDelegate.TriggerEvent(ON_SPEND_TOKEN_FAILED_EVENT, "controller not initialized");
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using ZOLT.Engine;
+using ZOLT.Platform;
+using ZOLT.Shared.Localization;
+
+namespace ZOLT.Shared.Tutorial;
+
+/// <summary>
+/// The hosted game's hand-pointer tutorial: its stored progress and the requests to show, redraw and clear
+/// a step. The step view itself (text box, fingers, fades) comes with the tutorial kit.
+/// </summary>
+public class TutorialManager : Behaviour
+{
+    public const string kTutorialKey = "ZOLT.TutorialManager.K3Y";
+    public const string kTutorialSuffixKeys = "ZOLT.TutorialManager.SuffixKeys";
+
+    private string _suffixSaveKey = "";
+    private string?[] _replaceStrings = [];
+
+    /// <summary>Raised when the last step has been completed.</summary>
+    public static event TutorialDelegate? OnCompleted;
+
+    /// <summary>Raised with the index of a completed step that is not the last.</summary>
+    public static event TutorialStepDelegate? OnCompletedStep;
+
+    public bool IsTutorialPlaying { get; private set; }
+
+    public Camera? UICamera { get; private set; }
+
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The table of the showing step's text, and its replacements.</summary>
+    public string? CsvKey { get; private set; }
+
+    public IReadOnlyList<string?> ReplaceStrings => _replaceStrings;
+
+    private string SaveKey => kTutorialKey + _suffixSaveKey;
+
+    public void Initialize(Camera? uiCamera, Transform? parent, string? suffixSaveKey, bool autoDestroy, bool ignoreFadeText)
+    {
+        UICamera = uiCamera;
+        Parent = parent;
+        _suffixSaveKey = suffixSaveKey ?? "";
+        if (!IsTutorialComplete() && Prefs.GetInt(SaveKey, 0) > 0)
+        {
+            Prefs.SetInt(SaveKey, 0);
+        }
+    }
+
+    public bool IsTutorialComplete() => Prefs.GetInt(SaveKey, 0) < 0;
+
+    public void SaveTutorialComplete() => Prefs.SetInt(SaveKey, -1);
+
+    public void ForceCleanUp()
+    {
+        IsTutorialPlaying = false;
+        CsvKey = null;
+    }
+
+    public void ForceFadeOutAndCleanUpTutorial() => ForceCleanUp();
+
+    public void UpdateReplaceText(string?[]? replaceString) => _replaceStrings = replaceString is null ? [] : [.. replaceString];
+
+    public void ShowTutorialWithLocalized(Vector3[] screenPositions, LocalizedManager? localizedManager, string csvKey, string?[]? replaceStrings, bool flipFinger = false, bool disableStencil = false, bool unblockBgRaycast = false) =>
+        ShowTutorialWithLocalized([Gesture(screenPositions, null, flipFinger)], localizedManager, csvKey, replaceStrings, disableStencil, unblockBgRaycast);
+
+    public void ShowTutorialWithLocalized(Vector3[] screenPositions, Func<bool>? customFunc, LocalizedManager? localizedManager, string csvKey, string?[]? replaceStrings, bool flipFinger = false, bool disableStencil = false, bool unblockBgRaycast = false) =>
+        ShowTutorialWithLocalized([Gesture(screenPositions, customFunc, flipFinger)], localizedManager, csvKey, replaceStrings, disableStencil, unblockBgRaycast);
+
+    public void ShowTutorialWithLocalized(GesturePosData[] gesturePositions, LocalizedManager? localizedManager, string csvKey, string?[]? replaceStrings, bool disableStencil = false, bool unblockBgRaycast = false)
+    {
+        if (IsTutorialComplete())
+        {
+            PlatformDebugConsole.Print("This tutorial already completed");
+            return;
+        }
+
+        CsvKey = csvKey;
+        UpdateReplaceText(replaceStrings);
+        IsTutorialPlaying = true;
+    }
+
+    internal static void RaiseCompleted() => OnCompleted?.Invoke();
+
+    internal static void RaiseCompletedStep(int step) => OnCompletedStep?.Invoke(step);
+
+    private static GesturePosData Gesture(Vector3[] positions, Func<bool>? customFunc, bool flip) =>
+        new() { isFlip = flip, positions = positions ?? [], customTriggerFunc = customFunc };
+}

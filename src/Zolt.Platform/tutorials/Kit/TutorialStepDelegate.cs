@@ -1,0 +1,3 @@
+namespace ZOLT.Shared.Tutorial;
+
+public delegate void TutorialStepDelegate(int step);
