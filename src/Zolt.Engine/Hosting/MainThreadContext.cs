@@ -25,6 +25,7 @@ public sealed class MainThreadContext : SynchronizationContext
     {
         ArgumentNullException.ThrowIfNull(d);
         _queue.Enqueue((d, state));
+        HostWakeSignal.Wake();
     }
 
     public override void Send(SendOrPostCallback d, object? state)
