@@ -55,6 +55,9 @@ public abstract class WebRequest : IDisposable
         Dispose(false);
     }
 
+    /// <summary>Whether a status-200 reply holds what the caller needs; a reply that does not is routed as a failure.</summary>
+    internal Func<string, bool>? AcceptsSuccessReply { get; set; }
+
     /// <summary>Runs once the request is over, however it ended (answer, failure, error or cancellation).</summary>
     internal Action? OnEnded { get; set; }
 
@@ -232,7 +235,7 @@ public abstract class WebRequest : IDisposable
         }
 
         StopRequest();
-        if (_statusCode == 200)
+        if (_statusCode == 200 && (AcceptsSuccessReply?.Invoke(_responseData) ?? true))
         {
             ResponseStatus200();
         }
