@@ -114,7 +114,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
                 string? refusal = RequestSignature.Check(
                     request.Headers["X-Timestamp"], request.Headers["X-Zolt-Digest"], request.Headers["X-Zolt-Digest-Version"],
                     body, fullUrl, Options.SigningSecret, NowSeconds, Options.TimestampToleranceSeconds);
-                if (refusal is null && !Replays.TryAccept(long.Parse(request.Headers["X-Timestamp"]!, System.Globalization.CultureInfo.InvariantCulture), request.Headers["X-Zolt-Digest"]!, NowSeconds, Options.TimestampToleranceSeconds))
+                // A repeated read changes nothing and two identical reads within one second are normal; a
+                // repeated write could pay twice, so only writes are held to one use of their signature.
+                if (refusal is null && !HttpMethods.IsGet(request.Method) && !Replays.TryAccept(long.Parse(request.Headers["X-Timestamp"]!, System.Globalization.CultureInfo.InvariantCulture), request.Headers["X-Zolt-Digest"]!, NowSeconds, Options.TimestampToleranceSeconds))
                 {
                     refusal = "auth/replayed-request";
                 }

@@ -25,7 +25,6 @@ public sealed class MainThreadContext : SynchronizationContext
     {
         ArgumentNullException.ThrowIfNull(d);
         _queue.Enqueue((d, state));
-        HostWakeSignal.Wake();
     }
 
     public override void Send(SendOrPostCallback d, object? state)

@@ -136,7 +136,7 @@ public sealed class WebRequest : IDisposable
 
         Uri uri = ParseUrl(Url);
         HttpRequestMessage message = BuildMessage(uri);
-        HostWakeSignal.RequestStarted();
+        HostWakeSignal.WorkStarted();
         _task = Task.Run(() => RunAsync(message));
         return _task;
     }
@@ -276,7 +276,7 @@ public sealed class WebRequest : IDisposable
         {
             response?.Dispose();
             message.Dispose();
-            HostWakeSignal.RequestEnded();
+            HostWakeSignal.WorkEnded();
         }
     }
 

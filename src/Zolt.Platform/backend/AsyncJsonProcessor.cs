@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using ZOLT.Engine;
 
 namespace ZOLT.Platform;
 
@@ -32,7 +33,7 @@ public static class AsyncJsonProcessor
 
         try
         {
-            return await Task.Run(
+            return await BackgroundWork.Run(
                 () =>
                 {
                     cancellationToken.ThrowIfCancellationRequested();
@@ -63,7 +64,7 @@ public static class AsyncJsonProcessor
 
         try
         {
-            return await Task.Run(
+            return await BackgroundWork.Run(
                 () =>
                 {
                     cancellationToken.ThrowIfCancellationRequested();
