@@ -39,7 +39,7 @@ public static class AsyncJsonProcessor
                     cancellationToken.ThrowIfCancellationRequested();
                     return Parse<T>(json);
                 },
-                cancellationToken);
+                cancellationToken).ConfigureAwait(false);
         }
         catch (JsonException e)
         {
@@ -70,7 +70,7 @@ public static class AsyncJsonProcessor
                     cancellationToken.ThrowIfCancellationRequested();
                     return JsonConvert.SerializeObject(obj, _settings);
                 },
-                cancellationToken);
+                cancellationToken).ConfigureAwait(false);
         }
         catch (JsonException e)
         {

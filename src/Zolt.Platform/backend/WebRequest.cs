@@ -315,7 +315,7 @@ public abstract class WebRequest : IDisposable
                 while (!_request!.IsDone)
                 {
                     token.ThrowIfCancellationRequested();
-                    await Task.Yield();
+                    await MainThread.NextFrame();
                 }
 
                 ended = FinishAttempt(attempts);
@@ -411,7 +411,7 @@ public abstract class WebRequest : IDisposable
         while (Time.RealtimeSinceStartup < until)
         {
             token.ThrowIfCancellationRequested();
-            await Task.Yield();
+            await MainThread.NextFrame();
         }
     }
 

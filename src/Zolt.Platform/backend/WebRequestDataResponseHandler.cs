@@ -332,11 +332,18 @@ public class WebRequestDataResponseHandler : Behaviour
     {
         try
         {
-            T record = await AsyncJsonProcessor.DeserializeAsync<T>(responseData);
+            T record = await AsyncJsonProcessor.DeserializeAsync<T>(responseData).ConfigureAwait(false);
+            await MainThread.NextFrame();
             raise(record);
         }
         catch (Exception e)
         {
+            // A failed parse also reports on the main thread.
+            if (!MainThread.IsMainThread)
+            {
+                await MainThread.NextFrame();
+            }
+
             PlatformDebugConsole.PrintError(logPrefix + e.Message + ", " + e.StackTrace);
             onFailure?.Invoke(e);
         }
