@@ -28,10 +28,19 @@ public sealed class HeadlessHost : EngineHost
     /// <summary>Seconds the clock moves before each frame.</summary>
     public double FrameStep { get; set; } = 1.0 / 60.0;
 
+    /// <summary>Longest real wait before a frame while web requests or background jobs run; one that ends cuts it short.</summary>
+    public TimeSpan NetworkWait { get; set; } = TimeSpan.FromMilliseconds(10);
+
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)
         {
+            // Frame time would otherwise race far ahead of a real network answer.
+            if (HostWakeSignal.WorkInFlight > 0)
+            {
+                HostWakeSignal.WaitForWork(NetworkWait);
+            }
+
             Clock.Advance(FrameStep);
             StepFrame();
         }

@@ -21,6 +21,7 @@ public static class PlatformSecrets
         (nameof(MiniGameKey2), "ZOLT_MINIGAME_KEY_2"),
         (nameof(AesCryptoKey), "ZOLT_AES_CRYPTO_KEY"),
         (nameof(AesCryptoIV), "ZOLT_AES_CRYPTO_IV"),
+        (nameof(SigningSecret), "ZOLT_SIGNING_SECRET"),
     ];
 
     private static Dictionary<string, string>? _values;
@@ -42,6 +43,12 @@ public static class PlatformSecrets
 
     /// <summary>The 16-character IV text of <see cref="AESCrypto"/>.</summary>
     public static string AesCryptoIV => Get(nameof(AesCryptoIV));
+
+    /// <summary>
+    /// The request-signing secret shared with the backend, as cipher text of the storage cipher under the
+    /// platform key pair; deciphered only while a request is signed.
+    /// </summary>
+    public static string SigningSecret => Get(nameof(SigningSecret));
 
     /// <summary>Takes the values from a secrets document (a JSON object of texts), then the environment's overrides.</summary>
     public static void Load(string json)

@@ -80,6 +80,13 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
 
     public static bool DebugMode { get; set; }
 
+    /// <summary>The backend base URL of each environment, from the settings data; empty when not given.</summary>
+    public static string RestDomainProd { get; set; } = "";
+
+    public static string RestDomainDev { get; set; } = "";
+
+    public static string RestDomainTest { get; set; } = "";
+
     public static DebugLogMode DebugLogMode { get; set; } = DebugLogMode.AllLogs;
 
     /// <summary>The running platform's block; all switches off until settings data says otherwise. Never null.</summary>
@@ -204,6 +211,10 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
             return;
         }
 
+        RestDomainProd = Data.RestDomainProd ?? "";
+        RestDomainDev = Data.RestDomainDev ?? "";
+        RestDomainTest = Data.RestDomainTest ?? "";
+
         if (Data.AndroidSettings is null)
         {
             Log.Error("ZOLT: No config data, not support on the current operation system!!!");
@@ -309,6 +320,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         ProductID = -1;
         DebugMode = false;
         DebugLogMode = DebugLogMode.AllLogs;
+        RestDomainProd = "";
+        RestDomainDev = "";
+        RestDomainTest = "";
     }
 
     private static string? ReadTextAsset(string path)

@@ -2,7 +2,7 @@ using ZOLT.Engine;
 
 namespace ZOLT.Platform;
 
-/// <summary>The settings JSON document; only <see cref="AndroidSettings"/> is read, the rest comes from the asset.</summary>
+/// <summary>The settings JSON document; only <see cref="AndroidSettings"/> and the backend base URLs are read, the rest comes from the asset.</summary>
 public class AppSettingsData : IJsonData
 {
     public bool DebugMode;
@@ -12,6 +12,11 @@ public class AppSettingsData : IJsonData
     public string ProductName = "";
     public int ProductID = -1;
     public List<string> SpendingEvents = [];
+
+    /// <summary>Base URLs of the backend per environment: an HTTPS origin (or a loopback one) followed by "/v1".</summary>
+    public string RestDomainProd = "";
+    public string RestDomainDev = "";
+    public string RestDomainTest = "";
 
     /// <summary>Camera clear kind as the engine numbers it: 1 sky box, 2 solid colour, 3 depth only, 4 nothing.</summary>
     public int BackgroundType = 2;

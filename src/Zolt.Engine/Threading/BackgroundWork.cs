@@ -1,0 +1,27 @@
+namespace ZOLT.Engine;
+
+/// <summary>
+/// Work for the thread pool that the host knows about: a headless host waits for it between frames rather
+/// than racing ahead, so tests see the same frame order as a real device.
+/// </summary>
+public static class BackgroundWork
+{
+    public static Task<T> Run<T>(Func<T> work, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        HostWakeSignal.WorkStarted();
+        return Task.Run(
+            () =>
+            {
+                try
+                {
+                    return work();
+                }
+                finally
+                {
+                    HostWakeSignal.WorkEnded();
+                }
+            },
+            cancellationToken);
+    }
+}

@@ -1,0 +1,6 @@
+namespace ZOLT.Engine;
+
+public readonly struct NextFrameAwaitable
+{
+    public NextFrameAwaiter GetAwaiter() => default;
+}

@@ -1,0 +1,81 @@
+using DQRest;
+
+namespace ZOLT.Platform.Tests.Backend;
+
+/// <summary>A player's road through the backend, with the balances moving as they should.</summary>
+public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestBase(fixture)
+{
+    [Fact]
+    public void Sign_up_play_convert_pay_out_and_claim_the_streak()
+    {
+        // Sign up with a password, then log in again with it.
+        string email = "flow-" + Guid.NewGuid().ToString("N")[..8] + "@example.com";
+        UserData user = SignIn(email);
+        Assert.Equal(email, user.email);
+        Assert.Equal(0, user.current_credit);
+
+        Connector.LoginPasswordUser(email, "secret-123");
+        RunUntil(() => Trace.Has("OnPasswordLogInSuccess"));
+        UserAccountData.UserToken = Trace.Auths[^1].EntityToken;
+
+        Connector.GetProductInfo(Product);
+        Connector.GetSystemStatus();
+        RunUntil(() => Trace.Has("OnProductInfoSuccessEvent(7)") && Trace.Has("OnGetSystemStatusSuccessEvent(1)"));
+
+        // Tokens for a finished game: the score element is capped at the event's maximum of 100.
+        string score = RestJsonWriter.WriteEveryField(new AddTokensData(250, Product, "PixelArtGame", "pixelart_score", "play-1", 60, 900, 0, "", 1f));
+        string ad = RestJsonWriter.WriteEveryField(new AddTokensData(10, Product, "PixelArtGame", "pixelart_watched_ad", "play-1", 60, 900, 0.01, "rv", 1f));
+        Connector.AddZoltTokensCombo([score, ad]);
+        RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(110)") && Trace.Has("OnTokensChangeResults(True)"));
+
+        // The same play cannot be paid twice.
+        Connector.AddZoltTokens(score);
+        RunUntil(() => Trace.Events.Count(e => e == "OnTokensChangeResults(True)") == 2);
+        Assert.Equal(110, Trace.Users[^1].current_credit);
+
+        Connector.GetCurrentTokenValue();
+        RunUntil(() => Trace.Has("GetCurrentTokenValueSuccess(110)"));
+        TokenValueData rates = Trace.TokenValues[^1];
+
+        Connector.ConvertTokensToUSD(new CreditConvertBody(100, Product, "usd", rates.zolt_credit_value_usd, rates.iota_token_value_usd, rates.eth_token_value_usd, rates.sol_token_value_usd));
+        RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(10)"));
+        Assert.Equal(0.1, Trace.Users[^1].cash_balance, 6);
+
+        // The conversion's success makes the connector fetch the history again.
+        RunUntil(() => Trace.Has("OnTransactionsListSuccessEvent(1)"));
+
+        Connector.ConvertTokensToSOL(new TokenSOLConversionBody(10, Product, "sol", rates.zolt_credit_value_usd, rates.sol_token_value_usd));
+        RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(0)"));
+        UserData converted = Trace.Users[^1];
+        Assert.Equal(66_666, converted.sol_balance);
+
+        Connector.UpdateUserSOLAddress("SoLWaLLetAddre55");
+        RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].sol_address == "SoLWaLLetAddre55");
+        Trace.Users.Clear();
+        string? payoutFailure = null;
+        Connector.RequestPayout(new RequestCryptoPayoutBody(converted.sol_balance, Product, "sol"), null, text => payoutFailure = text);
+        RunUntil(() => payoutFailure is not null);
+        Assert.Contains("below_minimum", payoutFailure);
+
+        // A streak reward waits after the day's play; claiming it credits the tokens.
+        Connector.GetUserStreaks();
+        RunUntil(() => Trace.Streaks.Count == 1);
+        StreaksData streaks = Trace.Streaks[0];
+        Assert.Equal(1, streaks.active_streaks![0].streak_length);
+        Assert.False(streaks.active_streaks[0].can_extend_streak_today);
+        int reward = streaks.rewards_available![0].unclaimed_reward;
+        Assert.Equal(10, reward);
+
+        Connector.ClaimUserStreaks(Product);
+        RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].current_credit == reward);
+        Assert.Equal(reward, Trace.Users[^1].lifetime_streaks_reward);
+
+        // A second claim a moment later (the same claim within one second would be refused as a replay).
+        UtcClock.Source = static () => DateTime.UtcNow.AddSeconds(2);
+        string? claimAgain = null;
+        Connector.ClaimUserStreaks(Product, null, text => claimAgain = text);
+        RunUntil(() => claimAgain is not null);
+        Assert.Contains("no_reward", claimAgain);
+        Assert.True(Trace.Has("OnTokensChangeResults(False)"));
+    }
+}

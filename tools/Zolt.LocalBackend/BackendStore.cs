@@ -1,0 +1,143 @@
+using Microsoft.Data.Sqlite;
+
+namespace ZOLT.LocalBackend;
+
+/// <summary>
+/// The local backend's data in SQLite: users, access tokens, credits, transactions, streaks and the
+/// product, system, event and game tables. One connection, used by one request at a time.
+/// </summary>
+public sealed class BackendStore : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly Lock _lock = new();
+
+    public BackendStore(string databasePath)
+    {
+        string source = string.IsNullOrEmpty(databasePath) ? "Data Source=:memory:" : "Data Source=" + databasePath;
+        _connection = new SqliteConnection(source);
+        _connection.Open();
+        Execute(Schema);
+        Seed();
+    }
+
+    /// <summary>Runs work on the store alone, so that a read and the write that depends on it cannot interleave.</summary>
+    public T Locked<T>(Func<BackendStore, T> work)
+    {
+        lock (_lock)
+        {
+            using SqliteTransaction transaction = _connection.BeginTransaction();
+            T result = work(this);
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    public int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using SqliteCommand command = Command(sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using SqliteCommand command = Command(sql, parameters);
+        object? value = command.ExecuteScalar();
+        return value is DBNull ? null : value;
+    }
+
+    public List<Dictionary<string, object?>> Rows(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using SqliteCommand command = Command(sql, parameters);
+        using SqliteDataReader reader = command.ExecuteReader();
+        var rows = new List<Dictionary<string, object?>>();
+        while (reader.Read())
+        {
+            var row = new Dictionary<string, object?>(StringComparer.Ordinal);
+            for (int i = 0; i < reader.FieldCount; i++)
+            {
+                row[reader.GetName(i)] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+            }
+
+            rows.Add(row);
+        }
+
+        return rows;
+    }
+
+    public Dictionary<string, object?>? Row(string sql, params (string Name, object? Value)[] parameters) => Rows(sql, parameters).FirstOrDefault();
+
+    public void Dispose() => _connection.Dispose();
+
+    private SqliteCommand Command(string sql, (string Name, object? Value)[] parameters)
+    {
+        SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach ((string name, object? value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+
+    private void Seed()
+    {
+        if (Scalar("SELECT COUNT(*) FROM products") is long count && count > 0)
+        {
+            return;
+        }
+
+        Execute("INSERT INTO products(name, id, score_event_factor, version_android, icon_url, android_app_url) VALUES ('ZoltPixelArt', 7, 1.0, '0.1.0', '', 'com.zolt.pixelart')");
+        Execute("INSERT INTO products(name, id, score_event_factor, version_android, icon_url, android_app_url) VALUES ('ZoltBlocks', 8, 1.0, '1.0.0', '', 'com.zolt.blocks')");
+        Execute("INSERT INTO events(name, max_credits_allowed, credits) VALUES ('pixelart_score', 100, 1), ('pixelart_watched_ad', 50, 10), ('hint', 0, -20)");
+        Execute("INSERT INTO games(name, score_event_factor) VALUES ('PixelArtGame', 0.5)");
+        Execute("INSERT INTO system(key, value) VALUES ('credit_earning_active', '1'), ('credit_earning_message', '')");
+    }
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS users (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            email TEXT NOT NULL UNIQUE COLLATE NOCASE,
+            password_hash TEXT NOT NULL,
+            salt TEXT NOT NULL,
+            cash_balance REAL NOT NULL DEFAULT 0,
+            cash_email TEXT NOT NULL DEFAULT '',
+            iota_address TEXT NOT NULL DEFAULT '',
+            iota_balance INTEGER NOT NULL DEFAULT 0,
+            eth_address TEXT NOT NULL DEFAULT '',
+            eth_balance INTEGER NOT NULL DEFAULT 0,
+            btc_address TEXT NOT NULL DEFAULT '',
+            btc_balance INTEGER NOT NULL DEFAULT 0,
+            sol_address TEXT NOT NULL DEFAULT '',
+            sol_balance INTEGER NOT NULL DEFAULT 0,
+            ref_code TEXT NOT NULL UNIQUE,
+            ref_used INTEGER NOT NULL DEFAULT 0,
+            ref_status INTEGER NOT NULL DEFAULT 0,
+            default_currency INTEGER NOT NULL DEFAULT 1,
+            current_credit INTEGER NOT NULL DEFAULT 0,
+            policy_version_accepted INTEGER NOT NULL DEFAULT 0,
+            lifetime_streaks_reward INTEGER NOT NULL DEFAULT 0,
+            tutorial_version TEXT NOT NULL DEFAULT '',
+            lifetime_credit INTEGER NOT NULL DEFAULT 0,
+            email_verification_status INTEGER NOT NULL DEFAULT 0,
+            created TEXT NOT NULL,
+            cooldown_active INTEGER NOT NULL DEFAULT 0,
+            push_token TEXT NOT NULL DEFAULT '',
+            device_id TEXT NOT NULL DEFAULT '');
+        CREATE TABLE IF NOT EXISTS tokens (token TEXT PRIMARY KEY, user_id INTEGER NOT NULL, expires TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS credits (user_id INTEGER NOT NULL, event_name TEXT NOT NULL, game_play_id TEXT NOT NULL, num INTEGER NOT NULL, created TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS transactions (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL, product_id INTEGER NOT NULL, created TEXT NOT NULL,
+            type TEXT NOT NULL, currency_type INTEGER NOT NULL, credits INTEGER NOT NULL DEFAULT 0, rate REAL NOT NULL DEFAULT 0,
+            amount INTEGER NOT NULL DEFAULT 0, cash_value REAL NOT NULL DEFAULT 0, address TEXT NOT NULL DEFAULT '', fee REAL NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS streaks (user_id INTEGER NOT NULL, product_name TEXT NOT NULL, streak_length INTEGER NOT NULL, last_day TEXT NOT NULL,
+            unclaimed INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (user_id, product_name));
+        CREATE TABLE IF NOT EXISTS products (name TEXT PRIMARY KEY, id INTEGER NOT NULL, score_event_factor REAL NOT NULL, version_android TEXT NOT NULL,
+            icon_url TEXT NOT NULL, android_app_url TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS events (name TEXT PRIMARY KEY, max_credits_allowed INTEGER NOT NULL, credits INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS games (name TEXT PRIMARY KEY, score_event_factor REAL NOT NULL);
+        CREATE TABLE IF NOT EXISTS system (key TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS captcha (token TEXT PRIMARY KEY, action TEXT NOT NULL, expires TEXT NOT NULL, used INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS deletion_codes (user_id INTEGER PRIMARY KEY, code TEXT NOT NULL);
+        """;
+}

@@ -1,0 +1,213 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace ZOLT.LocalBackend;
+
+/// <summary>Earning, spending and converting tokens, and the token value with its rates.</summary>
+public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
+{
+    private const double RateTolerance = 1e-12;
+
+    public override void Map(IEndpointRouteBuilder api)
+    {
+        api.MapPost("/credit", Add);
+        api.MapPost("/credit/spend", Spend);
+        api.MapGet("/credit/value/all", Value);
+        api.MapPost("/credit/convert", Convert);
+    }
+
+    private IResult Add(HttpContext context)
+    {
+        (long userId, IResult? refusal) = Authenticate(context);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+
+        if (Json(context) is not { ValueKind: JsonValueKind.Array } elements || elements.GetArrayLength() == 0)
+        {
+            return BadBody();
+        }
+
+        return Store.Locked(s =>
+        {
+            if (s.Scalar("SELECT value FROM system WHERE key = 'credit_earning_active'") as string == "0")
+            {
+                return Failed("earning_inactive", "Token earning is switched off.");
+            }
+
+            if (s.Scalar("SELECT cooldown_active FROM users WHERE id = $id", ("$id", userId)) is long cooling && cooling != 0)
+            {
+                return Failed("cooldown_active", "Earning is cooling down.");
+            }
+
+            long total = 0;
+            var products = new HashSet<string>(StringComparer.Ordinal);
+            foreach (JsonElement element in elements.EnumerateArray())
+            {
+                string eventName = Text(element, "eventName");
+                if (s.Scalar("SELECT max_credits_allowed FROM events WHERE name = $n AND credits > 0", ("$n", eventName)) is not long max)
+                {
+                    return Failed("unknown_event", "The event is not an earning event.");
+                }
+
+                long num = Whole(element, "num");
+                if (num <= 0)
+                {
+                    return Failed("invalid_amount", "The amount must be above zero.");
+                }
+
+                // What one play may claim per event is capped, and a play is paid once per event.
+                string playId = Text(element, "gamePlayId");
+                long claimed = playId.Length == 0 ? 0 : (long)s.Scalar(
+                    "SELECT COALESCE(SUM(num), 0) FROM credits WHERE user_id = $u AND event_name = $e AND game_play_id = $p",
+                    ("$u", userId), ("$e", eventName), ("$p", playId))!;
+                long granted = Math.Max(0, Math.Min(num, max - claimed));
+                if (granted > 0)
+                {
+                    s.Execute("INSERT INTO credits(user_id, event_name, game_play_id, num, created) VALUES ($u, $e, $p, $n, $c)",
+                        ("$u", userId), ("$e", eventName), ("$p", playId), ("$n", granted), ("$c", NowText()));
+                    total += granted;
+                }
+
+                if (Text(element, "productName") is { Length: > 0 } product)
+                {
+                    products.Add(product);
+                }
+            }
+
+            s.Execute("UPDATE users SET current_credit = current_credit + $t, lifetime_credit = lifetime_credit + $t WHERE id = $id", ("$t", total), ("$id", userId));
+            foreach (string product in products)
+            {
+                StreakRoutes.Extend(s, userId, product, Server.Options.UtcNow());
+            }
+
+            return Results.Content(UserRecord.Json(s, userId), "application/json");
+        });
+    }
+
+    private IResult Spend(HttpContext context)
+    {
+        (long userId, IResult? refusal) = Authenticate(context);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+
+        if (Json(context) is not { ValueKind: JsonValueKind.Array } elements || elements.GetArrayLength() != 1)
+        {
+            return BadBody();
+        }
+
+        JsonElement element = elements[0];
+        return Store.Locked(s =>
+        {
+            if (s.Scalar("SELECT credits FROM events WHERE name = $n AND credits < 0", ("$n", Text(element, "eventName"))) is not long credits)
+            {
+                return Failed("unknown_event", "The event is not a spending event.");
+            }
+
+            long price = -credits;
+            if ((long)s.Scalar("SELECT current_credit FROM users WHERE id = $id", ("$id", userId))! < price)
+            {
+                return Failed("insufficient_credit", "Not enough tokens.");
+            }
+
+            s.Execute("UPDATE users SET current_credit = current_credit - $p WHERE id = $id", ("$p", price), ("$id", userId));
+            return Results.Content(UserRecord.Json(s, userId), "application/json");
+        });
+    }
+
+    private IResult Value(HttpContext context)
+    {
+        (long userId, IResult? refusal) = Authenticate(context);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+
+        long credit = Store.Locked(s => (long)s.Scalar("SELECT current_credit FROM users WHERE id = $id", ("$id", userId))!);
+        double usd = credit * Rates.TokenUsd;
+        var worth = new JsonObject { ["usd"] = usd };
+        var needed = new JsonObject { ["usd"] = 0L };
+        foreach ((string code, var currency) in Rates.Currencies.Where(c => c.Key != "usd"))
+        {
+            worth[code] = (long)Math.Floor(usd / currency.Usd * currency.Units);
+            double minTokens = Math.Ceiling(currency.MinWithdraw / currency.Units * currency.Usd / Rates.TokenUsd);
+            needed[code] = (long)Math.Max(0, minTokens - credit);
+        }
+
+        var reply = new JsonObject
+        {
+            ["current_credit"] = credit,
+            ["zolt_credit_value_usd"] = Rates.TokenUsd,
+            ["iota_token_value_usd"] = Rates.Currencies["iota"].Usd,
+            ["eth_token_value_usd"] = Rates.Currencies["eth"].Usd,
+            ["btc_token_value_usd"] = Rates.Currencies["btc"].Usd,
+            ["sol_token_value_usd"] = Rates.Currencies["sol"].Usd,
+            ["usd_value"] = usd,
+            ["iota_value"] = usd / Rates.Currencies["iota"].Usd,
+            ["eth_value_in_gwei"] = usd / Rates.Currencies["eth"].Usd * 1e9,
+            ["btc_value_in_sat"] = usd / Rates.Currencies["btc"].Usd * 1e8,
+            ["sol_value_in_lamport"] = usd / Rates.Currencies["sol"].Usd * 1e9,
+            ["value_of_current_credit_in_currency"] = worth,
+            ["additional_credits_required_for_withdrawal"] = needed,
+            ["zolt_credit_value_expiry"] = TimeText.Of(Server.Options.UtcNow().AddSeconds(Rates.RateLifetimeSeconds)),
+        };
+        return Results.Content(reply.ToJsonString(), "application/json");
+    }
+
+    private IResult Convert(HttpContext context)
+    {
+        (long userId, IResult? refusal) = Authenticate(context);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+
+        if (Json(context) is not { ValueKind: JsonValueKind.Object } body)
+        {
+            return BadBody();
+        }
+
+        string code = Text(body, "currency");
+        if (!Rates.Currencies.TryGetValue(code, out var currency))
+        {
+            return Failed("invalid_currency", "The currency is not known.");
+        }
+
+        // The client converts at the rates it showed; stale ones are refused rather than silently replaced.
+        bool ratesCurrent = Math.Abs(Number(body, "zolt_credit_value_usd") - Rates.TokenUsd) < RateTolerance
+            && (code == "usd" || Math.Abs(Number(body, code + "_token_value_usd") - currency.Usd) < RateTolerance);
+        if (!ratesCurrent)
+        {
+            return Failed("rate_changed", "The rates have changed.");
+        }
+
+        long num = Whole(body, "num");
+        return Store.Locked(s =>
+        {
+            long credit = (long)s.Scalar("SELECT current_credit FROM users WHERE id = $id", ("$id", userId))!;
+            if (num <= 0 || num > credit)
+            {
+                return Failed("insufficient_credit", "Not enough tokens to convert.");
+            }
+
+            double usd = num * Rates.TokenUsd;
+            long units = code == "usd" ? 0 : (long)Math.Floor(usd / currency.Usd * currency.Units);
+            string balance = code == "usd" ? "cash_balance = cash_balance + $v" : code + "_balance = " + code + "_balance + $v";
+            s.Execute("UPDATE users SET current_credit = current_credit - $n, " + balance + " WHERE id = $id",
+                ("$n", num), ("$v", code == "usd" ? usd : units), ("$id", userId));
+            s.Execute("INSERT INTO transactions(user_id, product_id, created, type, currency_type, credits, rate, amount, cash_value) VALUES ($u, $p, $c, 'conversion', $t, $n, $r, $a, $v)",
+                ("$u", userId), ("$p", ProductId(s, Text(body, "productName"))), ("$c", NowText()), ("$t", currency.Type), ("$n", num), ("$r", Rates.TokenUsd), ("$a", units), ("$v", usd));
+            return Results.Content(UserRecord.Json(s, userId), "application/json");
+        });
+    }
+
+    internal static long ProductId(BackendStore store, string name) => store.Scalar("SELECT id FROM products WHERE name = $n", ("$n", name)) as long? ?? 0;
+
+    private static IResult Failed(string code, string message) => ErrorReply.Of(StatusCodes.Status400BadRequest, code, message);
+}

@@ -1,0 +1,66 @@
+namespace ZOLT.LocalBackend;
+
+/// <summary>How one local backend runs: where it listens, where it keeps its data and the secret it checks requests with.</summary>
+public sealed class LocalBackendOptions
+{
+    /// <summary>Loopback port; 0 takes a free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>SQLite file; empty keeps the data in memory for the life of the server.</summary>
+    public string DatabasePath { get; set; } = "";
+
+    /// <summary>The request-signing secret shared with the client.</summary>
+    public string SigningSecret { get; set; } = "";
+
+    /// <summary>How far a request's time stamp may be from the server's clock.</summary>
+    public int TimestampToleranceSeconds { get; set; } = 300;
+
+    /// <summary>How long an issued access token stays valid.</summary>
+    public int TokenLifetimeSeconds { get; set; } = 86400;
+
+    /// <summary>The server's UTC clock; tests may fix it.</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    /// <summary>
+    /// The shipped options from localbackend.json beside the program, with environment overrides
+    /// (ZOLT_LOCAL_BACKEND_SECRET, ZOLT_LOCAL_BACKEND_PORT, ZOLT_LOCAL_BACKEND_DB).
+    /// </summary>
+    public static LocalBackendOptions Load(string? path = null)
+    {
+        path ??= Path.Combine(AppContext.BaseDirectory, "localbackend.json");
+        var options = new LocalBackendOptions();
+        if (File.Exists(path))
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            System.Text.Json.JsonElement root = document.RootElement;
+            if (root.TryGetProperty(nameof(Port), out var port) && port.TryGetInt32(out int p))
+            {
+                options.Port = p;
+            }
+
+            options.DatabasePath = Text(root, nameof(DatabasePath)) ?? "";
+            options.SigningSecret = Text(root, nameof(SigningSecret)) ?? "";
+            if (root.TryGetProperty(nameof(TimestampToleranceSeconds), out var tolerance) && tolerance.TryGetInt32(out int t))
+            {
+                options.TimestampToleranceSeconds = t;
+            }
+
+            if (root.TryGetProperty(nameof(TokenLifetimeSeconds), out var lifetime) && lifetime.TryGetInt32(out int l))
+            {
+                options.TokenLifetimeSeconds = l;
+            }
+        }
+
+        options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;
+        options.DatabasePath = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_DB") is { Length: > 0 } db ? db : options.DatabasePath;
+        if (int.TryParse(Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_PORT"), out int envPort))
+        {
+            options.Port = envPort;
+        }
+
+        return options;
+    }
+
+    private static string? Text(System.Text.Json.JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == System.Text.Json.JsonValueKind.String ? value.GetString() : null;
+}

@@ -1,0 +1,163 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace ZOLT.LocalBackend;
+
+/// <summary>The user record and its updates, referrals, history, CAPTCHA checks and account deletion.</summary>
+public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
+{
+    private const long ReferredReward = 50;
+    private const long ReferrerReward = 100;
+
+    private static readonly string[] TextFields = ["iota_address", "eth_address", "btc_address", "sol_address", "cash_email", "push_token", "tutorial_version"];
+
+    public override void Map(IEndpointRouteBuilder api)
+    {
+        api.MapGet("/user/me", (HttpContext c) => WithUser(c, UserReply));
+        api.MapPost("/user/me", (HttpContext c) => WithUser(c, id => Update(c, id)));
+        api.MapPost("/user/referral", (HttpContext c) => WithUser(c, id => Referral(c, id)));
+        api.MapGet("/user/me/conversionsandpayouts", (HttpContext c) => WithUser(c, id => History(c, id)));
+        api.MapGet("/user/me/verify", (HttpContext c) => WithUser(c, _ => Verify(c)));
+        api.MapGet("/user/accountDeletionCaptcha", (HttpContext c) => WithUser(c, DeletionCaptcha));
+        api.MapDelete("/user/account/{code}", (HttpContext c, string code) => WithUser(c, id => Delete(id, code)));
+    }
+
+    private IResult WithUser(HttpContext context, Func<long, IResult> then)
+    {
+        (long userId, IResult? refusal) = Authenticate(context);
+        return refusal ?? then(userId);
+    }
+
+    private IResult Update(HttpContext context, long userId)
+    {
+        if (Json(context) is not { ValueKind: JsonValueKind.Object } body)
+        {
+            return BadBody();
+        }
+
+        return Store.Locked(s =>
+        {
+            foreach (string field in TextFields.Where(f => Has(body, f)))
+            {
+                s.Execute("UPDATE users SET " + field + " = $v WHERE id = $id", ("$v", Text(body, field)), ("$id", userId));
+            }
+
+            if (Has(body, "default_currency"))
+            {
+                if (!Rates.Currencies.TryGetValue(Text(body, "default_currency"), out var currency))
+                {
+                    return ErrorReply.Of(StatusCodes.Status400BadRequest, "invalid_currency", "The currency is not known.");
+                }
+
+                s.Execute("UPDATE users SET default_currency = $v WHERE id = $id", ("$v", currency.Type), ("$id", userId));
+            }
+
+            if (Has(body, "policy_version_accepted"))
+            {
+                s.Execute("UPDATE users SET policy_version_accepted = $v WHERE id = $id", ("$v", Whole(body, "policy_version_accepted")), ("$id", userId));
+            }
+
+            return Results.Content(UserRecord.Json(s, userId), "application/json");
+        });
+    }
+
+    private IResult Referral(HttpContext context, long userId)
+    {
+        if (Json(context) is not { } body)
+        {
+            return BadBody();
+        }
+
+        string code = Text(body, "refCode").Trim().ToUpperInvariant();
+        return Store.Locked(s =>
+        {
+            if (s.Scalar("SELECT id FROM users WHERE ref_code = $c AND id <> $id", ("$c", code), ("$id", userId)) is not long referrer)
+            {
+                return ErrorReply.Of(StatusCodes.Status400BadRequest, "invalid_ref_code", "The referral code is not known.");
+            }
+
+            if (s.Scalar("SELECT ref_used FROM users WHERE id = $id", ("$id", userId)) is long used && used != 0)
+            {
+                return ErrorReply.Of(StatusCodes.Status400BadRequest, "already_referred", "A referral code was already used.");
+            }
+
+            s.Execute("UPDATE users SET ref_used = 1, ref_status = 1, current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", ReferredReward), ("$id", userId));
+            s.Execute("UPDATE users SET current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", ReferrerReward), ("$id", referrer));
+            return Results.Content(new JsonObject { ["message"] = "ok" }.ToJsonString(), "application/json");
+        });
+    }
+
+    private IResult History(HttpContext context, long userId)
+    {
+        int limit = int.TryParse(context.Request.Query["limit"], out int l) ? Math.Clamp(l, 1, 100) : 10;
+        int offset = int.TryParse(context.Request.Query["offset"], out int o) ? Math.Max(0, o) : 0;
+        return Store.Locked(s =>
+        {
+            long count = (long)s.Scalar("SELECT COUNT(*) FROM transactions WHERE user_id = $id", ("$id", userId))!;
+            var records = new JsonArray();
+            foreach (Dictionary<string, object?> row in s.Rows(
+                "SELECT * FROM transactions WHERE user_id = $id ORDER BY id DESC LIMIT $l OFFSET $o", ("$id", userId), ("$l", limit), ("$o", offset)))
+            {
+                bool payout = (string)row["type"]! == "payout";
+                records.Add(new JsonObject
+                {
+                    ["user_id"] = userId,
+                    ["product_id"] = (long)row["product_id"]!,
+                    ["created"] = (string)row["created"]!,
+                    ["last_update"] = (string)row["created"]!,
+                    ["type"] = (string)row["type"]!,
+                    ["currency_type"] = (long)row["currency_type"]!,
+                    ["status"] = 1,
+                    ["payout_id"] = payout ? "P" + row["id"] : "",
+                    ["withdrawal_address"] = (string)row["address"]!,
+                    ["sent_amount"] = payout ? (long)row["amount"]! : 0,
+                    ["network_fee"] = (double)row["fee"]!,
+                    ["credit_conversion_id"] = payout ? "" : "C" + row["id"],
+                    ["credits"] = (long)row["credits"]!,
+                    ["credit_conversion_rate"] = (double)row["rate"]!,
+                    ["token_value"] = payout ? 0 : (long)row["amount"]!,
+                    ["cash_value"] = (double)row["cash_value"]!,
+                });
+            }
+
+            return Results.Content(new JsonObject { ["count"] = count, ["records"] = records }.ToJsonString(), "application/json");
+        });
+    }
+
+    private IResult Verify(HttpContext context)
+    {
+        string token = context.Request.Query["token"].ToString();
+        string action = context.Request.Query["action"].ToString();
+        return Server.Captcha.Verify(token, action)
+            ? Results.Content(new JsonObject { ["success"] = true, ["action"] = action }.ToJsonString(), "application/json")
+            : ErrorReply.Of(StatusCodes.Status400BadRequest, "captcha/invalid-token", "The CAPTCHA token was not accepted.");
+    }
+
+    private IResult DeletionCaptcha(long userId)
+    {
+        string code = Server.Captcha.NewDeletionCode(userId);
+        return Results.File(DigitImage.Png(code), "image/png");
+    }
+
+    private IResult Delete(long userId, string code)
+    {
+        if (!Server.Captcha.TakeDeletionCode(userId, code))
+        {
+            return ErrorReply.Of(StatusCodes.Status400BadRequest, "captcha/wrong-code", "The typed code does not match.");
+        }
+
+        Store.Locked(s =>
+        {
+            foreach (string table in new[] { "tokens", "credits", "transactions", "streaks" })
+            {
+                s.Execute("DELETE FROM " + table + " WHERE user_id = $id", ("$id", userId));
+            }
+
+            return s.Execute("DELETE FROM users WHERE id = $id", ("$id", userId));
+        });
+        return Results.Content(new JsonObject { ["message"] = "deleted" }.ToJsonString(), "application/json");
+    }
+}
