@@ -36,7 +36,7 @@ public sealed class DesktopHost : EngineHost
     public int FramesRun { get; private set; }
 
     /// <summary>Why the screenshot could not be saved, if it could not.</summary>
-    public string? ScreenshotError => _renderer.CaptureError;
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>Opens the window. Call before building the scene, so that its size is known.</summary>
     public void OpenWindow()
@@ -78,7 +78,7 @@ public sealed class DesktopHost : EngineHost
             bool last = _options.MaxFrames is int max && FramesRun + 1 >= max;
             if (last && _options.ScreenshotPath is not null)
             {
-                _renderer.CapturePath = _options.ScreenshotPath;
+                ScreenCapture.CaptureScreenshot(_options.ScreenshotPath);
             }
 
             ReadWindowState();
@@ -87,6 +87,7 @@ public sealed class DesktopHost : EngineHost
             FramesRun++;
             if (last)
             {
+                ScreenshotError = _options.ScreenshotPath is null ? null : ScreenCapture.LastError;
                 break;
             }
         }

@@ -22,9 +22,13 @@ internal sealed class GridShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec2 cell = fract(fragTexCoord * gridSize);
+            vec2 cells = fragTexCoord * gridSize;
+            vec2 cell = fract(cells);
             vec2 margin = (vec2(1.0) - quadFraction) * 0.5;
-            if (cell.x < margin.x || cell.y < margin.y || cell.x > 1.0 - margin.x || cell.y > 1.0 - margin.y) discard;
+            // A gap narrower than half a pixel would only flicker as moire; it is left out, as it would be too thin to see.
+            vec2 gapPixels = margin / max(fwidth(cells), vec2(1e-6));
+            if (gapPixels.x >= 0.5 && (cell.x < margin.x || cell.x > 1.0 - margin.x)) discard;
+            if (gapPixels.y >= 0.5 && (cell.y < margin.y || cell.y > 1.0 - margin.y)) discard;
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (texel.a <= 0.0) discard;
             finalColor = texel;
@@ -39,13 +43,15 @@ internal sealed class GridShader : IDisposable
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(null!, Fragment);
         _gridSize = Raylib_cs.Raylib.GetShaderLocation(Shader, "gridSize");
         _quadFraction = Raylib_cs.Raylib.GetShaderLocation(Shader, "quadFraction");
-        Material = Raylib_cs.Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        RlMaterial material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
     }
 
     public Shader Shader { get; }
 
-    public RlMaterial Material;
+    /// <summary>The material drawing with this shader; its maps live in unmanaged memory, so copies share them.</summary>
+    public RlMaterial Material { get; }
 
     public void Set(int columns, int rows, System.Numerics.Vector2 quadFraction)
     {

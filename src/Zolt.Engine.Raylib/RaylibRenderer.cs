@@ -21,12 +21,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int _height;
     private RenderTexture? _target;
 
-    /// <summary>When set, the next frame is saved to this PNG path just before it is shown.</summary>
-    public string? CapturePath { get; set; }
-
-    /// <summary>Set when a capture was asked for and could not be written.</summary>
-    public string? CaptureError { get; private set; }
-
     public void BeginFrame(int width, int height, EngineColor clearColor)
     {
         _width = width;
@@ -145,12 +139,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _batch!.Flush();
         Rlgl.Viewport(0, 0, _width, _height);
-        if (CapturePath is not null)
-        {
-            Capture(CapturePath);
-            CapturePath = null;
-        }
-
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -220,32 +208,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     mesh.Release();
                     break;
             }
-        }
-    }
-
-    private void Capture(string path)
-    {
-        Image image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            if (!Raylib_cs.Raylib.ExportImage(image, path))
-            {
-                CaptureError = $"The screenshot could not be written to '{path}'.";
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            CaptureError = $"The screenshot could not be written to '{path}': {ex.Message}";
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
         }
     }
 

@@ -43,6 +43,13 @@ internal static class BoardCheckSceneBuilder
 
     public const float MarkerScale = 0.3f;
 
+    /// <summary>The minimap: a second camera draws the whole board into a render texture shown as a sprite here.</summary>
+    public static readonly Vector3 MinimapPosition = new(-0.55f, 1.6f, 0);
+
+    public const float MinimapScale = 0.5f;
+
+    public const int MinimapPixels = 100;
+
     /// <summary>The board camera's size fully zoomed out: the board's width fits the 540 x 960 window.</summary>
     public static float FullViewSize(float aspect) => Size * TileSize / 2f / aspect * 1.05f;
 
@@ -102,6 +109,7 @@ internal static class BoardCheckSceneBuilder
         AddMesh(board, "Error Tiles", ErrorTiles.ToList(), 1f, 4, ErrorColorOf);
         AddTiles(board);
         AddSprites();
+        AddMinimap();
         AddOverlayText();
     }
 
@@ -188,6 +196,26 @@ internal static class BoardCheckSceneBuilder
             sprite.Sprite = Sprite.Create(texture, 8f);
             sprite.SortingOrder = 10;
         }
+    }
+
+    private static void AddMinimap()
+    {
+        var target = new RenderTexture(MinimapPixels, MinimapPixels) { Name = "minimap" };
+        var cameraObject = new GameObject("Minimap Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        Camera minimap = cameraObject.AddComponent<Camera>();
+        minimap.TargetTexture = target;
+        minimap.OrthographicSize = Size * TileSize / 2f;
+        minimap.Depth = -1;
+        minimap.BackgroundColor = Color.Black;
+        minimap.CullingMask = ~(LayerMask.GetMask(TileLayer) | LayerMask.GetMask("UI"));
+
+        var view = new GameObject("Minimap") { LayerName = "UI" };
+        view.Transform.Position = MinimapPosition;
+        view.Transform.LocalScale = new Vector3(MinimapScale, MinimapScale, 1);
+        SpriteRenderer sprite = view.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(target, MinimapPixels);
+        sprite.SortingOrder = 11;
     }
 
     private static void AddOverlayText()

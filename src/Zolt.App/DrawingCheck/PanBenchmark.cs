@@ -20,6 +20,9 @@ internal sealed class PanBenchmark : Behaviour
 
     public Camera? Camera { get; set; }
 
+    /// <summary>Leave the scene's other cameras (the minimap) on, to measure them too.</summary>
+    public bool KeepOtherCameras { get; set; }
+
     /// <summary>Frames in each of the two phases.</summary>
     public int FramesPerPhase { get; set; } = 300;
 
@@ -27,6 +30,18 @@ internal sealed class PanBenchmark : Behaviour
     {
         return string.Create(CultureInfo.InvariantCulture,
             $"pan benchmark, 200 x 200 board, {Screen.Width} x {Screen.Height}: full view {Describe(_fullView)}; zoomed in (size {ZoomedInSize}, numbers shown) {Describe(_zoomedIn)}");
+    }
+
+    protected override void Start()
+    {
+        if (!KeepOtherCameras)
+        {
+            // The measure is of the board through one camera.
+            foreach (Camera other in Camera.AllCameras.Where(c => c != Camera).ToArray())
+            {
+                other.Enabled = false;
+            }
+        }
     }
 
     protected override void Update()

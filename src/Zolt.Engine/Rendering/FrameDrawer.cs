@@ -55,6 +55,7 @@ internal static class FrameDrawer
             renderer.EndView();
         }
 
+        ScreenCapture.OnFrameDrawn(renderer, Screen.Width, Screen.Height);
         renderer.EndFrame();
     }
 

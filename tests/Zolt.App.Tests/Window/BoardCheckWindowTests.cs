@@ -47,6 +47,14 @@ public sealed class BoardCheckWindowTests : IDisposable
         Vector2 error = Screen(camera, BoardCheckSceneBuilder.TileCentre(ex, ey) + new Vector2(0.035f, 0.035f));
         AssertPixel(image, error, host.Recorder.ColorAt(error));
 
+        // The minimap: a camera drew the whole board into a render texture, shown here as a sprite.
+        Vector3 map = BoardCheckSceneBuilder.MinimapPosition;
+        float half = BoardCheckSceneBuilder.MinimapScale / 2f;
+        Vector2 paintedOnMap = Screen(camera, new Vector2(map.X - half + 0.3f * 2 * half, map.Y - half + 0.55f * 2 * half));
+        AssertPixel(image, paintedOnMap, BoardCheckSceneBuilder.Palette[BoardCheckSceneBuilder.NumberOf(60, 110) - 1], tolerance: 6);
+        Vector2 unpaintedOnMap = Screen(camera, new Vector2(map.X - half + 0.8f * 2 * half, map.Y - half + 0.45f * 2 * half));
+        AssertPixel(image, unpaintedOnMap, BoardCheckSceneBuilder.CoverOf(160, 90), tolerance: 6);
+
         // Sprites.
         foreach (Vector3 marker in BoardCheckSceneBuilder.MarkerPositions)
         {
