@@ -92,6 +92,11 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         }
 
+        if (component is RectTransform rect)
+        {
+            return BecomeRect(rect);
+        }
+
         if (component is Transform)
         {
             throw new InvalidOperationException("An object has exactly one transform.");
@@ -105,6 +110,14 @@ public sealed class GameObject : EngineObject
         }
 
         return component;
+    }
+
+    /// <summary>A new object with a <see cref="RectTransform"/>, for the UI.</summary>
+    public static GameObject CreateUI(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(name, parent);
+        gameObject.AddComponent<RectTransform>();
+        return gameObject;
     }
 
     public T? GetComponent<T>() where T : class
@@ -295,6 +308,21 @@ public sealed class GameObject : EngineObject
 
         Transform.DetachFromParent();
         Scene.RemoveRoot(this);
+    }
+
+    // A UI object swaps its plain transform for a rectangle in the same place; asking twice returns the one it has.
+    private RectTransform BecomeRect(RectTransform rect)
+    {
+        if (Transform is RectTransform existing)
+        {
+            return existing;
+        }
+
+        rect.Attach(this);
+        rect.TakePlaceOf(Transform);
+        _components[0] = rect;
+        Transform = rect;
+        return rect;
     }
 
     private void CollectOwn<T>(List<T> found) where T : class

@@ -19,7 +19,7 @@ public class Transform : Component, IEnumerable<Transform>
     // A dirty transform has only dirty descendants, so marking can stop at the first one already dirty.
     private bool _worldDirty = true;
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set
@@ -180,6 +180,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         MarkWorldDirty();
+        OnParentChanged();
 
         if (worldPositionStays)
         {
@@ -211,11 +212,49 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal Transform[] ChildrenSnapshot() => _children.ToArray();
 
+    /// <summary>Takes the place of <paramref name="old"/> in the hierarchy: same parent, same children, same local placement.</summary>
+    internal void TakePlaceOf(Transform old)
+    {
+        _parent = old._parent;
+        _children = old._children;
+        old._children = new List<Transform>();
+        old._parent = null;
+        if (_parent is not null)
+        {
+            int index = _parent._children.IndexOf(old);
+            _parent._children[index] = this;
+        }
+
+        foreach (Transform child in _children)
+        {
+            child._parent = this;
+            child.MarkWorldDirty();
+        }
+
+        MarkWorldDirty();
+        LocalScale = old.LocalScale;
+        LocalRotationZ = old.LocalRotationZ;
+
+        // A fresh UI rectangle sits on its anchor point; only a placed object keeps its place.
+        if (old.LocalPosition != Vector3.Zero)
+        {
+            LocalPosition = old.LocalPosition;
+        }
+
+        OnParentChanged();
+    }
+
     internal void AttachToParent(Transform parent)
     {
         _parent = parent;
         parent._children.Add(this);
         MarkWorldDirty();
+        OnParentChanged();
+    }
+
+    /// <summary>Lets a UI rectangle place itself again on its new parent.</summary>
+    internal virtual void OnParentChanged()
+    {
     }
 
     internal void DetachFromParent()

@@ -28,6 +28,7 @@ public abstract class EngineHost : IDisposable
         Physics2D.Reset();
         Graphics.Device = renderer;
         RenderTexture.Active = null;
+        Clipboard.Reset(new MemoryClipboard());
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);

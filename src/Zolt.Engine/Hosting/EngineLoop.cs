@@ -1,9 +1,12 @@
+using ZOLT.Engine.EventSystems;
+
 namespace ZOLT.Engine;
 
 /// <summary>
 /// The frame, in order: clock and input (by the host); the main-thread queue; <c>Start</c> for new
-/// behaviours; <c>Update</c>; routines; <c>LateUpdate</c>; the audio step; drawing; end-of-frame routines; the end of
-/// frame flush; then the objects destroyed during the frame go.
+/// behaviours; the event system; <c>Update</c>; routines; <c>LateUpdate</c>; the audio step; drawing (world
+/// renderers, then the canvases after their layout pass); end-of-frame routines; the end of frame flush; then
+/// the objects destroyed during the frame go.
 /// </summary>
 internal static class EngineLoop
 {
@@ -50,12 +53,17 @@ internal static class EngineLoop
         Context = context;
         FrameEnded = null;
         RoutineScheduler.Reset();
+        CanvasRegistry.Reset();
+        BaseRaycaster.Reset();
+        EventSystem.ResetCurrent();
+        ZOLT.Engine.UI.Selectable.ResetAll();
     }
 
     internal static void RunFrame(IRenderer renderer)
     {
         Context?.Pump();
         RunStarts();
+        Guard(null, EventSystem.ProcessFrame);
         ForEachLive(static b => b.InvokeUpdate());
         RoutineScheduler.ResumeFrame();
         ForEachLive(static b => b.InvokeLateUpdate());

@@ -30,4 +30,31 @@ public static class Mathf
         t = t * t * (3f - 2f * t);
         return from + (to - from) * t;
     }
+
+    /// <summary>
+    /// Moves towards a target like a damped spring that arrives in about <paramref name="smoothTime"/> seconds,
+    /// keeping its speed in <paramref name="velocity"/> between calls and never overshooting.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        smoothTime = Math.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float originalTarget = target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float output = target + (change + temp) * exp;
+        if (originalTarget - current > 0f == output > originalTarget)
+        {
+            output = originalTarget;
+            velocity = (output - originalTarget) / deltaTime;
+        }
+
+        return output;
+    }
 }

@@ -2,7 +2,7 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// Draws a frame: each enabled camera by depth, with the world renderers it sees by sorting order,
-/// then the screen-space overlays by sorting order. A renderer outside a camera's view is not asked to draw.
+/// then the screen-space overlays by sorting order, then the canvases by sorting order. A renderer outside a camera's view is not asked to draw.
 /// </summary>
 internal static class FrameDrawer
 {
@@ -52,6 +52,14 @@ internal static class FrameDrawer
                 }
             }
 
+            renderer.EndView();
+        }
+
+        // The UI goes over everything, in screen pixels.
+        if (CanvasRegistry.All.Count > 0)
+        {
+            renderer.BeginView(RenderView.ScreenPixels(Screen.Width, Screen.Height));
+            CanvasRegistry.Draw(renderer);
             renderer.EndView();
         }
 

@@ -1,0 +1,7 @@
+namespace ZOLT.Engine.EventSystems;
+
+/// <summary>The pointer was pressed over the object.</summary>
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace ZOLT.Engine.EventSystems;
+
+/// <summary>The wheel turned over the object.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

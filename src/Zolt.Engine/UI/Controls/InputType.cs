@@ -1,0 +1,8 @@
+namespace ZOLT.Engine.UI;
+
+/// <summary>Whether a text field shows its characters or masks them.</summary>
+public enum InputType
+{
+    Standard,
+    Password,
+}

@@ -1,0 +1,9 @@
+namespace ZOLT.Engine.UI;
+
+/// <summary>How a control shows its state on its target graphic.</summary>
+public enum Transition
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+}

@@ -1,0 +1,7 @@
+namespace ZOLT.Engine;
+
+public enum RectAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -1,0 +1,9 @@
+namespace ZOLT.Engine;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

@@ -1,0 +1,9 @@
+namespace ZOLT.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

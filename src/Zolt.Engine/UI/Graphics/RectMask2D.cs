@@ -1,0 +1,7 @@
+namespace ZOLT.Engine.UI;
+
+/// <summary>Clips the drawing and the pointer hits of everything below it to its rectangle.</summary>
+public sealed class RectMask2D : Behaviour
+{
+    public RectTransform RectTransform => GameObject.AddComponent<RectTransform>();
+}

@@ -1,0 +1,8 @@
+namespace ZOLT.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}
