@@ -1,4 +1,5 @@
 using ZOLT.App;
+using ZOLT.App.BoardScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.LanguageCheck;
@@ -19,13 +20,16 @@ if (options.ShowHelp)
     return 0;
 }
 
+DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
+bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 620 : null),
+        MaxFrames = options.MaxFrames ?? (unthrottled ? 620 : null),
         ScreenshotPath = options.ScreenshotPath,
-        Unthrottled = options.PanBenchmark,
+        Unthrottled = unthrottled,
+        InputScript = demo is null ? null : demo.Step,
     },
     new HostSettings
     {
@@ -48,10 +52,13 @@ catch (InvalidOperationException ex)
 SceneManager.RegisterBuilder(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
 SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build);
 SceneManager.RegisterBuilder(LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build);
+BoardSceneBuilder.PictureIndex = options.Picture;
+SceneManager.RegisterBuilder(BoardSceneBuilder.SceneName, BoardSceneBuilder.Build);
 SceneManager.LoadScene(options.Scene switch
 {
     "board-check" => BoardCheckSceneBuilder.SceneName,
     "language-check" => LanguageCheckSceneBuilder.SceneName,
+    "board" => BoardSceneBuilder.SceneName,
     _ => TitleSceneBuilder.SceneName,
 });
 PanBenchmark? benchmark = null;
@@ -62,10 +69,22 @@ if (options.PanBenchmark)
     benchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
 }
 
+BoardBenchmark? boardBenchmark = null;
+if (options.BoardBenchmark)
+{
+    boardBenchmark = new GameObject("Board Benchmark").AddComponent<BoardBenchmark>();
+    boardBenchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
+}
+
 host.Run();
 if (benchmark is not null)
 {
     Console.WriteLine(benchmark.Report());
+}
+
+if (boardBenchmark is not null)
+{
+    Console.WriteLine(boardBenchmark.Report());
 }
 
 if (host.ScreenshotError is not null)

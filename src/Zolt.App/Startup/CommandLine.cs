@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZOLT.App.BoardScene;
 
 namespace ZOLT.App;
 
@@ -13,8 +14,11 @@ internal static class CommandLine
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
-          --scene NAME         Open the scene NAME: title (the default), board-check or language-check.
+          --scene NAME         Open the scene NAME: title (the default), board, board-check or language-check.
+          --picture N          Open built-in picture N on the board scene (default 8).
+          --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
+          --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -66,13 +70,33 @@ internal static class CommandLine
                         return null;
                     }
 
-                    if (scene is not ("title" or "board-check" or "language-check"))
+                    if (scene is not ("title" or "board" or "board-check" or "language-check"))
                     {
-                        error = $"--scene is title, board-check or language-check, not '{scene}'.";
+                        error = $"--scene is title, board, board-check or language-check, not '{scene}'.";
                         return null;
                     }
 
                     options = options with { Scene = scene };
+                    break;
+                case "--picture":
+                    if (!TryValue(args, ref i, arg, out string? picture, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                    {
+                        error = $"--picture needs the number of a built-in picture, not '{picture}'.";
+                        return null;
+                    }
+
+                    options = options with { Picture = index, Scene = "board" };
+                    break;
+                case "--demo-paint":
+                    options = options with { DemoPaint = true, Scene = "board" };
+                    break;
+                case "--board-benchmark":
+                    options = options with { BoardBenchmark = true, Scene = "board", Picture = BoardBenchmark.PictureIndex };
                     break;
                 case "--pan-benchmark":
                     options = options with { PanBenchmark = true, Scene = "board-check" };

@@ -31,6 +31,7 @@ public sealed class BottomButtons : Behaviour
         numButtons = new List<NumberButton>();
         if (content is not null)
         {
+            content.SetSizeWithCurrentAnchors(RectAxis.Vertical, info.cellSize * info.row);
             int perPage = Math.Max(1, info.column * Math.Max(1, info.row));
             for (int k = 1; k <= buttonColors.Count; k++)
             {
@@ -64,6 +65,8 @@ public sealed class BottomButtons : Behaviour
             selectionTr.GameObject.SetActive(true);
             selectionTr.SetParent(numButtons[buttonIndex].Transform, false);
             selectionTr.StretchToParent();
+            // Behind the button's face, so the frame shows as a ring around it.
+            selectionTr.SetAsFirstSibling();
         }
 
         GameState.selectedNumber = buttonIndex + 1;
