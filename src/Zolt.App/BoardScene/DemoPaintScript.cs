@@ -18,6 +18,8 @@ public sealed class DemoPaintScript
 
     private readonly List<(int Frame, Vector2 Position, bool Down)> _steps = new();
     private bool _planned;
+    private Vector2 _position = new(-1, -1);
+    private bool _down;
 
     /// <summary>The frame after which everything has been done.</summary>
     public int LastFrame { get; private set; } = int.MaxValue;
@@ -43,10 +45,14 @@ public sealed class DemoPaintScript
         {
             if (at == frame)
             {
-                input.MousePosition = position;
-                input.SetButton(0, down);
+                _position = position;
+                _down = down;
             }
         }
+
+        // The script's pointer replaces the real one on every frame, not only when it changes.
+        input.MousePosition = _position;
+        input.SetButton(0, _down);
     }
 
     private void Plan(int frame)
