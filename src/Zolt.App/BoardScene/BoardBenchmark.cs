@@ -9,10 +9,11 @@ namespace ZOLT.App.BoardScene;
 /// Pans the board camera over the 200 x 200 built-in picture, first fully zoomed out and then zoomed
 /// in below the size at which numbers show, and keeps each frame's real duration for the report.
 /// </summary>
-internal sealed class BoardBenchmark : Behaviour
+public sealed class BoardBenchmark : Behaviour
 {
     public const int PictureIndex = 51;
-    public const float ZoomedInSlider = 0.75f;
+    /// <summary>Camera size 4.08, just below the size at which numbers show: the most numbers in view.</summary>
+    public const float ZoomedInSlider = 0.61f;
     private const int WarmUpFrames = 10;
 
     private readonly List<float> _fullView = new();

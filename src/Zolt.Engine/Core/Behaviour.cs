@@ -12,11 +12,20 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    protected Behaviour()
+    {
+        (HasUpdate, HasLateUpdate) = FrameHooks.Of(GetType());
+    }
+
     internal bool HasAwoken { get; private set; }
     internal bool HasStarted { get; set; }
     internal bool IsLive { get; private set; }
     internal bool IsStartPending { get; set; }
     internal int LoopIndex { get; set; } = -1;
+
+    internal bool HasUpdate { get; }
+
+    internal bool HasLateUpdate { get; }
 
     /// <summary>Whether the behaviour wants to run. It runs while this is set and its object is active in the hierarchy.</summary>
     public bool Enabled

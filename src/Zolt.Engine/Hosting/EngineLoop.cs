@@ -66,9 +66,21 @@ internal static class EngineLoop
         RunStarts();
         Guard(null, MouseMessages.ProcessFrame);
         Guard(null, EventSystem.ProcessFrame);
-        ForEachLive(static b => b.InvokeUpdate());
+        ForEachLive(static b =>
+        {
+            if (b.HasUpdate)
+            {
+                b.InvokeUpdate();
+            }
+        });
         RoutineScheduler.ResumeFrame();
-        ForEachLive(static b => b.InvokeLateUpdate());
+        ForEachLive(static b =>
+        {
+            if (b.HasLateUpdate)
+            {
+                b.InvokeLateUpdate();
+            }
+        });
         Guard(null, AudioSystem.Step);
         Draw(renderer);
         RoutineScheduler.ResumeEndOfFrame();
