@@ -14,7 +14,7 @@ public sealed class DemoPaintScript
 {
     public const float ZoomTo = 0.75f;
     public const int Taps = 6;
-    public const int HoldFrames = 24;
+    public const int HoldFrames = 40;
 
     private readonly List<(int Frame, Vector2 Position, bool Down)> _steps = new();
     private bool _planned;
