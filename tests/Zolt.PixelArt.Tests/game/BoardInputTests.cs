@@ -175,4 +175,24 @@ public sealed class BoardInputTests
         Assert.Equal(tile.Transform.Position.X, camera.Transform.Position.X, 3);
         Assert.Equal(tile.Transform.Position.Y, camera.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void AMoveToAfterTheTutorialKeepsTheZoomAndTheStoredStepDecides()
+    {
+        using var f = new BoardFixture(Picture);
+        var tutorial = new GameObject("Tutorial").AddComponent<ZOLT.Shared.Tutorial.TutorialManager>();
+        tutorial.SetSuffixSaveKey("game");
+        new GameObject("Game Events").AddComponent<ZOLT.GameEventConnections.GameEventManager>();
+        tutorial.SaveTutorialComplete();
+        Assert.Equal(-1, Prefs.GetInt("ZOLT.TutorialManager.K3Ygame"));
+        Assert.Equal("game", Prefs.GetString("ZOLT.TutorialManager.SuffixKeys"));
+        Assert.True(ZOLT.GameEventConnections.GameEventManager.CallGetTutorialManager()!.IsTutorialComplete());
+        f.ZoomIn(0.9f);
+        float size = f.Scene.BoardCamera.OrthographicSize;
+
+        f.Scene.MainCamera.MoveTo(f.TileAt(12, 11));
+        f.Host.RunUntil(() => !f.Scene.MainCamera.moving, 300);
+
+        Assert.Equal(size, f.Scene.BoardCamera.OrthographicSize, 3);
+    }
 }
