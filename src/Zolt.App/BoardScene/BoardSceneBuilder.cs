@@ -5,6 +5,7 @@ using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.MiniGame;
 using ZOLT.PixelArt;
+using ZOLT.Shared.Audio;
 
 namespace ZOLT.App.BoardScene;
 
@@ -52,6 +53,12 @@ public static class BoardSceneBuilder
     {
         DefineLayers();
         Screen.ClearColor = Paper;
+
+        // The game's sounds play through the game mixer.
+        var audioObject = new GameObject("Audio Manager");
+        audioObject.SetActive(false);
+        audioObject.AddComponent<AudioManager>().SetUp(AudioMixerTemplate.CreateMixerData(), AudioMixerTemplate.CreateGameMixer());
+        audioObject.SetActive(true);
 
         var flowObject = new GameObject("Pixel Art Game Manager");
         PixelArtGameManager flow = flowObject.AddComponent<PixelArtGameManager>();
