@@ -26,7 +26,7 @@ using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (unthrottled ? 620 : null),
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : options.BoardBenchmark ? 620 : null),
         ScreenshotPath = options.ScreenshotPath,
         Unthrottled = unthrottled,
         InputScript = demo is null ? null : demo.Step,
@@ -66,7 +66,7 @@ if (options.PanBenchmark)
 {
     benchmark = new GameObject("Pan Benchmark").AddComponent<PanBenchmark>();
     benchmark.Camera = Camera.Main;
-    benchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
+    benchmark.FramesPerPhase = ((options.MaxFrames ?? 930) - 30) / 3;
 }
 
 BoardBenchmark? boardBenchmark = null;

@@ -29,12 +29,16 @@ internal sealed unsafe class GpuMesh
 
     public bool IsGrid => _grid is not null;
 
+    /// <summary>Told of every copy made for an engine mesh, so that lost ones can be freed.</summary>
+    public static GpuResourceTracker? Tracker { get; set; }
+
     public static GpuMesh For(ZOLT.Engine.Mesh mesh)
     {
         if (mesh.NativeHandle is not GpuMesh gpu)
         {
             gpu = new GpuMesh();
             mesh.NativeHandle = gpu;
+            Tracker?.Track(mesh, gpu);
         }
 
         gpu.Update(mesh);

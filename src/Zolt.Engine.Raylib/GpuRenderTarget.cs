@@ -9,6 +9,9 @@ internal sealed class GpuRenderTarget
 
     public RenderTexture2D Target { get; }
 
+    /// <summary>Told of every framebuffer made for an engine render texture, so that lost ones can be freed.</summary>
+    public static GpuResourceTracker? Tracker { get; set; }
+
     public static RenderTexture2D For(RenderTexture texture)
     {
         if (texture.NativeHandle is not GpuRenderTarget gpu)
@@ -17,10 +20,20 @@ internal sealed class GpuRenderTarget
             Raylib_cs.Raylib.SetTextureFilter(target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             gpu = new GpuRenderTarget(target);
             texture.NativeHandle = gpu;
+            Tracker?.Track(texture, gpu);
         }
 
         return gpu.Target;
     }
 
-    public void Release() => Raylib_cs.Raylib.UnloadRenderTexture(Target);
+    private bool _released;
+
+    public void Release()
+    {
+        if (!_released)
+        {
+            _released = true;
+            Raylib_cs.Raylib.UnloadRenderTexture(Target);
+        }
+    }
 }

@@ -58,7 +58,19 @@ internal sealed unsafe class GpuTexture
         }
     }
 
-    public void Release() => Rlgl.UnloadTexture(Texture.Id);
+    public bool IsReleased { get; private set; }
+
+    public void Release()
+    {
+        if (!IsReleased)
+        {
+            IsReleased = true;
+            Rlgl.UnloadTexture(Texture.Id);
+        }
+    }
+
+    /// <summary>Told of every copy made for an engine texture, so that lost ones can be freed.</summary>
+    public static GpuResourceTracker? Tracker { get; set; }
 
     /// <summary>The GPU copy of a texture, made or brought up to date.</summary>
     public static Raylib_cs.Texture2D For(ZOLT.Engine.Texture2D texture)
@@ -75,6 +87,7 @@ internal sealed unsafe class GpuTexture
             current.Version = texture.ContentVersion;
             texture.UploadDirty = default;
             texture.NativeHandle = current;
+            Tracker?.Track(texture, current);
             return current.Texture;
         }
 

@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int _width;
     private int _height;
     private RenderTexture? _target;
+    private readonly GpuResourceTracker _tracker = new();
 
     public void BeginFrame(int width, int height, EngineColor clearColor)
     {
@@ -187,27 +188,36 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        GpuTexture.Tracker = GpuMesh.Tracker = GpuRenderTarget.Tracker = _tracker;
         _plain = Raylib_cs.Raylib.LoadMaterialDefault();
         _batch = new QuadBatch(Raylib_cs.Raylib.LoadMaterialDefault());
         _grid = new GridShader();
     }
 
-    private static void ReleaseDestroyed()
+    private void ReleaseDestroyed()
     {
         while (GpuReleaseQueue.TryDequeue(out object? handle))
         {
-            switch (handle)
-            {
-                case GpuTexture texture:
-                    texture.Release();
-                    break;
-                case GpuRenderTarget target:
-                    target.Release();
-                    break;
-                case GpuMesh mesh:
-                    mesh.Release();
-                    break;
-            }
+            Release(handle);
+        }
+
+        _tracker.Sweep(Release);
+    }
+
+    // Each release is safe to repeat: a copy may be both destroyed and later found lost.
+    private static void Release(object? handle)
+    {
+        switch (handle)
+        {
+            case GpuTexture texture:
+                texture.Release();
+                break;
+            case GpuRenderTarget target:
+                target.Release();
+                break;
+            case GpuMesh mesh:
+                mesh.Release();
+                break;
         }
     }
 

@@ -12,20 +12,22 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
-    protected Behaviour()
-    {
-        (HasUpdate, HasLateUpdate) = FrameHooks.Of(GetType());
-    }
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
 
     internal bool HasAwoken { get; private set; }
+
+    private (bool Update, bool LateUpdate)? _overridden;
+
+    /// <summary>Whether this type has an Update or LateUpdate of its own; the frame calls only those that do.</summary>
+    internal (bool Update, bool LateUpdate) Overridden => _overridden ??= Overrides.GetOrAdd(GetType(), static type => (
+        Declares(type, nameof(Update)),
+        Declares(type, nameof(LateUpdate))));
     internal bool HasStarted { get; set; }
     internal bool IsLive { get; private set; }
     internal bool IsStartPending { get; set; }
     internal int LoopIndex { get; set; } = -1;
 
-    internal bool HasUpdate { get; }
-
-    internal bool HasLateUpdate { get; }
+    internal int UpdaterIndex { get; set; } = -1;
 
     /// <summary>Whether the behaviour wants to run. It runs while this is set and its object is active in the hierarchy.</summary>
     public bool Enabled
@@ -159,6 +161,7 @@ public abstract class Behaviour : Component
         IsLive = false;
         IsStartPending = false;
         LoopIndex = -1;
+        UpdaterIndex = -1;
     }
 
     internal void InvokeStart() => EngineLoop.Guard(this, Start);
@@ -194,6 +197,9 @@ public abstract class Behaviour : Component
     internal void InvokeApplicationFocus(bool focused) => EngineLoop.Guard(this, () => OnApplicationFocus(focused));
 
     internal void InvokeApplicationQuit() => EngineLoop.Guard(this, OnApplicationQuit);
+
+    private static bool Declares(Type type, string name) =>
+        type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void GoLive()
     {

@@ -50,6 +50,9 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Raised when the world placement may have changed, at most once until it is next read.</summary>
+    internal event Action? WorldChanged;
+
     /// <summary>Changes whenever the world placement may have changed, so drawers can keep derived values until then.</summary>
     public int WorldVersion { get; private set; }
 
@@ -272,6 +275,7 @@ public class Transform : Component, IEnumerable<Transform>
         _parent = null;
         _worldDirty = true;
         WorldVersion++;
+        WorldChanged = null;
     }
 
     private void MarkWorldDirty()
@@ -283,6 +287,7 @@ public class Transform : Component, IEnumerable<Transform>
 
         _worldDirty = true;
         WorldVersion++;
+        WorldChanged?.Invoke();
         foreach (Transform child in _children)
         {
             child.MarkWorldDirty();

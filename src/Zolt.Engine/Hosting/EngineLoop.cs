@@ -21,9 +21,15 @@ internal static class EngineLoop
     private static bool _cameraOrderDirty;
     private static int _rendererHoles;
     private static long _enableSequence;
+    private static readonly SpatialIndex<Renderer> IndexedRenderers = new(static r => r.TryGetWorldBounds(out Rect b) ? b : null);
     private static readonly List<(EngineObject Target, float DueTime)> PendingDestroy = new();
     private static Behaviour?[] _snapshot = Array.Empty<Behaviour?>();
     private static int _holes;
+
+    // Only behaviours with an Update or LateUpdate of their own are walked each frame, so thousands of
+    // renderers and colliders cost nothing there.
+    private static readonly List<Behaviour?> Updaters = new();
+    private static int _updaterHoles;
     private static int _iterationDepth;
 
     internal static MainThreadContext? Context { get; set; }
@@ -46,9 +52,12 @@ internal static class EngineLoop
         _cameraOrderDirty = false;
         _rendererHoles = 0;
         _enableSequence = 0;
+        IndexedRenderers.Clear();
         PendingDestroy.Clear();
         _snapshot = Array.Empty<Behaviour?>();
         _holes = 0;
+        Updaters.Clear();
+        _updaterHoles = 0;
         _iterationDepth = 0;
         Context = context;
         FrameEnded = null;
@@ -68,19 +77,19 @@ internal static class EngineLoop
         Guard(null, EventSystem.ProcessFrame);
         ForEachLive(static b =>
         {
-            if (b.HasUpdate)
+            if (b.Overridden.Update)
             {
                 b.InvokeUpdate();
             }
-        });
+        }, updatersOnly: true);
         RoutineScheduler.ResumeFrame();
         ForEachLive(static b =>
         {
-            if (b.HasLateUpdate)
+            if (b.Overridden.LateUpdate)
             {
                 b.InvokeLateUpdate();
             }
-        });
+        }, updatersOnly: true);
         Guard(null, AudioSystem.Step);
         Draw(renderer);
         RoutineScheduler.ResumeEndOfFrame();
@@ -102,8 +111,20 @@ internal static class EngineLoop
     {
         behaviour.LoopIndex = Live.Count;
         Live.Add(behaviour);
+        if (behaviour.Overridden.Update || behaviour.Overridden.LateUpdate)
+        {
+            behaviour.UpdaterIndex = Updaters.Count;
+            Updaters.Add(behaviour);
+        }
         switch (behaviour)
         {
+            case Renderer { IsSpatiallyIndexed: true } indexed:
+                indexed.EnableSequence = ++_enableSequence;
+                IndexedRenderers.Add(indexed);
+                indexed.OnMoved ??= () => IndexedRenderers.MarkStale(indexed);
+                indexed.Watched = indexed.Transform;
+                indexed.Watched.WorldChanged += indexed.OnMoved;
+                break;
             case Renderer renderer:
                 renderer.EnableSequence = ++_enableSequence;
                 renderer.RenderIndex = Renderers.Count;
@@ -137,8 +158,26 @@ internal static class EngineLoop
         }
 
         behaviour.LoopIndex = -1;
+        int updater = behaviour.UpdaterIndex;
+        if (updater >= 0 && updater < Updaters.Count && Updaters[updater] == behaviour)
+        {
+            Updaters[updater] = null;
+            _updaterHoles++;
+        }
+
+        behaviour.UpdaterIndex = -1;
         switch (behaviour)
         {
+            case Renderer { IsSpatiallyIndexed: true } indexed:
+                IndexedRenderers.Remove(indexed);
+                if (indexed.Watched is not null)
+                {
+                    indexed.Watched.WorldChanged -= indexed.OnMoved;
+                    indexed.Watched = null;
+                }
+
+                indexed.IsVisible = false;
+                break;
             case Renderer renderer:
                 // A hole keeps the other indexes valid; the sorted list skips renderers that are not live.
                 if (renderer.RenderIndex >= 0 && renderer.RenderIndex < Renderers.Count && Renderers[renderer.RenderIndex] == renderer)
@@ -164,6 +203,11 @@ internal static class EngineLoop
 
     internal static void MarkRenderOrderDirty() => _renderOrderDirty = true;
 
+    internal static void RendererMoved(Renderer renderer) => IndexedRenderers.MarkStale(renderer);
+
+    /// <summary>Adds the indexed renderers that may overlap the area.</summary>
+    internal static void QueryIndexedRenderers(Rect area, List<Renderer> into) => IndexedRenderers.Query(area, into);
+
     internal static void MarkCameraOrderDirty() => _cameraOrderDirty = true;
 
     internal static Camera[] SortedCameras()
@@ -177,7 +221,7 @@ internal static class EngineLoop
         return _sortedCameras;
     }
 
-    /// <summary>Live world renderers by sorting order, then by when they were enabled.</summary>
+    /// <summary>Live world renderers outside the spatial index by sorting order, then by when they were enabled.</summary>
     internal static Renderer[] SortedRenderers()
     {
         if (_rendererHoles > 0 && _rendererHoles >= Renderers.Count / 2)
@@ -271,21 +315,22 @@ internal static class EngineLoop
         }
     }
 
-    private static void ForEachLive(Action<Behaviour> call, bool startedOnly = true)
+    private static void ForEachLive(Action<Behaviour> call, bool startedOnly = true, bool updatersOnly = false)
     {
         if (_iterationDepth == 0)
         {
             Compact();
         }
 
-        int count = Live.Count;
+        List<Behaviour?> list = updatersOnly ? Updaters : Live;
+        int count = list.Count;
         Behaviour?[] snapshot = _iterationDepth == 0 ? _snapshot : new Behaviour?[count];
         if (snapshot.Length < count)
         {
             snapshot = _snapshot = new Behaviour?[Math.Max(count, _snapshot.Length * 2)];
         }
 
-        Live.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         _iterationDepth++;
         try
         {
@@ -339,6 +384,22 @@ internal static class EngineLoop
     // Disabled behaviours leave holes so that indexes stay valid during a frame; squeeze them out now and then.
     private static void Compact()
     {
+        if (_updaterHoles > 0 && _updaterHoles >= Updaters.Count / 2)
+        {
+            int kept = 0;
+            for (int read = 0; read < Updaters.Count; read++)
+            {
+                if (Updaters[read] is Behaviour live)
+                {
+                    live.UpdaterIndex = kept;
+                    Updaters[kept++] = live;
+                }
+            }
+
+            Updaters.RemoveRange(kept, Updaters.Count - kept);
+            _updaterHoles = 0;
+        }
+
         if (_holes == 0 || _holes < Live.Count / 2)
         {
             return;

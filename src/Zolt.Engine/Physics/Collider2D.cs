@@ -18,9 +18,10 @@ public abstract class Collider2D : Behaviour
 
     public bool IsTrigger { get; set; }
 
-    internal long Sequence { get; set; }
+    private Action? _onMoved;
+    private Transform? _watched;
 
-    internal int ListIndex { get; set; } = -1;
+    internal long Sequence { get; set; }
 
     /// <summary>The shape's extent in the object's own space.</summary>
     private protected abstract Rect LocalShapeBounds { get; }
@@ -55,9 +56,23 @@ public abstract class Collider2D : Behaviour
     /// <summary>The smallest t in [0, max] with origin + t * direction on or in the shape (local space).</summary>
     private protected abstract bool IntersectLocal(Vector2 origin, Vector2 direction, float max, out float t);
 
-    protected override void OnEnable() => Physics2D.Add(this);
+    protected override void OnEnable()
+    {
+        Physics2D.Add(this);
+        _onMoved ??= () => Physics2D.Moved(this);
+        _watched = Transform;
+        _watched.WorldChanged += _onMoved;
+    }
 
-    protected override void OnDisable() => Physics2D.Remove(this);
+    protected override void OnDisable()
+    {
+        Physics2D.Remove(this);
+        if (_watched is not null)
+        {
+            _watched.WorldChanged -= _onMoved;
+            _watched = null;
+        }
+    }
 
     private bool OnEdge(Vector2 world) =>
         world.X >= _worldBounds.X && world.X <= _worldBounds.XMax && world.Y >= _worldBounds.Y && world.Y <= _worldBounds.YMax;
@@ -82,5 +97,20 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Forgets the cached placement; used when the shape's own size changes.</summary>
-    private protected void ShapeChanged() => _boundsVersion = -1;
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _onMoved = null;
+        _watched = null;
+        _boundsVersion = -1;
+    }
+
+    private protected void ShapeChanged()
+    {
+        _boundsVersion = -1;
+        if (_watched is not null)
+        {
+            Physics2D.Moved(this);
+        }
+    }
 }

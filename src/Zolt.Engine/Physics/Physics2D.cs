@@ -8,10 +8,9 @@ namespace ZOLT.Engine;
 /// </summary>
 public static class Physics2D
 {
-    // Disabled colliders leave holes, so that switching off thousands of tiles costs no shifting.
-    private static readonly List<Collider2D?> Colliders = new();
+    // Tiles never move while they are played, so a grid of buckets makes a point test touch a few colliders, not all.
+    private static readonly SpatialIndex<Collider2D> Colliders = new(static c => c.WorldBounds);
     private static long _sequence;
-    private static int _holes;
 
     /// <summary>The nearest collider the ray meets within <paramref name="distance"/>; ties go to the collider enabled first.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
@@ -19,7 +18,7 @@ public static class Physics2D
         RaycastHit2D best = default;
         foreach (RaycastHit2D hit in Cast(origin, direction, distance, layerMask))
         {
-            if (!best || hit.Distance < best.Distance)
+            if (!best || hit.Distance < best.Distance || (hit.Distance == best.Distance && hit.Collider!.Sequence < best.Collider!.Sequence))
             {
                 best = hit;
             }
@@ -38,42 +37,17 @@ public static class Physics2D
     internal static void Add(Collider2D collider)
     {
         collider.Sequence = ++_sequence;
-        collider.ListIndex = Colliders.Count;
         Colliders.Add(collider);
     }
 
-    internal static void Remove(Collider2D collider)
-    {
-        int index = collider.ListIndex;
-        if (index >= 0 && index < Colliders.Count && Colliders[index] == collider)
-        {
-            Colliders[index] = null;
-            _holes++;
-        }
+    internal static void Remove(Collider2D collider) => Colliders.Remove(collider);
 
-        collider.ListIndex = -1;
-        if (_holes > 64 && _holes >= Colliders.Count / 2)
-        {
-            int write = 0;
-            for (int read = 0; read < Colliders.Count; read++)
-            {
-                if (Colliders[read] is Collider2D live)
-                {
-                    live.ListIndex = write;
-                    Colliders[write++] = live;
-                }
-            }
-
-            Colliders.RemoveRange(write, Colliders.Count - write);
-            _holes = 0;
-        }
-    }
+    internal static void Moved(Collider2D collider) => Colliders.MarkStale(collider);
 
     internal static void Reset()
     {
         Colliders.Clear();
         _sequence = 0;
-        _holes = 0;
     }
 
     private static List<RaycastHit2D> Cast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -91,9 +65,11 @@ public static class Physics2D
         Rect sweep = Rect.MinMax(
             MathF.Min(origin.X, origin.X + unit.X * reach), MathF.Min(origin.Y, origin.Y + unit.Y * reach),
             MathF.Max(origin.X, origin.X + unit.X * reach), MathF.Max(origin.Y, origin.Y + unit.Y * reach));
-        foreach (Collider2D? collider in Colliders)
+        var candidates = new List<Collider2D>();
+        Colliders.Query(sweep, candidates);
+        foreach (Collider2D collider in candidates)
         {
-            if (collider is null || (layerMask & LayerMask.Bit(collider.GameObject.Layer)) == 0 || !collider.WorldBounds.Overlaps(sweep))
+            if ((layerMask & LayerMask.Bit(collider.GameObject.Layer)) == 0 || !collider.WorldBounds.Overlaps(sweep))
             {
                 continue;
             }

@@ -6,13 +6,21 @@ namespace ZOLT.Engine;
 /// </summary>
 internal static class FrameDrawer
 {
+    private static readonly List<Renderer> Candidates = new();
+    private static readonly List<Renderer> Visible = new();
+
+    private static readonly Comparison<Renderer> ByOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableSequence.CompareTo(b.EnableSequence);
+
     public static void Draw(IRenderer renderer, Camera[] cameras, Renderer[] renderers, List<OverlayRenderer> overlays)
     {
         renderer.BeginFrame(Screen.Width, Screen.Height, Screen.ClearColor);
-        foreach (Renderer r in renderers)
+        foreach (Renderer r in Visible)
         {
             r.IsVisible = false;
         }
+
+        Visible.Clear();
 
         foreach (Camera camera in cameras)
         {
@@ -67,29 +75,45 @@ internal static class FrameDrawer
         renderer.EndFrame();
     }
 
+    // The renderers kept in the spatial index that lie near the view are merged, by sorting order, with the others.
     private static void DrawWorld(IRenderer renderer, Renderer[] renderers, Rect visible, int cullingMask)
     {
-        foreach (Renderer r in renderers)
+        Candidates.Clear();
+        EngineLoop.QueryIndexedRenderers(visible, Candidates);
+        Candidates.Sort(ByOrder);
+        int i = 0, j = 0;
+        while (i < renderers.Length || j < Candidates.Count)
         {
-            if (!r.IsActiveAndEnabled || (cullingMask & LayerMask.Bit(r.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
+            Renderer next = j >= Candidates.Count || (i < renderers.Length && ByOrder(renderers[i], Candidates[j]) <= 0) ? renderers[i++] : Candidates[j++];
+            DrawOne(renderer, next, visible, cullingMask);
+        }
+    }
 
-            if (r.TryGetWorldBounds(out Rect bounds) && !bounds.Overlaps(visible))
-            {
-                continue;
-            }
+    private static void DrawOne(IRenderer renderer, Renderer r, Rect visible, int cullingMask)
+    {
+        if (!r.IsActiveAndEnabled || (cullingMask & LayerMask.Bit(r.GameObject.Layer)) == 0)
+        {
+            return;
+        }
 
+        if (r.TryGetWorldBounds(out Rect bounds) && !bounds.Overlaps(visible))
+        {
+            return;
+        }
+
+        if (!r.IsVisible)
+        {
             r.IsVisible = true;
-            try
-            {
-                r.Render(renderer);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, r);
-            }
+            Visible.Add(r);
+        }
+
+        try
+        {
+            r.Render(renderer);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, r);
         }
     }
 }

@@ -29,6 +29,34 @@ public abstract class Renderer : Behaviour
 
     internal int RenderIndex { get; set; } = -1;
 
+    /// <summary>
+    /// Renderers whose world rectangle changes only when their transform moves or they say so
+    /// (<see cref="BoundsChanged"/>) are kept in a spatial index, so that thousands outside the view cost nothing.
+    /// </summary>
+    internal virtual bool IsSpatiallyIndexed => false;
+
+    internal Action? OnMoved { get; set; }
+
+    internal Transform? Watched { get; set; }
+
+    /// <summary>Tells the frame that the world rectangle changed for a reason other than the transform moving.</summary>
+    private protected void BoundsChanged()
+    {
+        if (Watched is not null)
+        {
+            EngineLoop.RendererMoved(this);
+        }
+    }
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        RenderIndex = -1;
+        OnMoved = null;
+        Watched = null;
+        IsVisible = false;
+    }
+
     /// <summary>Draws into the current camera view, in world units.</summary>
     public abstract void Render(IRenderer renderer);
 

@@ -104,9 +104,16 @@ internal static class SystemFonts
                 return null;
             }
 
-            string output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? output : null;
+            // A guard against a hung fontconfig, not a measure of time: without an answer there is no fallback.
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(10_000))
+            {
+                process.Kill();
+                Log.Warning("No system font fallback: fontconfig did not answer.");
+                return null;
+            }
+
+            return process.ExitCode == 0 ? output.Result : null;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

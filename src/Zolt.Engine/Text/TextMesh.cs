@@ -48,6 +48,8 @@ public sealed class TextMesh : Renderer
 
     public bool RichText { get => _richText; set => Change(ref _richText, value); }
 
+    internal override bool IsSpatiallyIndexed => true;
+
     /// <summary>The label's layout, in raster pixels.</summary>
     public TextLayout Layout => _layout ??= BuildLayout();
 
@@ -122,6 +124,13 @@ public sealed class TextMesh : Renderer
 
         field = value;
         _layout = null;
+        _boundsVersion = -1;
+        BoundsChanged();
+    }
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
         _boundsVersion = -1;
     }
 }

@@ -7,7 +7,19 @@ public sealed class SpriteRenderer : Renderer
 {
     private readonly Quad[] _quad = new Quad[1];
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            BoundsChanged();
+        }
+    }
+
+    internal override bool IsSpatiallyIndexed => true;
 
     public Color Color { get; set; } = Color.White;
 

@@ -26,12 +26,26 @@ public sealed class CommandLineTests
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'.")]
     [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
     [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
+    [InlineData("--scene", "--scene needs a value.")]
+    [InlineData("--scene lobby", "--scene is title, board-check or language-check, not 'lobby'.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
 
         Assert.Null(options);
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("", "title", false)]
+    [InlineData("--scene board-check", "board-check", false)]
+    [InlineData("--pan-benchmark --frames 90", "board-check", true)]
+    public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool benchmark)
+    {
+        AppOptions? options = CommandLine.Parse(Split(line), out string? error);
+
+        Assert.Null(error);
+        Assert.Equal((scene, benchmark), (options!.Scene, options.PanBenchmark));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

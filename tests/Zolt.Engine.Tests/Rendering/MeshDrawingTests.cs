@@ -86,6 +86,48 @@ public sealed class MeshDrawingTests : IDisposable
     }
 
     [Fact]
+    public void LabelsAndSpritesFollowTheirMovesIntoAndOutOfView()
+    {
+        Camera camera = BoardMeshes.Camera(1f, Vector2.Zero);
+        var board = new GameObject("board");
+        board.Transform.Position = new Vector3(30, 0, 0);
+        var tile = new GameObject("tile", board.Transform);
+        TextMesh label = tile.AddComponent<TextMesh>();
+        label.Text = "7";
+        label.CharacterSize = 0.1f;
+        var texture = new Texture2D(1, 1);
+        SpriteRenderer sprite = AddSprite(texture, new Vector3(0, 30, 0));
+        _host.RunFrames(1);
+        Assert.False(label.IsVisible || sprite.IsVisible);
+
+        board.Transform.Position = Vector3.Zero;
+        sprite.Transform.Position = new Vector3(0.2f, 0.2f, 0);
+        _host.RunFrames(1);
+        Assert.True(label.IsVisible && sprite.IsVisible);
+        Assert.Single(_host.Recorder.LastFrame, c => c.Kind == DrawCommandKind.Text && c.Text == "7");
+
+        // A label made wide enough reaches into the view from outside it.
+        tile.Transform.LocalPosition = new Vector3(-1.2f, 0, 0);
+        _host.RunFrames(1);
+        Assert.False(label.IsVisible);
+        label.Text = "a label long enough to reach the view";
+        _host.RunFrames(1);
+        Assert.True(label.IsVisible);
+
+        // A copy is placed and drawn on its own.
+        GameObject copy = EngineObject.Instantiate(tile);
+        copy.Transform.Position = new Vector3(50, 50, 0);
+        _host.RunFrames(1);
+        Assert.False(copy.GetComponent<TextMesh>()!.IsVisible);
+        Assert.True(label.IsVisible);
+        label.Enabled = false;
+        _host.RunFrames(1);
+        Assert.False(label.IsVisible);
+        Assert.DoesNotContain(_host.Recorder.LastFrame, c => c.Kind == DrawCommandKind.Text);
+        Assert.Equal(new Vector2(0, 0), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
+    }
+
+    [Fact]
     public void CamerasDrawInDepthOrderAndOnlyTheirLayers()
     {
         LayerMask.Define(9, "Overlay Test");
