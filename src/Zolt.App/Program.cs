@@ -3,6 +3,7 @@ using ZOLT.App.BoardScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.LanguageCheck;
+using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
 
@@ -54,11 +55,13 @@ SceneManager.RegisterBuilder(BoardCheckSceneBuilder.SceneName, BoardCheckSceneBu
 SceneManager.RegisterBuilder(LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build);
 BoardSceneBuilder.PictureIndex = options.Picture;
 SceneManager.RegisterBuilder(BoardSceneBuilder.SceneName, BoardSceneBuilder.Build);
+SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
 SceneManager.LoadScene(options.Scene switch
 {
     "board-check" => BoardCheckSceneBuilder.SceneName,
     "language-check" => LanguageCheckSceneBuilder.SceneName,
     "board" => BoardSceneBuilder.SceneName,
+    "widgets" => WidgetsSceneBuilder.SceneName,
     _ => TitleSceneBuilder.SceneName,
 });
 PanBenchmark? benchmark = null;

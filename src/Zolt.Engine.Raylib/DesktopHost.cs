@@ -50,6 +50,7 @@ public sealed class DesktopHost : EngineHost
         }
 
         _windowOpen = true;
+        Clipboard.Use(new RaylibClipboard());
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
 
         // Escape belongs to the game (back), not to the window.

@@ -14,7 +14,7 @@ internal static class CommandLine
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
-          --scene NAME         Open the scene NAME: title (the default), board, board-check or language-check.
+          --scene NAME         Open the scene NAME: title (the default), board, board-check, language-check or widgets.
           --picture N          Open built-in picture N on the board scene (default 8).
           --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
@@ -70,9 +70,9 @@ internal static class CommandLine
                         return null;
                     }
 
-                    if (scene is not ("title" or "board" or "board-check" or "language-check"))
+                    if (scene is not ("title" or "board" or "board-check" or "language-check" or "widgets"))
                     {
-                        error = $"--scene is title, board, board-check or language-check, not '{scene}'.";
+                        error = $"--scene is title, board, board-check, language-check or widgets, not '{scene}'.";
                         return null;
                     }
 

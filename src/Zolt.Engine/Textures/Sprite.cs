@@ -25,6 +25,9 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>The edges kept at their size when the sprite is nine-sliced: left, bottom, right, top, in texture pixels.</summary>
+    public Vector4 Border { get; set; }
+
     /// <summary>The sprite's extent in its own space, in world units, with the pivot at the origin.</summary>
     public Rect LocalBounds => new(
         -Pivot.X * Rect.Width / PixelsPerUnit,

@@ -138,6 +138,27 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void PointerEventsReachAWorldColliderThroughTheCamera()
+    {
+        using var ui = new UiFixture();
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 10f;
+        camera.GameObject.AddComponent<Physics2DRaycaster>();
+        var tile = new GameObject("Tile");
+        tile.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var probe = tile.AddComponent<PointerProbe>();
+        var cover = ui.Add<Image>("Half cover", 0, 480, 540, 480);
+        ui.Host.RunFrames(1);
+
+        ui.Click(270, 470);
+        Assert.Contains("click", probe.Events);
+        probe.Events.Clear();
+        ui.Click(270, 490);
+        Assert.Equal(new[] { "exit" }, probe.Events);
+        Assert.NotNull(cover);
+    }
+
+    [Fact]
     public void RaycastAllListsEveryHitTopmostFirstAndHonoursGroupsAndMasks()
     {
         using var ui = new UiFixture();

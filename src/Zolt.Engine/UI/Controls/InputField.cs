@@ -260,6 +260,13 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
         ForceLabelUpdate();
     }
 
+    // The box may have been sized by layout since the text was set, so the shown part is worked out again each frame.
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        ForceLabelUpdate();
+    }
+
     protected override void OnDisable()
     {
         DeactivateInputField();

@@ -40,6 +40,9 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>The sprites of the sprite-swap transition.</summary>
+    public SpriteState SpriteState { get; set; }
+
     public Graphic? TargetGraphic { get; set; }
 
     public Navigation Navigation { get; set; } = Navigation.Automatic;
@@ -168,6 +171,9 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
             case Transition.ColorTint:
                 ColorBlock colors = Colors;
                 TargetGraphic.CrossFadeColor(colors.For(state) * colors.ColorMultiplier, instant ? 0f : colors.FadeDuration, true, true);
+                break;
+            case Transition.SpriteSwap when TargetGraphic is Image image:
+                image.OverrideSprite = SpriteState.For(state);
                 break;
         }
     }

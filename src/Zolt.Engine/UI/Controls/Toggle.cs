@@ -10,8 +10,18 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public UIEvent<bool> OnValueChanged { get; } = new();
 
+    private Graphic? _graphic;
+
     /// <summary>The mark shown while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowMark(instant: true);
+        }
+    }
 
     public ToggleTransition ToggleTransition { get; set; } = ToggleTransition.Fade;
 
@@ -86,5 +96,5 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    private void ShowMark(bool instant) => Graphic?.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
+    private void ShowMark(bool instant) => _graphic?.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
 }

@@ -7,7 +7,4 @@ public enum FillMethod
 
     /// <summary>Fills from the bottom (origin 0) or the top (origin 1).</summary>
     Vertical,
-
-    /// <summary>Fills a full turn around the centre, starting at the top (origin 0), right (1), bottom (2) or left (3).</summary>
-    Radial360,
 }

@@ -1,18 +1,30 @@
+using System.Numerics;
+
 namespace ZOLT.Engine.UI;
 
-/// <summary>A coloured image in its rectangle: plain, nine-sliced or partly filled.</summary>
+/// <summary>
+/// A sprite (or flat colour) in its rectangle: stretched, nine-sliced so that rounded corners keep their
+/// size, or partly filled from one side. A subclass can colour the image across its area (gradients).
+/// </summary>
 public class Image : Graphic, ILayoutElement
 {
+    private const int GradientSteps = 32;
+    private const float GradientCellPixels = 3f;
     private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Shown instead of <see cref="Sprite"/> while set (the sprite-swap transition sets it).</summary>
+    public Sprite? OverrideSprite { get; set; }
+
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for what each value means.</summary>
+    /// <summary>0 fills from the left or bottom, 1 from the right or top.</summary>
     public int FillOrigin { get; set; }
-
-    public bool FillClockwise { get; set; } = true;
 
     /// <summary>The part shown by a filled image, from 0 to 1.</summary>
     public float FillAmount
@@ -21,19 +33,25 @@ public class Image : Graphic, ILayoutElement
         set => _fillAmount = Mathf.Clamp01(float.IsFinite(value) ? value : 0f);
     }
 
+    /// <summary>Canvas units per sprite pixel of the sliced borders, relative to 100 pixels per unit.</summary>
+    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+
     public virtual float MinWidth => 0f;
 
-    public virtual float PreferredWidth => 0f;
+    public virtual float PreferredWidth => ActiveSprite is { } s ? s.Rect.Width * UnitsPerPixel(s) : 0f;
 
     public virtual float FlexibleWidth => -1f;
 
     public virtual float MinHeight => 0f;
 
-    public virtual float PreferredHeight => 0f;
+    public virtual float PreferredHeight => ActiveSprite is { } s ? s.Rect.Height * UnitsPerPixel(s) : 0f;
 
     public virtual float FlexibleHeight => -1f;
 
     public int LayoutPriority => 0;
+
+    /// <summary>Whether <see cref="ModifyVertexColor"/> colours the image across its area.</summary>
+    protected virtual bool UsesVertexColors => false;
 
     public void CalculateLayoutInputHorizontal()
     {
@@ -51,17 +69,111 @@ public class Image : Graphic, ILayoutElement
             return rect;
         }
 
-        return FillMethod switch
-        {
-            FillMethod.Horizontal => FillOrigin == 1
+        return FillMethod == FillMethod.Horizontal
+            ? FillOrigin == 1
                 ? new Rect(rect.XMax - rect.Width * FillAmount, rect.Y, rect.Width * FillAmount, rect.Height)
-                : rect with { Width = rect.Width * FillAmount },
-            FillMethod.Vertical => FillOrigin == 1
+                : rect with { Width = rect.Width * FillAmount }
+            : FillOrigin == 1
                 ? new Rect(rect.X, rect.YMax - rect.Height * FillAmount, rect.Width, rect.Height * FillAmount)
-                : rect with { Height = rect.Height * FillAmount },
-            _ => rect,
-        };
+                : rect with { Height = rect.Height * FillAmount };
     }
 
-    protected override void OnPaint(UIPainter painter) => painter.FillRect(FilledArea(RectTransform.WorldRect), DrawColor);
+    /// <summary>The colour at a point of the image, 0..1 across its rectangle from the bottom left.</summary>
+    protected virtual Color ModifyVertexColor(Vector2 normalizedPosition, Color color) => color;
+
+    protected override void OnPaint(UIPainter painter)
+    {
+        Rect rect = RectTransform.WorldRect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        Sprite? sprite = ActiveSprite;
+        var quads = new List<Quad>(9);
+        Color color = DrawColor;
+        if (sprite is not null && Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
+        {
+            AddSliced(quads, rect, sprite, color);
+        }
+        else
+        {
+            Rect uv = sprite?.Uv ?? new Rect(0, 0, 1, 1);
+            Rect area = FilledArea(rect);
+            quads.Add(Quad.Axis(area, Cut(uv, rect, area), color));
+        }
+
+        if (UsesVertexColors)
+        {
+            quads = Shade(quads, rect);
+        }
+
+        painter.DrawQuads(sprite?.Texture, quads.ToArray());
+    }
+
+    private float UnitsPerPixel(Sprite sprite) => 100f / sprite.PixelsPerUnit / Math.Max(0.0001f, PixelsPerUnitMultiplier);
+
+    private void AddSliced(List<Quad> quads, Rect rect, Sprite sprite, Color color)
+    {
+        float scale = UnitsPerPixel(sprite) * RectTransform.LossyScale.Y;
+        Vector4 border = sprite.Border * scale;
+
+        // Borders wider than the rectangle shrink together so the corners still meet.
+        float fitX = border.X + border.Z > rect.Width ? rect.Width / (border.X + border.Z) : 1f;
+        float fitY = border.Y + border.W > rect.Height ? rect.Height / (border.Y + border.W) : 1f;
+        float[] xs = { rect.X, rect.X + border.X * fitX, rect.XMax - border.Z * fitX, rect.XMax };
+        float[] ys = { rect.Y, rect.Y + border.Y * fitY, rect.YMax - border.W * fitY, rect.YMax };
+        Rect uv = sprite.Uv;
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        float[] us = { uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax };
+        float[] vs = { uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax };
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var area = new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                if (area.Width > 0f && area.Height > 0f)
+                {
+                    quads.Add(Quad.Axis(area, new Rect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]), color));
+                }
+            }
+        }
+    }
+
+    // Colours across the area come from cutting each quad into small cells, each coloured at its centre.
+    private List<Quad> Shade(List<Quad> quads, Rect whole)
+    {
+        var shaded = new List<Quad>(quads.Count * GradientSteps * GradientSteps);
+        foreach (Quad quad in quads)
+        {
+            Rect area = quad.Bounds;
+            int columns = Math.Max(1, (int)MathF.Ceiling(Math.Min(GradientSteps, whole.Width / GradientCellPixels) * area.Width / whole.Width));
+            int rows = Math.Max(1, (int)MathF.Ceiling(Math.Min(GradientSteps, whole.Height / GradientCellPixels) * area.Height / whole.Height));
+            for (int j = 0; j < rows; j++)
+            {
+                for (int i = 0; i < columns; i++)
+                {
+                    var cell = new Rect(area.X + area.Width * i / columns, area.Y + area.Height * j / rows, area.Width / columns, area.Height / rows);
+                    Vector2 centre = cell.Center;
+                    var normalized = new Vector2((centre.X - whole.X) / whole.Width, (centre.Y - whole.Y) / whole.Height);
+                    shaded.Add(Quad.Axis(cell, Cut(quad.Uv, area, cell), ModifyVertexColor(normalized, quad.Color)));
+                }
+            }
+        }
+
+        return shaded;
+    }
+
+    // The part of a texture rectangle that a part of the drawn rectangle shows.
+    private static Rect Cut(Rect uv, Rect whole, Rect part)
+    {
+        if (whole.Width <= 0f || whole.Height <= 0f)
+        {
+            return uv;
+        }
+
+        float u0 = uv.X + (part.X - whole.X) / whole.Width * uv.Width;
+        float v0 = uv.Y + (part.Y - whole.Y) / whole.Height * uv.Height;
+        return new Rect(u0, v0, part.Width / whole.Width * uv.Width, part.Height / whole.Height * uv.Height);
+    }
 }
