@@ -6,16 +6,19 @@ using ZOLT.Shared.Localization;
 namespace ZOLT.Shared.Tutorial;
 
 /// <summary>
-/// The hosted game's hand-pointer tutorial: its stored progress and the requests to show, redraw and clear
-/// a step. The step view itself (text box, fingers, fades) comes with the tutorial kit.
+/// The hosted game's own hand-pointer tutorial: its stored progress and the requests to show, redraw and
+/// clear a step. The step view itself (text box, fingers, fades) comes with the tutorial kit.
 /// </summary>
-public class TutorialManager : Behaviour
+public sealed class TutorialManager : TutorialAbstractManager<TutorialManager>
 {
     public const string kTutorialKey = "ZOLT.TutorialManager.K3Y";
     public const string kTutorialSuffixKeys = "ZOLT.TutorialManager.SuffixKeys";
 
-    private string _suffixSaveKey = "";
     private string?[] _replaceStrings = [];
+
+    public static event TutorialDelegate? OnOpening;
+
+    public static event TutorialDelegate? OnClosing;
 
     /// <summary>Raised when the last step has been completed.</summary>
     public static event TutorialDelegate? OnCompleted;
@@ -34,22 +37,20 @@ public class TutorialManager : Behaviour
 
     public IReadOnlyList<string?> ReplaceStrings => _replaceStrings;
 
-    private string SaveKey => kTutorialKey + _suffixSaveKey;
-
     public void Initialize(Camera? uiCamera, Transform? parent, string? suffixSaveKey, bool autoDestroy, bool ignoreFadeText)
     {
         UICamera = uiCamera;
         Parent = parent;
-        _suffixSaveKey = suffixSaveKey ?? "";
+        if (!string.IsNullOrEmpty(suffixSaveKey))
+        {
+            SetSuffixSaveKey(suffixSaveKey);
+        }
+
         if (!IsTutorialComplete() && Prefs.GetInt(SaveKey, 0) > 0)
         {
             Prefs.SetInt(SaveKey, 0);
         }
     }
-
-    public bool IsTutorialComplete() => Prefs.GetInt(SaveKey, 0) < 0;
-
-    public void SaveTutorialComplete() => Prefs.SetInt(SaveKey, -1);
 
     public void ForceCleanUp()
     {
@@ -86,4 +87,16 @@ public class TutorialManager : Behaviour
 
     private static GesturePosData Gesture(Vector3[] positions, Func<bool>? customFunc, bool flip) =>
         new() { isFlip = flip, positions = positions ?? [], customTriggerFunc = customFunc };
+
+    protected override void OnTutorialOpening() => OnOpening?.Invoke();
+
+    protected override void OnTutorialClosing() => OnClosing?.Invoke();
+
+    protected override void OnCompletedCallback() => OnCompleted?.Invoke();
+
+    protected override void OnCompletedStepCallback(int step) => OnCompletedStep?.Invoke(step);
+
+    protected override string TutorialKey() => kTutorialKey;
+
+    protected override string TutorialSuffixKeys() => kTutorialSuffixKeys;
 }

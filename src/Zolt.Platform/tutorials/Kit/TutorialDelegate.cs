@@ -1,3 +1,0 @@
-namespace ZOLT.Shared.Tutorial;
-
-public delegate void TutorialDelegate();
