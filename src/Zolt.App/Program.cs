@@ -1,4 +1,5 @@
 using ZOLT.App;
+using ZOLT.App.BoardScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
@@ -17,13 +18,16 @@ if (options.ShowHelp)
     return 0;
 }
 
+DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
+bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : options.BoardBenchmark ? 620 : null),
         ScreenshotPath = options.ScreenshotPath,
-        Unthrottled = options.PanBenchmark,
+        Unthrottled = unthrottled,
+        InputScript = demo is null ? null : demo.Step,
     },
     new HostSettings
     {
@@ -43,6 +47,7 @@ catch (InvalidOperationException ex)
     return 1;
 }
 
+BoardSceneBuilder.PictureIndex = options.Picture;
 SceneCatalog.RegisterAndLoad(options.Scene);
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
@@ -52,10 +57,22 @@ if (options.PanBenchmark)
     benchmark.FramesPerPhase = ((options.MaxFrames ?? 930) - 30) / 3;
 }
 
+BoardBenchmark? boardBenchmark = null;
+if (options.BoardBenchmark)
+{
+    boardBenchmark = new GameObject("Board Benchmark").AddComponent<BoardBenchmark>();
+    boardBenchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
+}
+
 host.Run();
 if (benchmark is not null)
 {
     Console.WriteLine(benchmark.Report());
+}
+
+if (boardBenchmark is not null)
+{
+    Console.WriteLine(boardBenchmark.Report());
 }
 
 if (host.ScreenshotError is not null)

@@ -84,6 +84,7 @@ public sealed class DesktopHost : EngineHost
 
             ReadWindowState();
             ReadInput();
+            _options.InputScript?.Invoke(Input, FramesRun);
             StepFrame();
             FramesRun++;
             if (last)

@@ -17,4 +17,7 @@ public sealed record DesktopHostOptions
 
     /// <summary>Save the last frame drawn to this PNG path.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called each frame after the window's input is read, with the frame's number; a script may replace that input.</summary>
+    public Action<InputState, int>? InputScript { get; init; }
 }

@@ -11,9 +11,18 @@ internal sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The scene to open: "title" (the default), "board-check" or "language-check".</summary>
+    /// <summary>The scene to open: "title" (the default), "board", "board-check" or "language-check".</summary>
     public string Scene { get; init; } = "title";
 
     /// <summary>Pan the board check scene as fast as the machine draws and report the frame times.</summary>
     public bool PanBenchmark { get; init; }
+
+    /// <summary>The built-in picture the board scene opens.</summary>
+    public int Picture { get; init; } = 8;
+
+    /// <summary>Play a short scripted painting on the board scene.</summary>
+    public bool DemoPaint { get; init; }
+
+    /// <summary>Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.</summary>
+    public bool BoardBenchmark { get; init; }
 }

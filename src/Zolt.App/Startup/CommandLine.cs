@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZOLT.App.BoardScene;
 
 namespace ZOLT.App;
 
@@ -14,7 +15,10 @@ internal static class CommandLine
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
           --scene NAME         Open the scene NAME: {SceneCatalog.NameList} (title is the default).
+          --picture N          Open built-in picture N on the board scene (default 8).
+          --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
+          --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -73,6 +77,26 @@ internal static class CommandLine
                     }
 
                     options = options with { Scene = scene };
+                    break;
+                case "--picture":
+                    if (!TryValue(args, ref i, arg, out string? picture, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                    {
+                        error = $"--picture needs the number of a built-in picture, not '{picture}'.";
+                        return null;
+                    }
+
+                    options = options with { Picture = index, Scene = "board" };
+                    break;
+                case "--demo-paint":
+                    options = options with { DemoPaint = true, Scene = "board" };
+                    break;
+                case "--board-benchmark":
+                    options = options with { BoardBenchmark = true, Scene = "board", Picture = BoardBenchmark.PictureIndex };
                     break;
                 case "--pan-benchmark":
                     options = options with { PanBenchmark = true, Scene = "board-check" };

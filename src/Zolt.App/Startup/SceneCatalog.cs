@@ -1,3 +1,4 @@
+using ZOLT.App.BoardScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GamePanels;
@@ -15,6 +16,7 @@ internal static class SceneCatalog
     private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
     {
         (DefaultName, TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
+        ("board", BoardSceneBuilder.SceneName, BoardSceneBuilder.Build),
         ("board-check", BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build),
         ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),

@@ -168,7 +168,8 @@ public class Transform : Component, IEnumerable<Transform>
         }
         else
         {
-            _parent._children.Remove(this);
+            // Searched from the end: objects are usually taken off in the reverse of their adding order.
+            _parent._children.RemoveAt(_parent._children.LastIndexOf(this));
         }
 
         _parent = parent;

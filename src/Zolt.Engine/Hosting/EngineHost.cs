@@ -43,6 +43,7 @@ public abstract class EngineHost : IDisposable
         // Every value stored during a frame is made durable by the end of that frame.
         EngineLoop.FrameEnded += FlushStoredValues;
         Application.QuitRequested += RequestQuit;
+        ScreenCapture.Reset();
     }
 
     public HostSettings Settings { get; }

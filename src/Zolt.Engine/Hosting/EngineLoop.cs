@@ -4,7 +4,7 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// The frame, in order: clock and input (by the host); the main-thread queue; <c>Start</c> for new
-/// behaviours; the event system; <c>Update</c>; routines; <c>LateUpdate</c>; the audio step; drawing (world
+/// behaviours; collider mouse messages; the event system; <c>Update</c>; routines; <c>LateUpdate</c>; the audio step; drawing (world
 /// renderers, then the canvases after their layout pass); end-of-frame routines; the end of frame flush; then
 /// the objects destroyed during the frame go.
 /// </summary>
@@ -65,6 +65,7 @@ internal static class EngineLoop
         CanvasRegistry.Reset();
         BaseRaycaster.Reset();
         EventSystem.ResetCurrent();
+        MouseMessages.Reset();
         ZOLT.Engine.UI.Selectable.ResetAll();
     }
 
@@ -72,6 +73,7 @@ internal static class EngineLoop
     {
         Context?.Pump();
         RunStarts();
+        Guard(null, MouseMessages.ProcessFrame);
         Guard(null, EventSystem.ProcessFrame);
         ForEachLive(static b =>
         {

@@ -23,6 +23,9 @@ public static class Application
     /// <summary>Frames per second the host aims for; zero or less lets the host choose.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Whether the device is a phone or tablet, where touches come from fingers.</summary>
+    public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
     public static bool IsQuitRequested { get; private set; }
 
     /// <summary>Launches the URL with the desktop's handler (used in place of the real launcher in tests).</summary>

@@ -27,7 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
     [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
     [InlineData("--scene", "--scene needs a value.")]
-    [InlineData("--scene lobby", "--scene is title, board-check, language-check, widgets, game-over or game-pause, not 'lobby'.")]
+    [InlineData("--scene lobby", "--scene is title, board, board-check, language-check, widgets, game-over or game-pause, not 'lobby'.")]
+    [InlineData("--picture two", "--picture needs the number of a built-in picture, not 'two'.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
@@ -46,6 +47,19 @@ public sealed class CommandLineTests
 
         Assert.Null(error);
         Assert.Equal((scene, benchmark), (options!.Scene, options.PanBenchmark));
+    }
+
+    [Theory]
+    [InlineData("--scene board", 8, false, false)]
+    [InlineData("--picture 50", 50, false, false)]
+    [InlineData("--demo-paint --picture 3", 3, true, false)]
+    [InlineData("--board-benchmark", 51, false, true)]
+    public void ChoosesThePictureAndWhatTheBoardScenePlays(string line, int picture, bool demo, bool benchmark)
+    {
+        AppOptions? options = CommandLine.Parse(Split(line), out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(("board", picture, demo, benchmark), (options!.Scene, options.Picture, options.DemoPaint, options.BoardBenchmark));
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

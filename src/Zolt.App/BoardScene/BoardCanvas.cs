@@ -1,0 +1,135 @@
+using System.Numerics;
+using ZOLT.Engine;
+using ZOLT.Engine.UI;
+using ZOLT.PixelArt;
+
+namespace ZOLT.App.BoardScene;
+
+/// <summary>The game canvas: the drag receiver behind everything, the top bar with the zoom slider and tile count, and the palette bar.</summary>
+internal static class BoardCanvas
+{
+    public static (Canvas Canvas, RectTransform Top, ZOLT.PixelArt.EventHandler Handler, Slider Slider, BottomButtons Palette) Build()
+    {
+        GameObject canvasObject = GameObject.CreateUI("Game Canvas");
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        CanvasScaler scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.MatchWidthOrHeight = 0f;
+        canvasObject.AddComponent<GraphicRaycaster>();
+
+        // Behind the bars and over the whole board: presses here reach the tiles, drags pan.
+        GameObject input = Stretch("Board Input", canvasObject.Transform);
+        input.AddComponent<Image>().Color = Color.Clear;
+        ZOLT.PixelArt.EventHandler handler = input.AddComponent<ZOLT.PixelArt.EventHandler>();
+
+        Font font = Font.Default;
+        RectTransform top = Bar("Top Bar", canvasObject.Transform, top: true, BoardSceneBuilder.TopBarHeight);
+        Slider slider = ZoomSlider(top, font);
+        Text count = Label(top.GameObject, "Tile Count", font, 44, TextAnchor.MiddleRight);
+        var countRect = (RectTransform)count.Transform;
+        countRect.AnchorMin = new Vector2(0.78f, 0);
+        countRect.AnchorMax = new Vector2(0.96f, 1);
+        countRect.OffsetMin = countRect.OffsetMax = Vector2.Zero;
+
+        RectTransform bottom = Bar("Palette Bar", canvasObject.Transform, top: false, 0f);
+        bottom.GameObject.GetComponent<Image>()!.Color = BoardSceneBuilder.PaletteColor;
+        BottomButtons palette = bottom.GameObject.AddComponent<BottomButtons>();
+        palette.content = bottom;
+        palette.font = font;
+        palette.tileCount = count;
+        GameObject frame = GameObject.CreateUI("Selection", bottom);
+        Image frameImage = frame.AddComponent<Image>();
+        frameImage.Color = new Color32(255, 200, 40);
+        frameImage.RaycastTarget = false;
+        palette.selectionTr = (RectTransform)frame.Transform;
+        palette.selectionImage = frameImage;
+        frame.SetActive(false);
+        return (canvas, top, handler, slider, palette);
+    }
+
+    private static RectTransform Bar(string name, Transform parent, bool top, float height)
+    {
+        GameObject bar = GameObject.CreateUI(name, parent);
+        var rect = (RectTransform)bar.Transform;
+        rect.AnchorMin = new Vector2(0, top ? 1 : 0);
+        rect.AnchorMax = new Vector2(1, top ? 1 : 0);
+        rect.Pivot = new Vector2(0.5f, top ? 1 : 0);
+        rect.SizeDelta = new Vector2(0, height);
+        rect.AnchoredPosition = Vector2.Zero;
+        bar.AddComponent<Image>().Color = BoardSceneBuilder.BarColor;
+        return rect;
+    }
+
+    private static Slider ZoomSlider(RectTransform top, Font font)
+    {
+        Label(top.GameObject, "\u2212", font, 64, TextAnchor.MiddleCenter, 0.03f, 0.11f);
+        Label(top.GameObject, "+", font, 64, TextAnchor.MiddleCenter, 0.65f, 0.73f);
+
+        GameObject root = GameObject.CreateUI("Zoom Slider", top);
+        var rect = (RectTransform)root.Transform;
+        rect.AnchorMin = new Vector2(0.12f, 0.5f);
+        rect.AnchorMax = new Vector2(0.64f, 0.5f);
+        rect.SizeDelta = new Vector2(0, 60);
+        rect.AnchoredPosition = Vector2.Zero;
+        Image hit = root.AddComponent<Image>();
+        hit.Color = Color.Clear;
+
+        GameObject track = Stretch("Track", root.Transform);
+        var trackRect = (RectTransform)track.Transform;
+        trackRect.AnchorMin = new Vector2(0, 0.42f);
+        trackRect.AnchorMax = new Vector2(1, 0.58f);
+        Image trackImage = track.AddComponent<Image>();
+        trackImage.Color = new Color32(214, 208, 200);
+        trackImage.RaycastTarget = false;
+
+        GameObject fillArea = Stretch("Fill Area", root.Transform);
+        GameObject fill = Stretch("Fill", fillArea.Transform);
+        var fillRect = (RectTransform)fill.Transform;
+        fillRect.AnchorMin = new Vector2(0, 0.42f);
+        fillRect.AnchorMax = new Vector2(0, 0.58f);
+        Image fillImage = fill.AddComponent<Image>();
+        fillImage.Color = new Color32(120, 170, 255);
+        fillImage.RaycastTarget = false;
+
+        GameObject handleArea = Stretch("Handle Area", root.Transform);
+        GameObject handle = GameObject.CreateUI("Handle", handleArea.Transform);
+        var handleRect = (RectTransform)handle.Transform;
+        handleRect.AnchorMin = new Vector2(0, 0);
+        handleRect.AnchorMax = new Vector2(0, 1);
+        handleRect.SizeDelta = new Vector2(56, 0);
+        Image knob = handle.AddComponent<Image>();
+        knob.Color = new Color32(70, 120, 230);
+        knob.RaycastTarget = false;
+
+        Slider slider = root.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        slider.HandleRect = handleRect;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+
+    private static Text Label(GameObject parent, string content, Font font, int size, TextAnchor anchor, float from = 0f, float to = 1f)
+    {
+        GameObject holder = GameObject.CreateUI(content, parent.Transform);
+        var rect = (RectTransform)holder.Transform;
+        rect.AnchorMin = new Vector2(from, 0);
+        rect.AnchorMax = new Vector2(to, 1);
+        rect.OffsetMin = rect.OffsetMax = Vector2.Zero;
+        Text text = holder.AddComponent<Text>();
+        text.Font = font;
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = anchor;
+        text.Color = BoardSceneBuilder.Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static GameObject Stretch(string name, Transform parent)
+    {
+        GameObject child = GameObject.CreateUI(name, parent);
+        ((RectTransform)child.Transform).StretchToParent();
+        return child;
+    }
+}

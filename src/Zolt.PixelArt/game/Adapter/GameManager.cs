@@ -1,0 +1,6 @@
+namespace ZOLT.MiniGame;
+
+/// <summary>This game's adapter to the platform.</summary>
+public sealed class GameManager : ZoltMiniGameManager
+{
+}

@@ -1,0 +1,416 @@
+using System.Globalization;
+using System.Numerics;
+using System.Security.Cryptography;
+using ZOLT.Engine;
+using ZOLT.Platform;
+
+namespace ZOLT.PixelArt;
+
+public sealed partial class Board
+{
+    private static readonly Color WhiteCover = new(0.95f, 0.95f, 0.95f, 1f);
+
+    /// <summary>The steps of enabling the board: loads the picture <see cref="GameState"/> names.</summary>
+    public void LoadBoard()
+    {
+        if (slider is not null)
+        {
+            slider.Value = 0f;
+            slider.GameObject.SetActive(true);
+        }
+
+        hasTilePainted = false;
+        zoom = -1f;
+        isGameComplete = false;
+        completeArt?.SetActive(false);
+        if (boardCam is not null)
+        {
+            Vector3 p = boardCam.Transform.Position;
+            boardCam.Transform.Position = new Vector3(0, 0, p.Z);
+        }
+
+        if (mainCam is not null)
+        {
+            mainCam.Enabled = true;
+        }
+
+        Transform.Position = Vector3.Zero;
+        vibrationEnabled = Prefs.GetInt(kVibrationKey, 1) == 1 && Application.IsMobilePlatform;
+
+        tiles = new List<Tile>();
+        numTiles = new Dictionary<int, int>();
+        colors = new List<Color>();
+        paintedTiles = new List<Tile>();
+        notPaintedTiles = new List<Tile>();
+        beingHighlights = new List<Tile>();
+        errorTiles = new List<Tile>();
+        tileStatus = new List<int>();
+        myWorkItem = ReadMywork();
+
+        colorImage = GameState.colorImage;
+        grayImage = GameState.grayImage;
+        string name = GameState.libraryItemName;
+        if (colorImage is null || grayImage is null || !PictureNames.IsPlainFileName(name))
+        {
+            // A name that is not a plain file name could write outside the data folder; nothing of it is loaded or stored.
+            PlatformDebugConsole.PrintWarning($"The board cannot open the picture '{name}': it needs both images and a plain file name.");
+            progressPrefKey = itemStatusPrefKey = string.Empty;
+            isGameComplete = true;
+            eventHandler?.SetActive(false);
+            return;
+        }
+
+        size = colorImage.Width;
+        progressPrefKey = kProgressKeyPrefix + name;
+        itemStatusPrefKey = kStatusKeyPrefix + name;
+        isGameComplete = Prefs.GetString(itemStatusPrefKey, string.Empty) == kStatusComplete;
+        eventHandler?.SetActive(!isGameComplete);
+        if (!isGameComplete)
+        {
+            LoadUncompleteGame();
+        }
+        else
+        {
+            LoadCompleteGame();
+            (GameController.Instance ?? throw new InvalidOperationException("No library controller.")).OnComplete(true);
+        }
+    }
+
+    public void LoadUncompleteGame()
+    {
+        PlatformDebugConsole.Print("LoadUncompleteGame");
+        int opaque = CountOpaquePixels();
+        List<int> stored = ReadProgress(opaque);
+        tileStatus = stored;
+        int storedCount = stored.Count;
+
+        var numbers = new Dictionary<Color, int>();
+        Texture2D color = colorImage!, grey = grayImage!;
+        int i = 0;
+        for (int x = 0; x < size; x++)
+        {
+            for (int y = 0; y < size; y++)
+            {
+                if (y >= color.Height)
+                {
+                    continue;
+                }
+
+                Color c = color.GetPixel(x, y);
+                if (c.A == 0f)
+                {
+                    continue;
+                }
+
+                Color g = grey.GetPixel(x, y);
+                Color cover = IsWhite(c) ? WhiteCover : new Color(g.R + (1 - g.R) * 0.3f, g.G + (1 - g.G) * 0.3f, g.B + (1 - g.B) * 0.3f, g.A + (1 - g.A) * 0.3f);
+
+                Tile tile = tilePooler!.GetPooledTile();
+                tile.GameObject.SetActive(true);
+                tile.ResetVariables();
+                tile.Transform.SetParent(Transform, false);
+                tile.Transform.LocalPosition = new Vector3((x + 0.5f) * Tile.size, (y + 0.5f) * Tile.size, 0);
+
+                bool painted = false;
+                if (storedCount == 0)
+                {
+                    notPaintedTiles.Add(tile);
+                    tileStatus.Add(0);
+                }
+                else if (tileStatus[i] == 1)
+                {
+                    painted = true;
+                    tile.isPainted = true;
+                    if (tile.meshRend is not null)
+                    {
+                        tile.meshRend.Enabled = false;
+                    }
+
+                    paintedTiles.Add(tile);
+                }
+                else
+                {
+                    notPaintedTiles.Add(tile);
+                }
+
+                tile.color = c;
+                tile.gray = cover;
+                tile.board = this;
+                tile.x = x;
+                tile.y = y;
+                tile.index = i;
+                tile.mainCam = mainCam;
+                tile.eventHandler = eventHandler;
+                tiles.Add(tile);
+
+                if (!numbers.TryGetValue(c, out int number))
+                {
+                    colors.Add(c);
+                    number = colors.Count;
+                    numbers.Add(c, number);
+                }
+
+                tile.number = number;
+                if (!painted)
+                {
+                    AddUnpaintedTile(tile);
+                }
+
+                if (tile.text is not null)
+                {
+                    tile.text.Text = NumberLabel(number);
+                }
+
+                i++;
+            }
+        }
+
+        if (PixelArtGameManager.Instance is { } flow)
+        {
+            flow.tilesToPaintForAd = Math.Max(100, flow.tilesToPaintForAd);
+        }
+
+        TileCount = paintedTiles.Count + notPaintedTiles.Count;
+
+        mainObject = CreateMesh(1f);
+        mainObject.Name = "Main Tiles";
+        coverObject = CreateMesh(0.95f);
+        coverObject.Name = "Cover Tiles";
+        highlightObject = CreateMeshObject();
+        highlightObject.Name = "Highlight Tiles";
+        errorObject = CreateMeshObject();
+        errorObject.Name = "Error Tiles";
+        mainMesh = MeshOf(mainObject);
+        coverMesh = MeshOf(coverObject);
+        highlightMesh = MeshOf(highlightObject);
+        errorMesh = MeshOf(errorObject);
+        SetSortingOrder(mainObject, 0);
+        SetSortingOrder(coverObject, 1);
+        SetSortingOrder(highlightObject, 2);
+        SetSortingOrder(errorObject, 4);
+        foreach (Tile tile in tiles)
+        {
+            mainMesh.SetQuadColor(tile.index, tile.isPainted ? tile.color : backColor);
+            coverMesh.SetQuadColor(tile.index, tile.isPainted ? Color.Clear : tile.gray);
+        }
+
+        int selected = GetSelectedNumber();
+        LoadPalette(selected);
+        FitCamera();
+        if (selected != -1)
+        {
+            Highlight(selected);
+        }
+        else
+        {
+            PlatformDebugConsole.PrintWarning($"The picture '{GameState.libraryItemName}' has no tile to paint.");
+        }
+    }
+
+    public void LoadCompleteGame()
+    {
+        PlatformDebugConsole.Print("LoadCompleteGame");
+        Texture2D color = colorImage!;
+        var seen = new HashSet<Color>();
+        for (int x = 0; x < size; x++)
+        {
+            for (int y = 0; y < Math.Min(size, color.Height); y++)
+            {
+                Color c = color.GetPixel(x, y);
+                if (c.A != 0f && !IsWhite(c) && seen.Add(c))
+                {
+                    colors.Add(c);
+                }
+            }
+        }
+
+        LoadPalette(GetSelectedNumber());
+        if (completeArt is not null)
+        {
+            completeArt.SetActive(true);
+            if (completeArt.GetComponent<SpriteRenderer>() is { } art)
+            {
+                art.Sprite = Sprite.Create(color, 100f);
+            }
+        }
+
+        boardSize = size / 100f;
+        BottomInfo info = GetBottomInfo();
+        maxOrthographicSize = FittedMaxSize(info, out float pad, out float canvasH);
+        if (boardCam is not null)
+        {
+            boardCam.OrthographicSize = maxOrthographicSize;
+            Vector3 p = boardCam.Transform.Position;
+            float y = (1f - 2f * (info.cellSize * info.row + pad) / canvasH) * maxOrthographicSize - boardSize / 2f;
+            boardCam.Transform.Position = new Vector3(0, y, p.Z);
+        }
+
+        FollowZoom(boardCam?.OrthographicSize ?? maxOrthographicSize);
+        SetVignette(0f);
+        if (mainCam is not null)
+        {
+            mainCam.Enabled = false;
+        }
+    }
+
+    internal static string NumberLabel(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private void LoadPalette(int selected)
+    {
+        if (bottomButtons is not null)
+        {
+            bottomButtons.completeNumers = GetCompletePainting();
+            bottomButtons.selectedNumber = selected;
+            bottomButtons.LoadButtons(colors, GetBottomInfo());
+        }
+
+        // A finished picture has nothing selected, so there is no colour to look up.
+        if (selected > 0)
+        {
+            selectedColor = colors[selected - 1];
+            GameState.selectedNumber = selected;
+            GameState.selectedColor = selectedColor;
+        }
+
+        bottomButtons?.SetTileCount();
+    }
+
+    private void FitCamera()
+    {
+        boardSize = Tile.size * size;
+        Transform.Position = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);
+        minX = minY = -boardSize / 2f;
+        maxX = maxY = boardSize / 2f;
+        BottomInfo info = GetBottomInfo();
+        maxOrthographicSize = FittedMaxSize(info, out float pad, out float canvasH);
+        float width = info.width, used = info.cellSize * info.row;
+        float topH = topTr?.Size.Y ?? 0f;
+        float freeH = canvasH - used - topH;
+        if (mainCam is not null)
+        {
+            mainCam.coef0 = Math.Max(0f, (width - freeH) / width);
+            mainCam.coef1 = 1f - 2f * (used + pad) / canvasH;
+            mainCam.coef2 = 1f - 2f * (pad + topH) / canvasH;
+        }
+
+        if (boardCam is not null)
+        {
+            boardCam.OrthographicSize = maxOrthographicSize;
+        }
+
+        SetVignette(0f);
+        FollowZoom(maxOrthographicSize);
+    }
+
+    // The camera size that shows the whole board in the free area between the bars.
+    private float FittedMaxSize(BottomInfo info, out float pad, out float canvasH)
+    {
+        canvasH = mainCanvasTr?.Size.Y ?? Screen.Height;
+        if (canvasH <= 0f)
+        {
+            canvasH = 1f;
+        }
+
+        float topH = topTr?.Size.Y ?? 0f;
+        float freeH = canvasH - info.cellSize * info.row - topH;
+        pad = Math.Max(0f, (freeH - info.width) / 2f);
+        float fitted;
+        if (screen)
+        {
+            fitted = 9.9f;
+        }
+        else
+        {
+            float aspect = boardCam?.Aspect ?? 1f;
+            float widthOverFree = freeH > 0f ? info.width / freeH : float.PositiveInfinity;
+            fitted = Math.Min(9.2f, Math.Max(1f, widthOverFree) * boardSize * 0.6f / aspect);
+        }
+
+        // A tiny picture in a wide window would fit below the fully zoomed-in size, leaving no zoom range.
+        return Math.Max(fitted, minOrthographicSize * 1.25f);
+    }
+
+    private int CountOpaquePixels()
+    {
+        Texture2D color = colorImage!;
+        int count = 0;
+        for (int x = 0; x < size; x++)
+        {
+            for (int y = 0; y < Math.Min(size, color.Height); y++)
+            {
+                if (color.GetPixel32(x, y).A != 0)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    // The stored progress, one entry per tile; empty (start fresh) when there is none or it cannot be applied.
+    private List<int> ReadProgress(int tileCount)
+    {
+        var status = new List<int>();
+        if (!Prefs.HasKey(progressPrefKey))
+        {
+            return status;
+        }
+
+        string stored = Prefs.GetString(progressPrefKey, string.Empty);
+        if (!TryDecodeProgress(stored, out string text))
+        {
+            PlatformDebugConsole.PrintWarning($"The saved progress of '{GameState.libraryItemName}' cannot be read; the picture starts afresh.");
+            return status;
+        }
+
+        if (text.Length == 0)
+        {
+            return status;
+        }
+
+        if (text.Length != tileCount)
+        {
+            PlatformDebugConsole.PrintWarning($"The saved progress of '{GameState.libraryItemName}' has {text.Length} entries for {tileCount} tiles; the picture starts afresh.");
+            return status;
+        }
+
+        foreach (char c in text)
+        {
+            status.Add(c == '0' ? 0 : 1);
+        }
+
+        if (!status.Contains(0))
+        {
+            // Finished pictures keep no progress, so this text did not come from a save: start afresh rather than open a board with nothing to paint.
+            PlatformDebugConsole.PrintWarning($"The saved progress of '{GameState.libraryItemName}' marks every tile painted; the picture starts afresh.");
+            status.Clear();
+        }
+
+        return status;
+    }
+
+    // The platform pair first; progress from older versions was stored under the mini-game pair.
+    private static bool TryDecodeProgress(string stored, out string text)
+    {
+        try
+        {
+            text = EncryptedVariable.GetDecryptedString(stored);
+            return true;
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException or ArgumentException)
+        {
+        }
+
+        try
+        {
+            text = Encryption.Decrypt(PlatformSecrets.MiniGameKey1, PlatformSecrets.MiniGameKey2, stored);
+            return true;
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException or ArgumentException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+}

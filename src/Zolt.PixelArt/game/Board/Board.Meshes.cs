@@ -1,0 +1,157 @@
+using System.Numerics;
+using ZOLT.Engine;
+using ZOLT.Platform;
+
+namespace ZOLT.PixelArt;
+
+public sealed partial class Board
+{
+    // For each tile, its quad in the highlight mesh; -1 when it has none.
+    private int[] _highlightQuad = Array.Empty<int>();
+
+    /// <summary>A mesh object with one quad per tile of <see cref="tiles"/> at the given size factor.</summary>
+    public GameObject CreateMesh(float tileSizeCoef)
+    {
+        GameObject holder = CreateMeshObject();
+        MeshOf(holder).SetGeometry(BuildQuads(tiles, tileSizeCoef));
+        return holder;
+    }
+
+    /// <summary>A mesh holder under the board with an empty mesh.</summary>
+    public GameObject CreateMeshObject()
+    {
+        var holder = new GameObject("Mesh", Transform);
+        holder.AddComponent<MeshFilter>().Mesh = new Mesh();
+        holder.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return holder;
+    }
+
+    /// <summary>Sets the four vertex colours of quad <paramref name="index"/>.</summary>
+    public void DoPaintTile(Mesh mesh, int index, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        mesh.SetQuadColor(index, color);
+        mesh.RecalculateNormals();
+    }
+
+    /// <summary>Highlights the unpainted tiles of a number.</summary>
+    public void Highlight(int number)
+    {
+        beingHighlights = notPaintedTiles.Where(t => t.number == number).ToList();
+        UpdateHighlightMesh();
+    }
+
+    /// <summary>Takes a tile out of the highlight. Its quad goes clear in place, so a paint rebuilds no mesh.</summary>
+    public void UnHighlight(Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        if (!beingHighlights.Remove(tile))
+        {
+            return;
+        }
+
+        if (highlightMesh is not null && tile.index < _highlightQuad.Length && _highlightQuad[tile.index] >= 0)
+        {
+            DoPaintTile(highlightMesh, _highlightQuad[tile.index], Color.Clear);
+            _highlightQuad[tile.index] = -1;
+        }
+    }
+
+    public void UpdateHighlightMesh()
+    {
+        if (highlightMesh is null)
+        {
+            return;
+        }
+
+        highlightMesh.SetGeometry(BuildQuads(beingHighlights, 0.95f));
+        if (_highlightQuad.Length != tiles.Count)
+        {
+            _highlightQuad = new int[tiles.Count];
+        }
+
+        Array.Fill(_highlightQuad, -1);
+        for (int k = 0; k < beingHighlights.Count; k++)
+        {
+            _highlightQuad[beingHighlights[k].index] = k;
+        }
+
+        RecolourHighlight();
+    }
+
+    public void UpdateErrorMesh()
+    {
+        PlatformDebugConsole.Print("UpdateErrorMesh");
+        if (errorMesh is null)
+        {
+            return;
+        }
+
+        errorMesh.SetGeometry(BuildQuads(errorTiles, 1f));
+        for (int k = 0; k < errorTiles.Count; k++)
+        {
+            errorMesh.SetQuadColor(k, errorTiles[k].errorColor);
+        }
+
+        errorMesh.RecalculateNormals();
+    }
+
+    /// <summary>The highlight colour of a tile at the current zoom: the first colour up to zoom 0.3, the second at full zoom.</summary>
+    internal Color HighlightColorOf(Tile tile)
+    {
+        float t = Math.Clamp((zoom - 0.3f) / 0.7f, 0f, 1f);
+        Color a = tile.highlight1, b = tile.highlight2;
+        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+
+    // The highlight quads take the colour of the zoom; quads of tiles painted since the last rebuild stay clear.
+    private void RecolourHighlight()
+    {
+        if (highlightMesh is null)
+        {
+            return;
+        }
+
+        for (int k = 0; k < beingHighlights.Count; k++)
+        {
+            Tile tile = beingHighlights[k];
+            int quad = _highlightQuad[tile.index];
+            if (quad >= 0)
+            {
+                highlightMesh.SetQuadColor(quad, HighlightColorOf(tile));
+            }
+        }
+
+        highlightMesh.RecalculateNormals();
+    }
+
+    private static Mesh MeshOf(GameObject holder) => holder.GetComponent<MeshFilter>()!.Mesh!;
+
+    private static void SetSortingOrder(GameObject holder, int order) => holder.GetComponent<MeshRenderer>()!.SortingOrder = order;
+
+    // Quad k is the k-th tile: corners counter-clockwise from the lower left, two triangles sharing the diagonal.
+    private static (Vector3[] Vertices, int[] Triangles) BuildQuads(IReadOnlyList<Tile> list, float factor)
+    {
+        var vertices = new Vector3[list.Count * 4];
+        var triangles = new int[list.Count * 6];
+        float h = Tile.size / 2f * factor;
+        for (int k = 0; k < list.Count; k++)
+        {
+            Tile tile = list[k];
+            float cx = (tile.x + 0.5f) * Tile.size, cy = (tile.y + 0.5f) * Tile.size;
+            int v = 4 * k, t = 6 * k;
+            vertices[v] = new Vector3(cx - h, cy - h, 0);
+            vertices[v + 1] = new Vector3(cx - h, cy + h, 0);
+            vertices[v + 2] = new Vector3(cx + h, cy + h, 0);
+            vertices[v + 3] = new Vector3(cx + h, cy - h, 0);
+            triangles[t] = v;
+            triangles[t + 1] = v + 3;
+            triangles[t + 2] = v + 1;
+            triangles[t + 3] = v + 3;
+            triangles[t + 4] = v + 2;
+            triangles[t + 5] = v + 1;
+        }
+
+        return (vertices, triangles);
+    }
+}

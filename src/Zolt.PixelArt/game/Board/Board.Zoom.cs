@@ -1,0 +1,108 @@
+using System.Numerics;
+using ZOLT.Engine;
+
+namespace ZOLT.PixelArt;
+
+public sealed partial class Board
+{
+    /// <summary>Zoom bookkeeping each frame: the slider drives the camera, or a pinch drives the slider.</summary>
+    protected override void Update()
+    {
+        if (isGameComplete || boardCam is null)
+        {
+            return;
+        }
+
+        ScreenResolution();
+        float range = minOrthographicSize - maxOrthographicSize;
+        PixelArtGameManager? flow = PixelArtGameManager.Instance;
+        float s;
+        if (Input.TouchCount > 1 || flow is { showingAd: true })
+        {
+            s = boardCam.OrthographicSize;
+            float z = (s - maxOrthographicSize) / range;
+            if (z != zoom)
+            {
+                zoom = z;
+                slider?.SetValueWithoutNotify(z);
+                ZoomUpdate();
+                bottomButtons?.SetMagnify();
+            }
+        }
+        else
+        {
+            float cap = screen ? 9.9f : 9.2f;
+            s = Math.Min(cap, maxOrthographicSize + (slider?.Value ?? 0f) * range);
+            boardCam.OrthographicSize = s;
+            float z = (s - maxOrthographicSize) / range;
+            if (z != zoom)
+            {
+                zoom = z;
+                ZoomUpdate();
+                bottomButtons?.SetMagnify();
+            }
+        }
+
+        SetVignette((maxOrthographicSize - s) / (maxOrthographicSize - minOrthographicSize) * 1.4f);
+        FollowZoom(s);
+    }
+
+    /// <summary>Numbers show only when zoomed in; the cover whitens and the highlight changes with the zoom.</summary>
+    public void ZoomUpdate()
+    {
+        bool show = zoom > 0.15f && boardCam is not null && boardCam.OrthographicSize < markedOrthographicSize;
+        foreach (Tile tile in notPaintedTiles)
+        {
+            tile.SetLabelVisible(show);
+        }
+
+        UpdateNotPaintedTiles();
+        RecolourHighlight();
+    }
+
+    /// <summary>Each unpainted tile's cover moves toward white as the player zooms in.</summary>
+    public void UpdateNotPaintedTiles()
+    {
+        if (coverMesh is null)
+        {
+            return;
+        }
+
+        float t = Math.Clamp(zoom, 0f, 1f);
+        foreach (Tile tile in notPaintedTiles)
+        {
+            Color g = tile.gray;
+            coverMesh.SetQuadColor(tile.index, new Color(g.R + (1 - g.R) * t, g.G + (1 - g.G) * t, g.B + (1 - g.B) * t, g.A + (1 - g.A) * t));
+        }
+
+        coverMesh.RecalculateNormals();
+    }
+
+    // The background camera, the fixed camera and the background follow the board camera's size.
+    internal void FollowZoom(float cameraSize)
+    {
+        if (PixelArtGameManager.Instance?.bgCamera is { } background)
+        {
+            background.OrthographicSize = minOrthographicSize + (maxOrthographicSize - cameraSize) * 0.5f + 3.4f;
+        }
+
+        if (fixedCam is not null)
+        {
+            fixedCam.OrthographicSize = cameraSize;
+        }
+
+        if (inGameBG is not null)
+        {
+            float scale = (cameraSize - minOrthographicSize) * 0.25f + 1f;
+            inGameBG.LocalScale = new Vector3(scale, scale, 1);
+        }
+    }
+
+    internal void SetVignette(float alpha)
+    {
+        if (circleMask is not null)
+        {
+            circleMask.Color = new Color(1, 1, 1, alpha);
+        }
+    }
+}
