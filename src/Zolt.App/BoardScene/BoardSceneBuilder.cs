@@ -84,7 +84,7 @@ public static class BoardSceneBuilder
         flow.bgCamera = background;
 
         EventSystem events = new GameObject("Event System").AddComponent<EventSystem>();
-        (Canvas canvas, RectTransform top, ZOLT.PixelArt.EventHandler handler, Slider slider, BottomButtons palette) = BoardCanvas.Build();
+        (Canvas canvas, RectTransform top, ZOLT.PixelArt.EventHandler handler, Slider slider, BottomButtons palette) = BoardCanvas.Build(flow);
         handler.mainCam = controller;
 
         var poolObject = new GameObject("Tile Pool");
@@ -112,6 +112,7 @@ public static class BoardSceneBuilder
         board.fixedCam = fixedCamera;
         board.slider = slider;
         board.bottomButtons = palette;
+        board.snapScrollRect = palette.snapScrollRect;
         board.eventHandler = handler.GameObject;
         board.mainCam = controller;
         board.tilePooler = pool;

@@ -1,4 +1,5 @@
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 using ZOLT.Platform;
 
 namespace ZOLT.PixelArt;
@@ -26,6 +27,15 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public bool paused;
 
+    /// <summary>Palette pages and buttons made with the scene, so none is created during play.</summary>
+    public List<RectTransform> freePages = new();
+
+    public List<NumberButton> freeNumberButtons = new();
+
+    public Transform? pagePoolRoot;
+
+    public Transform? numberButtonPoolRoot;
+
     public GameStates GameState { get; set; } = GameStates.Prepare;
 
     public Camera? FixedCamera => fixedCamera;
@@ -38,10 +48,48 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public bool Paused => paused;
 
+    /// <summary>The first free palette page, taken out of the pool; none when the pool is empty.</summary>
+    public RectTransform? TakePage() => Take(freePages);
+
+    public NumberButton? TakeNumberButton() => Take(freeNumberButtons);
+
+    public void ReturnPage(RectTransform page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        page.SetParent(pagePoolRoot, false);
+        if (!freePages.Contains(page))
+        {
+            freePages.Add(page);
+        }
+    }
+
+    public void ReturnNumberButton(NumberButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.Transform.SetParent(numberButtonPoolRoot, false);
+        if (!freeNumberButtons.Contains(button))
+        {
+            freeNumberButtons.Add(button);
+        }
+    }
+
     /// <summary>The last tile of the picture was painted.</summary>
     public void GameOver()
     {
         GameState = GameStates.GameOver;
+    }
+
+    private static T? Take<T>(List<T> pool)
+        where T : class
+    {
+        if (pool.Count == 0)
+        {
+            return null;
+        }
+
+        T item = pool[0];
+        pool.RemoveAt(0);
+        return item;
     }
 
     protected override void OnApplicationPause(bool pause)
