@@ -52,7 +52,10 @@ public class GameBoardBenchmarks
         board.LoadBoard();
     }
 
-    /// <summary>A correct paint of an unpainted tile (a fresh tile every call; the board is reloaded when they run out).</summary>
+    /// <summary>
+    /// A correct paint of an unpainted tile (a fresh tile every call; the board is reloaded when they run out).
+    /// No frame passes between paints here, so every paint starts one more sound: the audio pool's share grows.
+    /// </summary>
     [Benchmark]
     public void PaintOneTile()
     {
@@ -66,6 +69,22 @@ public class GameBoardBenchmarks
         Tile tile = board.notPaintedTiles[_next++ % (board.notPaintedTiles.Count - 1)];
         GameState.selectedNumber = tile.number;
         tile.Paint();
+    }
+
+    /// <summary>The board's own record of a correct paint (meshes, lists, highlight, counters), without the tile's sound.</summary>
+    [Benchmark]
+    public void PaintTileOnBoard()
+    {
+        Board board = _scene!.Board;
+        if (board.notPaintedTiles.Count < 2)
+        {
+            board.ResetVariables();
+            board.LoadBoard();
+        }
+
+        Tile tile = board.notPaintedTiles[_next++ % (board.notPaintedTiles.Count - 1)];
+        tile.isPainted = true;
+        board.PaintTile(tile);
     }
 
     [Benchmark]

@@ -11,7 +11,7 @@ internal static class Artwork
         const int size = 512, step = 8;
         var texture = new Texture2D(size, size) { Name = "dots", FilterMode = FilterMode.Bilinear };
         var pixels = new Color32[size * size];
-        Color32 paper = BoardSceneBuilder.Paper, dot = new(234, 227, 215, 255);
+        Color32 paper = BoardSceneBuilder.Paper, dot = new(239, 233, 223, 255);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
