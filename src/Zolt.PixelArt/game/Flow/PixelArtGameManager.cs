@@ -36,6 +36,32 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public Transform? numberButtonPoolRoot;
 
+    /// <summary>Library cards made with the scene; they move between this pool and the two grids.</summary>
+    public List<LibraryItem> freeCards = new();
+
+    public Transform? cardPoolRoot;
+
+    /// <summary>The home screen (the library) and the game screen's canvas; one shows at a time.</summary>
+    public GameObject? homeScreen;
+
+    public GameObject? gameScreen;
+
+    /// <summary>The full-screen preview of a finished picture.</summary>
+    public Image? previewMask;
+
+    public RectTransform? previewBG;
+
+    public Image? previewImage;
+
+    public Image? previewBGImage;
+
+    public ParticleSystem? previewParticles;
+
+    /// <summary>The built-in picture being played; -1 for a downloaded one.</summary>
+    public int currentLevel = -1;
+
+    public bool IsHomeScene => homeScreen is { ActiveInHierarchy: true };
+
     public GameStates GameState { get; set; } = GameStates.Prepare;
 
     public Camera? FixedCamera => fixedCamera;
@@ -52,6 +78,28 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
     public RectTransform? TakePage() => Take(freePages);
 
     public NumberButton? TakeNumberButton() => Take(freeNumberButtons);
+
+    public LibraryItem? TakeCard() => Take(freeCards);
+
+    public void ReturnCard(LibraryItem card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        card.Transform.SetParent(cardPoolRoot, false);
+        if (!freeCards.Contains(card))
+        {
+            freeCards.Add(card);
+        }
+    }
+
+    /// <summary>Leaves the home screen for the game screen with an empty board, ready for the picture.</summary>
+    public void StartGame(int level)
+    {
+        currentLevel = level;
+        homeScreen?.SetActive(false);
+        gameScreen?.SetActive(true);
+        GameController.Instance?.Reset();
+        GameState = GameStates.Playing;
+    }
 
     public void ReturnPage(RectTransform page)
     {
