@@ -124,6 +124,19 @@ public sealed class LibrarySceneTests
         f.Host.RunFrames(60);
         Assert.False(flow.previewMask.GameObject.ActiveSelf);
         Assert.Equal(1f, finished.image.Color.A);
+
+        // A card back in the pool is taken again blank, not as the picture it showed.
+        flow.ReturnCard(finished);
+        LibraryItem? again;
+        do
+        {
+            again = flow.TakeCard();
+        }
+        while (again is not null && again != finished);
+
+        Assert.Same(finished, again);
+        Assert.Equal((string.Empty, false, false), (again!.itemName, again.CanOpen, again.isComplete));
+        Assert.Null(again.image!.Sprite);
     }
 
     [Fact]

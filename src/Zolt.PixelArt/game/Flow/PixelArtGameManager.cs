@@ -79,7 +79,13 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public NumberButton? TakeNumberButton() => Take(freeNumberButtons);
 
-    public LibraryItem? TakeCard() => Take(freeCards);
+    /// <summary>The first free card, cleared of the picture it showed last.</summary>
+    public LibraryItem? TakeCard()
+    {
+        LibraryItem? card = Take(freeCards);
+        card?.Clear();
+        return card;
+    }
 
     public void ReturnCard(LibraryItem card)
     {

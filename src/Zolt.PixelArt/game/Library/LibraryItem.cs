@@ -51,6 +51,19 @@ public sealed class LibraryItem : Behaviour
         }
     }
 
+    /// <summary>Forgets the picture, so a card from the pool starts like a new one.</summary>
+    public void Clear()
+    {
+        StopAllRoutines();
+        colorImage = grayImage = null;
+        itemName = colorImageFileName = grayImageFileName = string.Empty;
+        lItem = null;
+        videoToUnlock = isComplete = initialized = false;
+        itemStatus = StatusNone;
+        SetPicture(null);
+        SetAlpha(1f);
+    }
+
     private void CardStart()
     {
         if (Prefs.GetString(StatusKey, string.Empty) == Board.kStatusComplete && !isComplete && itemName.Length > 0)
