@@ -118,7 +118,10 @@ public sealed class LibraryItem : Behaviour
         _ = request.SendWebRequest();
         while (!request.IsDone)
         {
-            if (request.ResponseHeaders.TryGetValue("Content-Length", out string? length) && long.TryParse(length, out long bytes) && bytes > LibraryDownloads.MaxImageBytes)
+            // Too big a picture is dropped as soon as that shows: by its announced length or by what has come.
+            bool tooBig = request.DownloadedBytes > LibraryDownloads.MaxImageBytes ||
+                (request.ResponseHeaders.TryGetValue("Content-Length", out string? length) && long.TryParse(length, out long bytes) && bytes > LibraryDownloads.MaxImageBytes);
+            if (tooBig)
             {
                 request.Abort();
             }
