@@ -151,7 +151,11 @@ public sealed class LibrarySceneTests
         Assert.False(f.Scene.Game.Board.GameObject.ActiveSelf);
 
         LibraryItem card = f.LibraryCards[2];
-        card.OnClick();
+        Rect place = ((ZOLT.Engine.RectTransform)card.Transform).WorldRect;
+        f.Host.Input.MousePosition = new System.Numerics.Vector2(place.Center.X, place.Center.Y);
+        f.Host.Input.SetButton(0, true);
+        f.Host.RunFrames(1);
+        f.Host.Input.SetButton(0, false);
         f.Host.RunFrames(2);
 
         Assert.False(f.Scene.HomeCanvas.GameObject.ActiveSelf);
