@@ -211,7 +211,8 @@ public sealed class GameController : Singleton<GameController>
     public void OnLibraryItemClicked(LibraryItem card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        int level = card.lItem is not null && Array.IndexOf(colorImages, card.colorImage) < 0 ? -1 : Array.IndexOf(colorImages, card.colorImage);
+        // A downloaded picture is not among the built-in ones: its level is -1.
+        int level = card.colorImage is null ? -1 : Array.IndexOf(colorImages, card.colorImage);
         Open(level, card.colorImage, card.grayImage, card.itemName);
     }
 
