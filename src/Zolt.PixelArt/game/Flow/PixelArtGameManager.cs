@@ -1,4 +1,5 @@
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 using ZOLT.Platform;
 
 namespace ZOLT.PixelArt;
@@ -26,6 +27,41 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public bool paused;
 
+    /// <summary>Palette pages and buttons made with the scene, so none is created during play.</summary>
+    public List<RectTransform> freePages = new();
+
+    public List<NumberButton> freeNumberButtons = new();
+
+    public Transform? pagePoolRoot;
+
+    public Transform? numberButtonPoolRoot;
+
+    /// <summary>Library cards made with the scene; they move between this pool and the two grids.</summary>
+    public List<LibraryItem> freeCards = new();
+
+    public Transform? cardPoolRoot;
+
+    /// <summary>The home screen (the library) and the game screen's canvas; one shows at a time.</summary>
+    public GameObject? homeScreen;
+
+    public GameObject? gameScreen;
+
+    /// <summary>The full-screen preview of a finished picture.</summary>
+    public Image? previewMask;
+
+    public RectTransform? previewBG;
+
+    public Image? previewImage;
+
+    public Image? previewBGImage;
+
+    public ParticleSystem? previewParticles;
+
+    /// <summary>The built-in picture being played; -1 for a downloaded one.</summary>
+    public int currentLevel = -1;
+
+    public bool IsHomeScene => homeScreen is { ActiveInHierarchy: true };
+
     public GameStates GameState { get; set; } = GameStates.Prepare;
 
     public Camera? FixedCamera => fixedCamera;
@@ -38,10 +74,76 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public bool Paused => paused;
 
+    /// <summary>The first free palette page, taken out of the pool; none when the pool is empty.</summary>
+    public RectTransform? TakePage() => Take(freePages);
+
+    public NumberButton? TakeNumberButton() => Take(freeNumberButtons);
+
+    /// <summary>The first free card, cleared of the picture it showed last.</summary>
+    public LibraryItem? TakeCard()
+    {
+        LibraryItem? card = Take(freeCards);
+        card?.Clear();
+        return card;
+    }
+
+    public void ReturnCard(LibraryItem card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        card.Transform.SetParent(cardPoolRoot, false);
+        if (!freeCards.Contains(card))
+        {
+            freeCards.Add(card);
+        }
+    }
+
+    /// <summary>Leaves the home screen for the game screen with an empty board, ready for the picture.</summary>
+    public void StartGame(int level)
+    {
+        currentLevel = level;
+        homeScreen?.SetActive(false);
+        gameScreen?.SetActive(true);
+        GameController.Instance?.Reset();
+        GameState = GameStates.Playing;
+    }
+
+    public void ReturnPage(RectTransform page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        page.SetParent(pagePoolRoot, false);
+        if (!freePages.Contains(page))
+        {
+            freePages.Add(page);
+        }
+    }
+
+    public void ReturnNumberButton(NumberButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.Transform.SetParent(numberButtonPoolRoot, false);
+        if (!freeNumberButtons.Contains(button))
+        {
+            freeNumberButtons.Add(button);
+        }
+    }
+
     /// <summary>The last tile of the picture was painted.</summary>
     public void GameOver()
     {
         GameState = GameStates.GameOver;
+    }
+
+    private static T? Take<T>(List<T> pool)
+        where T : class
+    {
+        if (pool.Count == 0)
+        {
+            return null;
+        }
+
+        T item = pool[0];
+        pool.RemoveAt(0);
+        return item;
     }
 
     protected override void OnApplicationPause(bool pause)
