@@ -34,7 +34,7 @@ public class GamePlayEventCoordinator : Behaviour
 
     public TokenRewardService? TokenRewardService => _tokenRewardService;
 
-    public void Initialize(RESTAPIConnector? restAPI, SystemManager? systemManager)
+    public virtual void Initialize(RESTAPIConnector? restAPI, SystemManager? systemManager)
     {
         if (_initialized)
         {
