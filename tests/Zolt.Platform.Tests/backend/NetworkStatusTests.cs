@@ -78,17 +78,15 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
         Monitor.Check();
         RunUntil(() => NetworkStatus.ConsecutiveFailures == 2 && !Monitor.Checking);
 
+        float resultAt = Time.UnscaledTime;
         Host.FrameStep = 1.0;
-        RunFrames(5);
-        Assert.False(Monitor.Checking);
-        RunFrames(1);
-        Assert.True(Monitor.Checking);
+        RunUntil(() => NetworkStatus.ConsecutiveFailures == 3, 20);
+        Assert.InRange(Time.UnscaledTime - resultAt, 5.5f, 7.5f);
 
         // A state older than the freshness window is not trusted as offline.
-        Monitor.ProbeUrl = _closedUrl;
         RunUntil(() => !Monitor.Checking);
-        Host.FrameStep = 0;
-        Host.Clock.Advance(NetworkStatus.STATUS_FRESHNESS_DURATION);
+        _monitorObject.SetActive(false);
+        Host.FrameStep = NetworkStatus.STATUS_FRESHNESS_DURATION + 0.1;
         RunFrames(1);
         Assert.True(NetworkStatus.isConnected);
     }

@@ -108,7 +108,8 @@ public sealed class PlatformResumeTests : BackendTestBase, IDisposable
         EventDelegate.TriggerEvent(WebRequestDataResponseHandler.ON_REAUTHENTICATE_USER_SUCCESS);
         RunUntil(() => Paths().Count == 3);
 
-        Assert.Equal(["/user/me", "/user/me/conversionsandpayouts", "/user/me/streak"], Paths());
+        // Sent in this order; they may reach the server in any.
+        Assert.Equal(["/user/me", "/user/me/conversionsandpayouts", "/user/me/streak"], Paths().Order());
     }
 
     private List<string> Paths() => [.. Received.Select(r => r.Path)];
