@@ -44,6 +44,8 @@ public class PlatformInitialzer : Behaviour
 
     public CameraManager? CameraManager { get; set; }
 
+    public DownloadedImageManager? DownloadImageManager { get; set; }
+
     public ZOLTPlatformGameConnector? GameConnector => _gameConnector;
 
     public AppSettings? AppSettings => _appSettings;
@@ -92,6 +94,7 @@ public class PlatformInitialzer : Behaviour
             GameAdController.GamePlayEventCoordinator = GamePlayEventCoordinator;
         }
 
+        DownloadImageManager?.Initialize();
         AppActivity?.Init(RestAPI, AuthenticationManager);
         _initialized = true;
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_INITIALIZATION_COMPLETE);

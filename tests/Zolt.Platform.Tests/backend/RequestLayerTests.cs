@@ -273,9 +273,10 @@ public sealed class RequestLayerTests(LocalBackendFixture fixture) : BackendTest
         Connector.ConvertTokensToUSD(new CreditConvertBody(1, Product, "usd", 0.001, 0, 0, 0));
         RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(3)"));
 
+        // The transaction-list refresh that the conversion starts may answer before the record's parse ends.
         Assert.Equal(
             ["OnNewTransactionCompleteEvent({\"user_id\":1,\"current_credit\":3})", "OnRESTCallSuccess(CONVERT_TOKENS_USD)", "OnReceivedUpdatedUserData(3)", "OnNewDataUpdateUIEvent"],
-            Trace.Events.Take(4));
+            Trace.Events.Where(e => e != "OnRESTCallSuccess(GET_TRANSACTIONS_LIST)").Take(4));
     }
 
     private static List<string> AnalyticsEventLog() =>
