@@ -46,6 +46,12 @@ public class PlatformInitialzer : Behaviour
 
     public DownloadedImageManager? DownloadImageManager { get; set; }
 
+    public UserAccountManager? UserAccountManager { get; set; }
+
+    public GameOverlayUIManager? GameOverlayUIManager { get; set; }
+
+    public PlatformGameListener? PlatformGameListener { get; set; }
+
     public ZOLTPlatformGameConnector? GameConnector => _gameConnector;
 
     public AppSettings? AppSettings => _appSettings;
@@ -95,6 +101,7 @@ public class PlatformInitialzer : Behaviour
         }
 
         DownloadImageManager?.Initialize();
+        PlatformGameListener?.Init(UserAccountManager, PlatformGlobalEvents, GamePlayEventCoordinator, GameAdController, GameOverlayUIManager);
         AppActivity?.Init(RestAPI, AuthenticationManager);
         _initialized = true;
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_INITIALIZATION_COMPLETE);
