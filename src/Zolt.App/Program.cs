@@ -33,6 +33,9 @@ using var host = new DesktopHost(
         PersistentStorage = true,
     });
 
+// The local backend starts on the thread pool while the window opens; nothing waits for it in a frame.
+BackendSettings backendSettings = BackendSettings.Load();
+Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
 try
 {
     host.OpenWindow();
@@ -40,8 +43,13 @@ try
 catch (InvalidOperationException ex)
 {
     Console.Error.WriteLine(ex.Message);
+    EmbeddedBackend.Stop(backendStart.GetAwaiter().GetResult());
     return 1;
 }
+
+// Waited for, not awaited: the engine, its window and its frames stay on this thread.
+ZOLT.LocalBackend.LocalBackendServer? backend = backendStart.GetAwaiter().GetResult();
+EmbeddedBackend.Apply(backendSettings, backend);
 
 SceneCatalog.RegisterAndLoad(options.Scene);
 PanBenchmark? benchmark = null;
@@ -52,7 +60,15 @@ if (options.PanBenchmark)
     benchmark.FramesPerPhase = ((options.MaxFrames ?? 930) - 30) / 3;
 }
 
-host.Run();
+try
+{
+    host.Run();
+}
+finally
+{
+    EmbeddedBackend.Stop(backend);
+}
+
 if (benchmark is not null)
 {
     Console.WriteLine(benchmark.Report());

@@ -16,4 +16,7 @@ internal sealed record AppOptions
 
     /// <summary>Pan the board check scene as fast as the machine draws and report the frame times.</summary>
     public bool PanBenchmark { get; init; }
+
+    /// <summary>Leave the embedded local backend off, whatever the backend settings say.</summary>
+    public bool NoLocalBackend { get; init; }
 }

@@ -15,6 +15,7 @@ internal static class CommandLine
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
           --scene NAME         Open the scene NAME: {SceneCatalog.NameList} (title is the default).
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
+          --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -73,6 +74,9 @@ internal static class CommandLine
                     }
 
                     options = options with { Scene = scene };
+                    break;
+                case "--no-local-backend":
+                    options = options with { NoLocalBackend = true };
                     break;
                 case "--pan-benchmark":
                     options = options with { PanBenchmark = true, Scene = "board-check" };
