@@ -11,6 +11,7 @@ namespace ZOLT.Platform.Tests.Bridge;
 public sealed class PlayTrackingScene : IDisposable
 {
     private readonly GameObject _object;
+    private bool _disposed;
 
     public PlayTrackingScene(AppType appType = AppType.SingleGame, int games = 1)
     {
@@ -49,6 +50,12 @@ public sealed class PlayTrackingScene : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         EventDelegate.UnregisterEvent<GameStates>(GamePlayEvents.ON_GAME_STATE_CHANGE, OnState);
         EngineObject.DestroyImmediate(_object);
         FirebaseController.Enabled = false;
