@@ -37,6 +37,9 @@ using var host = new DesktopHost(
         PersistentStorage = true,
     });
 
+// The local backend starts on the thread pool while the window opens; nothing waits for it in a frame.
+BackendSettings backendSettings = BackendSettings.Load();
+Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
 try
 {
     host.OpenWindow();
@@ -44,10 +47,15 @@ try
 catch (InvalidOperationException ex)
 {
     Console.Error.WriteLine(ex.Message);
+    EmbeddedBackend.Stop(backendStart.GetAwaiter().GetResult());
     return 1;
 }
 
 BoardSceneBuilder.PictureIndex = options.Picture;
+// Waited for, not awaited: the engine, its window and its frames stay on this thread.
+ZOLT.LocalBackend.LocalBackendServer? backend = backendStart.GetAwaiter().GetResult();
+EmbeddedBackend.Apply(backendSettings, backend);
+
 SceneCatalog.RegisterAndLoad(options.Scene);
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
@@ -64,7 +72,15 @@ if (options.BoardBenchmark)
     boardBenchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
 }
 
-host.Run();
+try
+{
+    host.Run();
+}
+finally
+{
+    EmbeddedBackend.Stop(backend);
+}
+
 if (benchmark is not null)
 {
     Console.WriteLine(benchmark.Report());

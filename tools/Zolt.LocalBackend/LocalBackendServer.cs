@@ -139,6 +139,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         new CatalogRoutes(this).Map(api);
         new StreakRoutes(this).Map(api);
         Captcha.Map(_app);
+        IconRoutes.Map(_app);
     }
 
     /// <summary>True when the fault answered the request (or dropped it); false to carry on.</summary>

@@ -25,4 +25,7 @@ internal sealed record AppOptions
 
     /// <summary>Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.</summary>
     public bool BoardBenchmark { get; init; }
+
+    /// <summary>Leave the embedded local backend off, whatever the backend settings say.</summary>
+    public bool NoLocalBackend { get; init; }
 }

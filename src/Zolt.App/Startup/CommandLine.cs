@@ -19,6 +19,7 @@ internal static class CommandLine
           --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
           --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
+          --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -97,6 +98,9 @@ internal static class CommandLine
                     break;
                 case "--board-benchmark":
                     options = options with { BoardBenchmark = true, Scene = "board", Picture = BoardBenchmark.PictureIndex };
+                    break;
+                case "--no-local-backend":
+                    options = options with { NoLocalBackend = true };
                     break;
                 case "--pan-benchmark":
                     options = options with { PanBenchmark = true, Scene = "board-check" };

@@ -15,6 +15,9 @@ public class AdManager : Behaviour
 
     public bool Initialized { get; private set; }
 
+    /// <summary>Forgets the ad flag, as a new process would have it.</summary>
+    internal static void ResetForTests() => s_adRequested = false;
+
     public virtual void Initialize(string userID)
     {
         Initialized = true;

@@ -14,6 +14,9 @@ public class GameAdController : Behaviour
     /// <summary>The game-over ad count-down; set with the platform object, initialised here once.</summary>
     public AdCountdownController? AdCountdownController { get; set; }
 
+    /// <summary>The play tracking that takes and hands over the score snapshot; set by platform start-up.</summary>
+    public GamePlayEventCoordinator? GamePlayEventCoordinator { get; set; }
+
     public bool Initialized { get; private set; }
 
     /// <summary>Whether the last show request asked for the play's score tokens.</summary>
@@ -30,6 +33,8 @@ public class GameAdController : Behaviour
 
         AdCountdownController?.Initialize();
         AdManager?.Initialize(userID ?? "");
+        EventDelegate.RegisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
+        EventDelegate.RegisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, OnAdRewarded);
         Initialized = true;
     }
 
@@ -38,8 +43,18 @@ public class GameAdController : Behaviour
 
     public void ShowAd(AdPlacementType adPlacementType, bool awardScoreTokens)
     {
+        if (adPlacementType == AdPlacementType.GAMEOVER && GamePlayEventCoordinator is { gameHasEnded: false })
+        {
+            PlatformDebugConsole.PrintError("ZOLT: ShowAd Trying to show a GameOverAd before calling EndCurrentGamePlay. Please invoke EndCurrentGamePlay() before ShowGameOverAd().");
+        }
+
         bool ready = IsAdReady(adPlacementType);
         _awardTokensOnAdComplete = awardScoreTokens;
+        if (awardScoreTokens)
+        {
+            GamePlayEventCoordinator?.SetTokenRequestValues(false);
+        }
+
         if (ready)
         {
             _curAdPlacementRequest = adPlacementType;
@@ -50,6 +65,31 @@ public class GameAdController : Behaviour
         if (AdManager is not null)
         {
             EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Initialized)
+        {
+            EventDelegate.UnregisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
+            EventDelegate.UnregisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, OnAdRewarded);
+        }
+    }
+
+    private void OnAdClosed(AdPlacementData data)
+    {
+        if (_awardTokensOnAdComplete && data.adUnit == AdUnit.INTERSTITIAL)
+        {
+            GamePlayEventCoordinator?.RewardUserTokensForGameSession(data);
+        }
+    }
+
+    private void OnAdRewarded(AdPlacementData data)
+    {
+        if (_awardTokensOnAdComplete)
+        {
+            GamePlayEventCoordinator?.RewardUserTokensForGameSession(data);
         }
     }
 }

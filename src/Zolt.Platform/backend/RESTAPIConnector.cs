@@ -34,7 +34,7 @@ public class RESTAPIConnector : Behaviour
 
     internal IReadOnlyList<REST> WaitingForResponses => _waitingForResponses;
 
-    public void Init(string? productName) => WebRequester?.Init(productName, this);
+    public virtual void Init(string? productName) => WebRequester?.Init(productName, this);
 
     public bool CanMakeRequest(REST restType) => !_waitingForResponses.Contains(restType);
 

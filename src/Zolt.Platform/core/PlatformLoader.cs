@@ -16,6 +16,8 @@ public class PlatformLoader : Behaviour
 
     public PlatformGlobalEvents? PlatformGlobalEvents { get; set; }
 
+    public PlatformInitialzer? PlatformInitializer { get; set; }
+
     public ZOLTPlatformGameConnector? GameConnector => _zoltGameConnector;
 
     public void LoadPlatform(List<Camera>? cameras, AppSettings? appSettings, ZOLTPlatformGameConnector? gameConnector, EventSystem? gameEventSystem)
@@ -23,6 +25,13 @@ public class PlatformLoader : Behaviour
         _zoltGameConnector = gameConnector;
         PlatformGlobalEvents?.UpdateGameInteractionStatus(true);
         gameConnector?.SetControllers(GameAdController, EventSystemController, CameraManager);
-        CameraManager?.SetCameras(cameras);
+        if (PlatformInitializer is not null)
+        {
+            PlatformInitializer.LoadPlatform(cameras, appSettings, gameConnector, gameEventSystem);
+        }
+        else
+        {
+            CameraManager?.SetCameras(cameras);
+        }
     }
 }

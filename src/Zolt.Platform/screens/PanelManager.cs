@@ -28,7 +28,7 @@ public class PanelManager : Behaviour
     }
 
     /// <summary>Hides the front layer's pause button; nothing while there is no front layer.</summary>
-    public void HidePlatformPauseButton()
+    public virtual void HidePlatformPauseButton()
     {
     }
 }

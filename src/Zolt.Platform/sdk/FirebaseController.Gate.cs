@@ -8,7 +8,7 @@ public partial class FirebaseController
 {
     private static volatile bool _enabled;
 
-    public static bool Enabled
+    public static new bool Enabled
     {
         get => _enabled;
         set => _enabled = value;

@@ -10,6 +10,11 @@ public static class GameAnalyticsService
 {
     public const string ServiceName = "game_analytics";
 
+    /// <summary>Whether the service was started; events are logged either way, as the real one queues them.</summary>
+    public static bool Initialized { get; private set; }
+
+    public static void Initialize() => Initialized = true;
+
     public static void AddProgressionEvent(GaProgressionStatus status, string progression01, IReadOnlyDictionary<string, object>? fields = null) =>
         AnalyticsEventLog.Append(ServiceName, "progression", progression01, [Pair("status", status.ToString()), .. Fields(fields)]);
 

@@ -16,7 +16,7 @@ public sealed class BridgeScene : IDisposable
 {
     private readonly List<GameObject> _roots = [];
 
-    public BridgeScene(bool withConnector = true, bool withUI = true, GameOverUISettings? settings = null)
+    public BridgeScene(bool withConnector = true, bool withUI = true, GameOverUISettings? settings = null, Action<GameObject, PlatformLoader>? platformSetup = null)
     {
         Host = new HeadlessHost();
         Settings = settings ?? new GameOverUISettings();
@@ -54,6 +54,7 @@ public sealed class BridgeScene : IDisposable
             Connector.PlatformUIObject = platform;
             Connector.PlatformTutorialObject = new GameObject("Tutorial", connectorObject.Transform);
             Connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+            platformSetup?.Invoke(platform, Loader);
             connectorObject.SetActive(true);
             AdController.Initialize("1", Connector);
         }
