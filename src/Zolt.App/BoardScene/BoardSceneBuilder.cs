@@ -64,6 +64,12 @@ public static class BoardSceneBuilder
         PixelArtGameManager flow = flowObject.AddComponent<PixelArtGameManager>();
         GameManager adapter = flowObject.AddComponent<GameManager>();
         GameController library = flowObject.AddComponent<GameController>();
+        flow.ZoltGameManager = adapter;
+        adapter.Flow = flow;
+
+        // This scene is the board alone: no library to start in, so the adapter keeps the score but does
+        // not run the game's start-up road (which would leave the board for the library).
+        adapter.Enabled = false;
 
         Camera background = AddBackground();
         Camera fixedCamera = new GameObject("Fixed Camera").AddComponent<Camera>();
