@@ -13,18 +13,24 @@ internal sealed class PlayFixture : IDisposable
 {
     private readonly GameObject _bridge;
 
-    public PlayFixture(string[] rows, string name = "7", Action? beforeOpen = null)
+    /// <param name="withBridge">False leaves the game event manager out: every platform call does nothing.</param>
+    public PlayFixture(string[] rows, string name = "7", Action? beforeOpen = null, bool withBridge = true)
     {
         Board = new BoardFixture(rows, name: name, beforeOpen: beforeOpen);
         _bridge = new GameObject("Bridge");
+        _bridge.SetActive(withBridge);
         _bridge.SetActive(false);
         var connectorObject = new GameObject("Connector", _bridge.Transform);
         connectorObject.SetActive(false);
         ZOLTPlatformGameConnector connector = connectorObject.AddComponent<ZOLTPlatformGameConnector>();
-        GameEventManager manager = _bridge.AddComponent<GameEventManager>();
-        manager.DisablePlatform = true;
-        manager.PlatformConnector = connector;
-        _bridge.SetActive(true);
+        if (withBridge)
+        {
+            _bridge.SetActive(false);
+            GameEventManager manager = _bridge.AddComponent<GameEventManager>();
+            manager.DisablePlatform = true;
+            manager.PlatformConnector = connector;
+            _bridge.SetActive(true);
+        }
 
         EventDelegate.RegisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStart);
         EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);

@@ -15,6 +15,7 @@ public sealed partial class PixelArtGameManager
     private int _tutorialColorPicked = 1;
     private Routine? _tutorialRoutine;
     private Vector2 _defaultBottomBarAnchor;
+    private bool _barRaised;
 
     /// <summary>The palette bar the tutorial raises; the board's palette when not set.</summary>
     public RectTransform? bottomBar;
@@ -37,8 +38,13 @@ public sealed partial class PixelArtGameManager
         _tutorialColorPicked = 1;
         if (BottomBar is { } bar)
         {
-            _defaultBottomBarAnchor = bar.AnchoredPosition;
+            if (!_barRaised)
+            {
+                _defaultBottomBarAnchor = bar.AnchoredPosition;
+            }
+
             bar.AnchoredPosition = _defaultBottomBarAnchor + new Vector2(0, kTutorialBarRaise);
+            _barRaised = true;
         }
 
         _tutorialRoutine = StartRoutine(TutorialRoutine(-1));
@@ -109,11 +115,13 @@ public sealed partial class PixelArtGameManager
 
     public void OnCompletedTutorial()
     {
-        if (BottomBar is { } bar)
+        // Only a bar this tutorial raised goes back; the completion of another tutorial must not move it.
+        if (_barRaised && BottomBar is { } bar)
         {
             bar.AnchoredPosition = _defaultBottomBarAnchor;
         }
 
+        _barRaised = false;
         GameEventManager.CallTogglePauseButton(true);
     }
 
