@@ -14,9 +14,9 @@ internal sealed class PlayFixture : IDisposable
     private readonly GameObject _bridge;
 
     /// <param name="withBridge">False leaves the game event manager out: every platform call does nothing.</param>
-    public PlayFixture(string[] rows, string name = "7", Action? beforeOpen = null, bool withBridge = true)
+    public PlayFixture(string[] rows, string name = "7", Action? beforeOpen = null, bool withBridge = true, HostSettings? settings = null)
     {
-        Board = new BoardFixture(rows, name: name, beforeOpen: beforeOpen);
+        Board = new BoardFixture(rows, name: name, beforeOpen: beforeOpen, settings: settings);
         _bridge = new GameObject("Bridge");
         _bridge.SetActive(withBridge);
         _bridge.SetActive(false);
