@@ -8,7 +8,7 @@ namespace ZOLT.MiniGame;
 /// Base of a hosted mini-game's adapter: score, play time, pause, the game-over flag, background music and
 /// the operations the platform's game events drive.
 /// </summary>
-public abstract class ZoltMiniGameManager : Behaviour
+public abstract partial class ZoltMiniGameManager : Behaviour
 {
     public static readonly string[] kBGMList = ["bgm1", "bgm2", "bgm3"];
 
