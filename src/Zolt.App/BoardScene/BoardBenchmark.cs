@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ZOLT.App.Benchmarks;
 using ZOLT.Engine;
 using ZOLT.PixelArt;
 
@@ -16,8 +17,8 @@ public sealed class BoardBenchmark : Behaviour
     public const float ZoomedInSlider = 0.61f;
     private const int WarmUpFrames = 10;
 
-    private readonly List<float> _fullView = new();
-    private readonly List<float> _zoomedIn = new();
+    private readonly FrameTimeLog _fullView = new();
+    private readonly FrameTimeLog _zoomedIn = new();
     private float _last = -1f;
     private int _frame;
     private float _zoomedSize;
@@ -25,7 +26,7 @@ public sealed class BoardBenchmark : Behaviour
     public int FramesPerPhase { get; set; } = 300;
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"board benchmark, {Board.instance?.size} x {Board.instance?.size} picture, {Screen.Width} x {Screen.Height}: full view {Describe(_fullView)}; zoomed in (camera size {_zoomedSize:F2}, numbers shown) {Describe(_zoomedIn)}");
+        $"board benchmark, {Board.instance?.size} x {Board.instance?.size} picture, {Screen.Width} x {Screen.Height}: full view {_fullView.Describe()}; zoomed in (camera size {_zoomedSize:F2}, numbers shown) {_zoomedIn.Describe()}");
 
     protected override void Update()
     {
@@ -52,18 +53,5 @@ public sealed class BoardBenchmark : Behaviour
         float reach = zoomed ? 8f : 2f;
         camera.Transform.Position = new Vector3(reach * MathF.Sin(_frame * 0.03f), reach * MathF.Cos(_frame * 0.021f), camera.Transform.Position.Z);
         _frame++;
-    }
-
-    private static string Describe(List<float> times)
-    {
-        if (times.Count == 0)
-        {
-            return "no frames";
-        }
-
-        float[] sorted = times.Order().ToArray();
-        float mean = times.Average();
-        float p95 = sorted[(int)(sorted.Length * 0.95f)];
-        return string.Create(CultureInfo.InvariantCulture, $"mean {mean:F2} ms ({1000f / mean:F0} fps), p95 {p95:F2} ms over {times.Count} frames");
     }
 }

@@ -8,7 +8,7 @@ namespace ZOLT.App.BoardScene;
 /// <summary>The game canvas: the drag receiver behind everything, the top bar with the zoom slider and tile count, and the palette bar.</summary>
 internal static class BoardCanvas
 {
-    public static (Canvas Canvas, RectTransform Top, ZOLT.PixelArt.EventHandler Handler, Slider Slider, BottomButtons Palette) Build()
+    public static (Canvas Canvas, RectTransform Top, ZOLT.PixelArt.EventHandler Handler, Slider Slider, BottomButtons Palette) Build(PixelArtGameManager flow)
     {
         GameObject canvasObject = GameObject.CreateUI("Game Canvas");
         Canvas canvas = canvasObject.AddComponent<Canvas>();
@@ -32,18 +32,10 @@ internal static class BoardCanvas
         countRect.OffsetMin = countRect.OffsetMax = Vector2.Zero;
 
         RectTransform bottom = Bar("Palette Bar", canvasObject.Transform, top: false, 0f);
-        bottom.GameObject.GetComponent<Image>()!.Color = BoardSceneBuilder.PaletteColor;
-        BottomButtons palette = bottom.GameObject.AddComponent<BottomButtons>();
-        palette.content = bottom;
-        palette.font = font;
-        palette.tileCount = count;
-        GameObject frame = GameObject.CreateUI("Selection", bottom);
-        Image frameImage = frame.AddComponent<Image>();
-        frameImage.Color = new Color32(255, 200, 40);
-        frameImage.RaycastTarget = false;
-        palette.selectionTr = (RectTransform)frame.Transform;
-        palette.selectionImage = frameImage;
-        frame.SetActive(false);
+        Image holder = bottom.GameObject.GetComponent<Image>()!;
+        holder.Color = Color.Clear;
+        holder.RaycastTarget = false;
+        BottomButtons palette = PaletteBar.Build(bottom, count, font, flow);
         return (canvas, top, handler, slider, palette);
     }
 

@@ -51,6 +51,22 @@ public static class BoardSceneBuilder
     /// <summary>Builds the game screen and opens the picture on the board.</summary>
     public static BoardScene Create(Texture2D colorImage, Texture2D grayImage, string name)
     {
+        BoardScene scene = CreateClosed();
+        GameState.colorImage = colorImage;
+        GameState.grayImage = grayImage;
+        GameState.libraryItemName = name;
+        GameState.continuousPaint = false;
+        scene.Flow.GameState = PixelArtGameManager.GameStates.Playing;
+
+        // The board lays out its camera and palette from the canvas, so the canvas takes the screen's size first.
+        Canvas.ForceUpdateCanvases();
+        scene.Board.GameObject.SetActive(true);
+        return scene;
+    }
+
+    /// <summary>The game screen with its board inactive and no picture chosen: enabling the board opens <see cref="GameState"/>'s picture.</summary>
+    public static BoardScene CreateClosed()
+    {
         DefineLayers();
         Screen.ClearColor = Paper;
 
@@ -90,7 +106,7 @@ public static class BoardSceneBuilder
         flow.bgCamera = background;
 
         EventSystem events = new GameObject("Event System").AddComponent<EventSystem>();
-        (Canvas canvas, RectTransform top, ZOLT.PixelArt.EventHandler handler, Slider slider, BottomButtons palette) = BoardCanvas.Build();
+        (Canvas canvas, RectTransform top, ZOLT.PixelArt.EventHandler handler, Slider slider, BottomButtons palette) = BoardCanvas.Build(flow);
         handler.mainCam = controller;
 
         var poolObject = new GameObject("Tile Pool");
@@ -102,12 +118,6 @@ public static class BoardSceneBuilder
         completeArt.AddComponent<SpriteRenderer>().SortingOrder = 5;
         completeArt.SetActive(false);
 
-        GameState.colorImage = colorImage;
-        GameState.grayImage = grayImage;
-        GameState.libraryItemName = name;
-        GameState.continuousPaint = false;
-        flow.GameState = PixelArtGameManager.GameStates.Playing;
-
         // Built inactive and wired first: enabling the board loads the picture.
         var boardObject = new GameObject("Board");
         boardObject.SetActive(false);
@@ -118,6 +128,7 @@ public static class BoardSceneBuilder
         board.fixedCam = fixedCamera;
         board.slider = slider;
         board.bottomButtons = palette;
+        board.snapScrollRect = palette.snapScrollRect;
         board.eventHandler = handler.GameObject;
         board.mainCam = controller;
         board.tilePooler = pool;
@@ -128,11 +139,12 @@ public static class BoardSceneBuilder
         board.inGameBG = background.Transform.GetChild(0);
         board._zoltGameManager = adapter;
         controller.board = board;
+        flow.Board = board;
         library.board = board;
-
-        // The board lays out its camera and palette from the canvas, so the canvas takes the screen's size first.
-        Canvas.ForceUpdateCanvases();
-        boardObject.SetActive(true);
+        library.mainScreenObjects = boardObject;
+        library.gameManager = adapter;
+        flow.gameScenes = [null, null, canvas.GameObject];
+        flow.gameScreenObjects = [boardObject];
 
         return new BoardScene(board, controller, boardCamera, fixedCamera, pool, flow, library, slider, palette, handler, events, canvas);
     }

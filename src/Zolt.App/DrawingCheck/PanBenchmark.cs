@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ZOLT.App.Benchmarks;
 using ZOLT.Engine;
 
 namespace ZOLT.App.DrawingCheck;
@@ -16,9 +17,9 @@ internal sealed class PanBenchmark : Behaviour
 
     public const int TilesPaintedPerFrame = 1000;
 
-    private readonly List<float> _fullView = new();
-    private readonly List<float> _zoomedIn = new();
-    private readonly List<float> _painting = new();
+    private readonly FrameTimeLog _fullView = new();
+    private readonly FrameTimeLog _zoomedIn = new();
+    private readonly FrameTimeLog _painting = new();
     private readonly System.Random _random = new(11);
     private Mesh? _main;
     private Mesh? _cover;
@@ -36,7 +37,7 @@ internal sealed class PanBenchmark : Behaviour
     public string Report()
     {
         return string.Create(CultureInfo.InvariantCulture,
-            $"pan benchmark, 200 x 200 board, {Screen.Width} x {Screen.Height}: full view {Describe(_fullView)}; zoomed in (size {ZoomedInSize}, numbers shown) {Describe(_zoomedIn)}; full view painting {TilesPaintedPerFrame} random tiles a frame {Describe(_painting)}");
+            $"pan benchmark, 200 x 200 board, {Screen.Width} x {Screen.Height}: full view {_fullView.Describe()}; zoomed in (size {ZoomedInSize}, numbers shown) {_zoomedIn.Describe()}; full view painting {TilesPaintedPerFrame} random tiles a frame {_painting.Describe()}");
     }
 
     protected override void Start()
@@ -122,18 +123,5 @@ internal sealed class PanBenchmark : Behaviour
             int x = int.Parse(xy[0], CultureInfo.InvariantCulture), y = int.Parse(xy[1], CultureInfo.InvariantCulture);
             label.Enabled = show && !BoardCheckSceneBuilder.IsPainted(x, y);
         }
-    }
-
-    private static string Describe(List<float> times)
-    {
-        if (times.Count == 0)
-        {
-            return "no frames";
-        }
-
-        float[] sorted = times.Order().ToArray();
-        float mean = times.Average();
-        float p95 = sorted[(int)(sorted.Length * 0.95f)];
-        return string.Create(CultureInfo.InvariantCulture, $"mean {mean:F2} ms ({1000f / mean:F0} fps), p95 {p95:F2} ms over {times.Count} frames");
     }
 }

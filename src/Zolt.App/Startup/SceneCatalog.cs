@@ -3,6 +3,7 @@ using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
+using ZOLT.App.LibraryScene;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 
@@ -17,6 +18,7 @@ internal static class SceneCatalog
     {
         (DefaultName, TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
         ("board", BoardSceneBuilder.SceneName, BoardSceneBuilder.Build),
+        ("library", LibrarySceneBuilder.SceneName, LibrarySceneBuilder.Build),
         ("board-check", BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build),
         ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),

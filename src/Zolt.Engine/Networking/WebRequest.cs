@@ -77,6 +77,9 @@ public sealed class WebRequest : IDisposable
 
     public byte[] DownloadData { get; private set; } = [];
 
+    /// <summary>Bytes of the answer's body received so far.</summary>
+    public long DownloadedBytes => Interlocked.Read(ref _downloaded);
+
     public string DownloadText => Encoding.UTF8.GetString(DownloadData);
 
     public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>();

@@ -87,22 +87,23 @@ public sealed class FlowTests
             Prefs.SetString("item_status_" + BuiltInPictures.Names[i], Board.kStatusComplete);
         }
 
-        var opened = new List<int>();
-        f.Flow.SetLevelHandler = opened.Add;
         f.Open(7);
         f.Flow.CurrentLevel = current;
 
         f.Flow.NextLevel();
+        f.Host.RunFrames(1);
 
         if (expected < 0)
         {
-            Assert.Empty(opened);
+            Assert.Equal("7", GameState.libraryItemName);
             Assert.Equal(PixelArtGameManager.GameScenes.LevelSelect, f.Flow.GameScene);
         }
         else
         {
-            Assert.Equal([expected], opened);
+            Assert.Equal(BuiltInPictures.Names[expected], GameState.libraryItemName);
             Assert.Equal(expected, f.Flow.CurrentLevel);
+            Assert.Equal(PixelArtGameManager.GameScenes.Game, f.Flow.GameScene);
+            Assert.True(f.Board.Board.GameObject.ActiveSelf);
         }
     }
 
@@ -136,14 +137,13 @@ public sealed class FlowTests
         }
 
         f.Flow.LevelData[0] = zeroFinished ? 1 : 0;
-        var opened = new List<int>();
-        f.Flow.SetLevelHandler = opened.Add;
         var bar = (RectTransform)f.Board.Scene.Palette.Transform;
         float y = bar.AnchoredPosition.Y;
 
         f.Flow.StartTutorial();
 
-        Assert.Equal(tutorial ? [0] : [], opened);
+        Assert.Equal(tutorial ? "0" : "7", GameState.libraryItemName);
+        Assert.Equal(tutorial ? PixelArtGameManager.GameScenes.Game : PixelArtGameManager.GameScenes.LevelSelect, f.Flow.GameScene);
         Assert.Equal(tutorial ? 185f : 0f, bar.AnchoredPosition.Y - y, 3);
 
         f.Flow.OnCompletedTutorial();

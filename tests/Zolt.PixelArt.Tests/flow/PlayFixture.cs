@@ -58,10 +58,14 @@ internal sealed class PlayFixture : IDisposable
 
     public List<bool> PauseButton { get; } = [];
 
-    /// <summary>Opens the board's picture as the library does: the flow enters the game scene with its level.</summary>
+    /// <summary>
+    /// Opens the board's picture as the library does: the flow enters the game scene with its level (which
+    /// empties and hides the board), then the game screen shows again and loads the picture still chosen.
+    /// </summary>
     public void Open(int level)
     {
         Flow.StartGame(level);
+        Board.Scene.Library.mainScreenObjects!.SetActive(true);
         Host.RunFrames(1);
     }
 

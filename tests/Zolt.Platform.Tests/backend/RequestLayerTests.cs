@@ -273,9 +273,11 @@ public sealed class RequestLayerTests(LocalBackendFixture fixture) : BackendTest
         Connector.ConvertTokensToUSD(new CreditConvertBody(1, Product, "usd", 0.001, 0, 0, 0));
         RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(3)"));
 
+        // The transaction event starts a history fetch of its own, whose answer may come at any point
+        // among these; only the conversion's own events have an order to keep.
         Assert.Equal(
             ["OnNewTransactionCompleteEvent({\"user_id\":1,\"current_credit\":3})", "OnRESTCallSuccess(CONVERT_TOKENS_USD)", "OnReceivedUpdatedUserData(3)", "OnNewDataUpdateUIEvent"],
-            Trace.Events.Take(4));
+            Trace.Events.Where(e => !e.StartsWith("OnRESTCallSuccess(", StringComparison.Ordinal) || e == "OnRESTCallSuccess(CONVERT_TOKENS_USD)").Take(4));
     }
 
     private static List<string> AnalyticsEventLog() =>

@@ -45,6 +45,7 @@ public sealed partial class Board
 
         SetVignette((maxOrthographicSize - s) / (maxOrthographicSize - minOrthographicSize) * 1.4f);
         FollowZoom(s);
+        bottomButtons?.Animate();
     }
 
     /// <summary>Numbers show only when zoomed in; the cover whitens and the highlight changes with the zoom.</summary>

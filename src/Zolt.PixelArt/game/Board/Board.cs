@@ -126,16 +126,7 @@ public sealed partial class Board : Behaviour
     }
 
     /// <summary>The palette's layout from the canvas width and the number of colours.</summary>
-    public BottomInfo GetBottomInfo()
-    {
-        float width = mainCanvasTr?.Size.X ?? Screen.Width;
-        int n = colors.Count;
-        int column = Math.Max(5, (int)MathF.Ceiling(width / 160f));
-        int row = Math.Min(2, (n + column - 1) / column);
-        // A picture without colours (a finished one that is all white) still gets one, empty, page.
-        int pages = n == 0 ? 1 : (n + column * row - 1) / (column * row);
-        return new BottomInfo(width, pages, column, row, width / column);
-    }
+    public BottomInfo GetBottomInfo() => BottomInfo.For(mainCanvasTr?.Size.X ?? Screen.Width, colors.Count);
 
     public List<Tile> GetTilesByTargetColor(Color target) => notPaintedTiles.Where(t => SameColor(t.color, target)).ToList();
 

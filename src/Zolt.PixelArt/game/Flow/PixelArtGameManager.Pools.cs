@@ -1,4 +1,5 @@
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 
 namespace ZOLT.PixelArt;
 
@@ -27,7 +28,62 @@ public sealed partial class PixelArtGameManager
 
     public List<PixelTicket> activePixelTickets = [];
 
-    // Everything list-like on the screens is made here once; nothing is created while playing.
+    /// <summary>The first free palette page, taken out of the pool; none when the pool is empty.</summary>
+    public RectTransform? TakePage() => Take(freeGrids)?.Transform as RectTransform;
+
+    public NumberButton? TakeNumberButton() => Take(freeNumberItems)?.GetComponent<NumberButton>();
+
+    /// <summary>The first free card, cleared of the picture it showed last.</summary>
+    public LibraryItem? TakeCard()
+    {
+        LibraryItem? card = Take(freeLibraryItems)?.GetComponent<LibraryItem>();
+        card?.Clear();
+        return card;
+    }
+
+    public void ReturnPage(RectTransform page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        Return(page.GameObject, rootGrids, freeGrids);
+    }
+
+    public void ReturnNumberButton(NumberButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        Return(button.GameObject, rootNumberItems, freeNumberItems);
+    }
+
+    public void ReturnCard(LibraryItem card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        Return(card.GameObject, rootLibraryItems, freeLibraryItems);
+    }
+
+    private static GameObject? Take(List<GameObject> free)
+    {
+        if (free.Count == 0)
+        {
+            return null;
+        }
+
+        GameObject item = free[0];
+        free.RemoveAt(0);
+        return item;
+    }
+
+    // Returning twice must not let two users take the same object.
+    private static void Return(GameObject item, Transform? root, List<GameObject> free)
+    {
+        item.Transform.SetParent(root, false);
+        if (!free.Contains(item))
+        {
+            free.Add(item);
+        }
+    }
+
+    // Everything list-like on the screens is made once, before play; nothing is created while playing. A scene
+    // whose pooled objects carry click listeners builds them itself (a copy would keep the template's
+    // listeners) and adds them to these same lists under these roots.
     private void CreatePools()
     {
         Fill(gridTemplate, rootGrids, kPoolPages, freeGrids);

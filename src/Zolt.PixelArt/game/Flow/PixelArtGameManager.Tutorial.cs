@@ -34,7 +34,7 @@ public sealed partial class PixelArtGameManager
             return;
         }
 
-        SetLevelHandler?.Invoke(0);
+        GameController.Instance?.SetLevel(0);
         _tutorialColorPicked = 1;
         if (BottomBar is { } bar)
         {

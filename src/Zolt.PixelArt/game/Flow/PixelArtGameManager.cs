@@ -46,8 +46,16 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
     /// <summary>Per built-in picture: 1 finished, 0 not.</summary>
     public int[] LevelData = new int[kLevelCount];
 
-    public GameObject? previewBG;
-    public GameObject? previewMask;
+    /// <summary>The full-screen preview of a finished picture, shown from the library.</summary>
+    public Image? previewMask;
+
+    public RectTransform? previewBG;
+
+    public Image? previewImage;
+
+    public Image? previewBGImage;
+
+    public ParticleSystem? previewParticles;
 
     public int tilesToPaintForAd = kTilePaintForAd;
 
@@ -62,15 +70,12 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
     private float _midGameAdTime;
     private int currentCharacterIndex = -1;
 
-    /// <summary>The library's level opener (<c>GameController.SetLevel</c>), wired by the scene.</summary>
-    public Action<int>? SetLevelHandler;
-
-    /// <summary>The library's reset of its game screen (<c>GameController.Reset</c>), wired by the scene.</summary>
-    public Action? ResetLibraryHandler;
-
     public GameScenes GameScene { get; private set; } = GameScenes.None;
 
     public GameStates GameState { get; set; } = GameStates.Prepare;
+
+    /// <summary>The library is showing: the home scene, or the level select, which is the library too.</summary>
+    public bool IsHomeScene => GameScene is GameScenes.Home or GameScenes.LevelSelect;
 
     public Camera? FixedCamera => fixedCamera;
 
@@ -124,16 +129,16 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
         switch (GameScene)
         {
             case GameScenes.Home:
-                SceneObject(0)?.SetActive(false);
+                Hide(SceneObject(0), scene);
                 break;
             case GameScenes.LevelSelect:
-                previewMask?.SetActive(false);
+                previewMask?.GameObject.SetActive(false);
                 if (previewBG is not null)
                 {
-                    previewBG.Transform.LocalPosition = new Vector3(20, 0, 0);
+                    previewBG.LocalPosition = new Vector3(20, 0, 0);
                 }
 
-                SceneObject(1)?.SetActive(false);
+                Hide(SceneObject(1), scene);
                 break;
             case GameScenes.Game:
                 LeaveGame();
@@ -143,7 +148,7 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
         GameScene = scene;
         if (scene == GameScenes.Game)
         {
-            ResetLibraryHandler?.Invoke();
+            GameController.Instance?.Reset();
             pixelTicketCountdown = NewTicketCountdown();
             if (gameCamera is not null)
             {
@@ -200,7 +205,7 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public void QuitGame() => ShowLevelSelect();
 
-    public void RestartGame() => SetLevelHandler?.Invoke(CurrentLevel);
+    public void RestartGame() => GameController.Instance?.SetLevel(CurrentLevel);
 
     public void ForceGameSelectionScene()
     {
@@ -225,7 +230,7 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
         }
 
         CurrentLevel = level;
-        SetLevelHandler?.Invoke(CurrentLevel);
+        GameController.Instance?.SetLevel(CurrentLevel);
     }
 
     public static bool IsTableIndex(int level) => level >= 0 && level < kLevelCount;
@@ -276,7 +281,7 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
         }
 
         effectPS?.Stop();
-        ResetLibraryHandler?.Invoke();
+        GameController.Instance?.Reset();
         foreach (GameObject? screenObject in gameScreenObjects)
         {
             screenObject?.SetActive(false);
@@ -286,6 +291,24 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
     }
 
     private GameObject? SceneObject(int index) => index < gameScenes.Count ? gameScenes[index] : null;
+
+    private GameObject? SceneObjectOf(GameScenes scene) => scene switch
+    {
+        GameScenes.Home => SceneObject(0),
+        GameScenes.LevelSelect => SceneObject(1),
+        GameScenes.Game => SceneObject(2),
+        _ => null,
+    };
+
+    // One screen may serve two scenes (the library is home and level select): it stays up between them, so
+    // its cards are not disabled and started again.
+    private void Hide(GameObject? sceneObject, GameScenes next)
+    {
+        if (sceneObject is not null && sceneObject != SceneObjectOf(next))
+        {
+            sceneObject.SetActive(false);
+        }
+    }
 
     private void StopFlowRoutines()
     {

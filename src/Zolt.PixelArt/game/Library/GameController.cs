@@ -1,16 +1,246 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
+using ZOLT.MiniGame;
 using ZOLT.Platform;
 
 namespace ZOLT.PixelArt;
 
 /// <summary>
-/// The picture library's controller. Only what the board calls is here so far: completion, replay and
-/// the list codec of the "my work" list.
+/// The picture library: the built-in pictures, the library and "my work" grids, opening a picture on
+/// the board and starting it over.
 /// </summary>
 public sealed class GameController : Singleton<GameController>
 {
+    public const string KeyPref = "library_items";
+    public const string ColorFolder = "NewPixelImages/Colors";
+    public const string GrayFolder = "NewPixelImages/Grayscales";
+
+    public GameManager? gameManager;
+    public Texture2D?[] colorImages = [];
+    public Texture2D?[] grayImages = [];
+    public bool[] videoToUnlocks = [];
+    public FooterButton[] footerbuttons = [];
+    public GameObject[] tabContents = [];
+    public GridLayoutGroup? gridLayout;
+    public GridLayoutGroup? myWorkGridLayout;
     public Board? board;
+    public GameObject? nowork;
+    public GameObject? mainScreenObjects;
+
+    /// <summary>The canvas whose width sizes the cards; the screen's when not set.</summary>
+    public RectTransform? canvasTr;
+    public float cellSize;
+
+    /// <summary>Loads both folders of built-in pictures, each in the numeric order of its names.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        colorImages = LoadSorted(ColorFolder);
+        grayImages = LoadSorted(GrayFolder);
+    }
+
+    protected override void Start() => StartRoutine(FillLibrary());
+
+    /// <summary>Images named by integers, sorted by their value; a name that is not one sorts last and loads no picture.</summary>
+    public static Texture2D?[] LoadSorted(string folder)
+    {
+        return Resources.LoadAll(folder)
+            .Select(static asset => (Asset: asset, Name: Path.GetFileNameWithoutExtension(asset.Name)))
+            .OrderBy(static a => int.TryParse(a.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : int.MaxValue)
+            .Select(static a => int.TryParse(a.Name, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? DecodeNamed(a.Asset.Bytes, a.Name) : null)
+            .ToArray();
+    }
+
+    private static Texture2D? DecodeNamed(byte[] bytes, string name)
+    {
+        Texture2D? texture = Texture2D.Decode(bytes, name);
+        if (texture is not null)
+        {
+            texture.Name = name;
+            texture.FilterMode = FilterMode.Point;
+        }
+
+        return texture;
+    }
+
+    private IEnumerator FillLibrary()
+    {
+        yield return null;
+        OnTabClick(0);
+        float width = (canvasTr ?? PixelArtGameManager.Instance?.Canvas)?.Size.X ?? Screen.Width;
+        float spacing = gridLayout?.Spacing.X ?? 0f;
+        cellSize = (width * 0.8f - 2f * spacing) / 3f;
+        foreach (GridLayoutGroup? grid in new[] { gridLayout, myWorkGridLayout })
+        {
+            if (grid is not null)
+            {
+                grid.Constraint = GridConstraint.FixedColumnCount;
+                grid.ConstraintCount = 3;
+                grid.CellSize = new Vector2(cellSize, cellSize);
+            }
+        }
+
+        PixelArtGameManager? flow = PixelArtGameManager.Instance;
+        int count = Math.Min(colorImages.Length, grayImages.Length);
+        for (int i = 0; i < count && gridLayout is not null; i++)
+        {
+            Texture2D? color = colorImages[i], gray = grayImages[i];
+            if (color is null || gray is null || Prefs.GetString(Board.kStatusKeyPrefix + color.Name, string.Empty) == Board.kStatusComplete)
+            {
+                continue;
+            }
+
+            if (flow?.TakeCard() is not { } card)
+            {
+                PlatformDebugConsole.PrintWarning("The card pool is empty; the rest of the library is left out.");
+                break;
+            }
+
+            Place(card, gridLayout.Transform, last: true);
+            card.colorImage = color;
+            card.grayImage = gray;
+            card.itemName = color.Name;
+            card.videoToUnlock = i < videoToUnlocks.Length && videoToUnlocks[i];
+            card.GameObject.SetActive(true);
+        }
+
+        foreach (LItem item in GetDownloadedItems())
+        {
+            AddItemToHome(item, false);
+        }
+    }
+
+    public void OnTabClick(int tab)
+    {
+        for (int i = 0; i < tabContents.Length; i++)
+        {
+            if (i < footerbuttons.Length)
+            {
+                tabContents[i].SetActive(i == tab);
+            }
+        }
+
+        DoTab(tab);
+    }
+
+    public void DoTab(int tab)
+    {
+        if (tab == 1)
+        {
+            OnMyWorkClick();
+        }
+    }
+
+    /// <summary>Rebuilds "my work" from the stored list of finished pictures.</summary>
+    public void OnMyWorkClick()
+    {
+        PixelArtGameManager? flow = PixelArtGameManager.Instance;
+        if (myWorkGridLayout is null)
+        {
+            return;
+        }
+
+        Transform grid = myWorkGridLayout.Transform;
+        for (int i = grid.ChildCount - 1; i >= 0; i--)
+        {
+            if (grid.GetChild(i).GameObject.GetComponent<LibraryItem>() is { } old)
+            {
+                flow?.ReturnCard(old);
+            }
+        }
+
+        nowork?.SetActive(false);
+        int shown = 0;
+        foreach (string name in BuildListFromString<string>(Prefs.GetString(Board.kMyWorkKey, string.Empty), Board.kMyWorkSeparator))
+        {
+            if (Prefs.GetString(Board.kStatusKeyPrefix + name, string.Empty) != Board.kStatusComplete || flow?.TakeCard() is not { } card)
+            {
+                continue;
+            }
+
+            Place(card, grid, last: true);
+            card.itemName = name;
+            card.isComplete = true;
+            int index = Array.FindIndex(colorImages, c => c?.Name == name);
+            if (index >= 0)
+            {
+                card.colorImage = colorImages[index];
+                card.grayImage = index < grayImages.Length ? grayImages[index] : null;
+            }
+
+            card.GameObject.SetActive(true);
+            shown++;
+        }
+
+        nowork?.SetActive(shown == 0);
+    }
+
+    /// <summary>A card for a downloadable picture; the last one added comes first in the library.</summary>
+    public LibraryItem? AddItemToHome(LItem item, bool isDownloading)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (PixelArtGameManager.Instance?.TakeCard() is not { } card)
+        {
+            return null;
+        }
+
+        if (isDownloading)
+        {
+            card.Transform.SetParent(null, false);
+        }
+        else if (gridLayout is not null)
+        {
+            Place(card, gridLayout.Transform, last: false);
+        }
+
+        card.Transform.LocalScale = Vector3.One;
+        card.lItem = item;
+        card.GameObject.SetActive(true);
+        return card;
+    }
+
+    public List<LItem> GetDownloadedItems() =>
+        Prefs.HasKey(KeyPref) ? GetLibraryItems(Prefs.GetString(KeyPref, string.Empty)) : new List<LItem>();
+
+    public List<LItem> GetLibraryItems(string json) => LibraryDownloads.Parse(json);
+
+    /// <summary>Opens the card's picture on the board.</summary>
+    public void OnLibraryItemClicked(LibraryItem card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        // A downloaded picture is not among the built-in ones: its level is -1.
+        int level = card.colorImage is null ? -1 : Array.IndexOf(colorImages, card.colorImage);
+        Open(level, card.colorImage, card.grayImage, card.itemName);
+    }
+
+    /// <summary>Opens built-in picture <paramref name="index"/> on the board.</summary>
+    public void SetLevel(int index)
+    {
+        if (index < 0 || index >= colorImages.Length || index >= grayImages.Length)
+        {
+            return;
+        }
+
+        Open(index, colorImages[index], grayImages[index], colorImages[index]?.Name ?? string.Empty);
+    }
+
+    private void Open(int level, Texture2D? color, Texture2D? gray, string name)
+    {
+        // The board reads both images; a picture without them cannot be opened.
+        if (color is null || gray is null)
+        {
+            return;
+        }
+
+        PixelArtGameManager.Instance?.StartGame(level);
+        GameState.colorImage = color;
+        GameState.grayImage = gray;
+        GameState.libraryItemName = name;
+        mainScreenObjects?.SetActive(true);
+    }
 
     /// <summary>A picture was finished (replay false), or a finished picture was reopened on the board (replay true).</summary>
     public void OnComplete(bool replay)
@@ -37,6 +267,41 @@ public sealed class GameController : Singleton<GameController>
         target.DeleteProgress();
         target.ResetVariables();
         target.LoadBoard();
+    }
+
+    /// <summary>Leaves the board: painting stops, the board empties and the game screen hides.</summary>
+    public void Reset()
+    {
+        GameState.continuousPaint = false;
+        Board? target = board ?? Board.instance;
+        if (target?.mainCam is { } cam)
+        {
+            cam.dragging = false;
+            cam.isDragLocked = false;
+        }
+
+        target?.ResetVariables();
+        mainScreenObjects?.SetActive(false);
+    }
+
+    public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+
+    public static string GetLocalPath(string fileName) => Path.Combine(AppPaths.DataFolder, fileName);
+
+    private static void Place(LibraryItem card, Transform grid, bool last)
+    {
+        card.Transform.SetParent(grid, false);
+        card.Transform.LocalScale = Vector3.One;
+        if (last)
+        {
+            card.Transform.SetAsLastSibling();
+        }
+        else
+        {
+            card.Transform.SetAsFirstSibling();
+        }
     }
 
     public static string BuildStringFromCollection<T>(IEnumerable<T> collection, char separator)

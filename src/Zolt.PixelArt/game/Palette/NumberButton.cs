@@ -16,6 +16,46 @@ public sealed class NumberButton : Behaviour
     public bool isComplete;
     public Color color;
 
+    /// <summary>Labels on dark colours (luminance below one half) are white, on light ones black.</summary>
+    public static bool IsDark(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B < 0.5f;
+
+    public static Color LabelColor(Color c) => IsDark(c) ? Color.White : Color.Black;
+
+    public static Color OutlineColor(Color c) => IsDark(c) ? Color.Black : Color.White;
+
+    public void SetColor(Color c)
+    {
+        color = c;
+        if (bg is not null)
+        {
+            bg.Color = c;
+        }
+
+        if (numberText is not null)
+        {
+            numberText.Color = LabelColor(c);
+            if (numberText.GetComponent<Outline>() is { } outline)
+            {
+                outline.EffectColor = OutlineColor(c);
+            }
+        }
+
+        if (checkedIcon is not null)
+        {
+            checkedIcon.Color = LabelColor(c);
+        }
+    }
+
+    public void SetText(int value)
+    {
+        number = value;
+        ShowNumber();
+        if (isComplete)
+        {
+            CompletePainting(false);
+        }
+    }
+
     /// <summary>The number is finished: its tick replaces its number.</summary>
     public void CompletePainting(bool sound)
     {
@@ -37,12 +77,13 @@ public sealed class NumberButton : Behaviour
         if (checkedIcon is not null)
         {
             checkedIcon.Enabled = true;
+            checkedIcon.Color = LabelColor(color);
         }
 
         isComplete = true;
     }
 
-    /// <summary>The button's tap: selects its number.</summary>
+    /// <summary>The button's tap: selects its number; a second tap while the magnifier shows goes to the next tile.</summary>
     public void OnClick()
     {
         if (bottomButtons is null || Board.instance is not { } board || board.mainCam is { moving: true })
@@ -50,9 +91,44 @@ public sealed class NumberButton : Behaviour
             return;
         }
 
+        Color before = board.selectedColor;
         bottomButtons.SetSelectionPosition(number - 1);
         board.Highlight(number);
         board.selectedColor = color;
-        bottomButtons.SetMagnify();
+        if (Board.SameColor(color, before) && bottomButtons.magnify)
+        {
+            bottomButtons.Magnify();
+        }
+        else
+        {
+            bottomButtons.SetMagnify();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (numberText is not null)
+        {
+            numberText.Content = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowNumber()
+    {
+        if (numberText is not null)
+        {
+            numberText.Content = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            numberText.Enabled = true;
+        }
+
+        if (checkedIcon is not null)
+        {
+            checkedIcon.Enabled = false;
+        }
+
+        if (button is not null)
+        {
+            button.Interactable = true;
+        }
     }
 }

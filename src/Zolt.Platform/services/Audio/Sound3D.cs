@@ -6,45 +6,19 @@ namespace ZOLT.Shared.Audio;
 /// A pooled sound on an object the caller names. It stays marked released while it plays, so the next
 /// play request of its key takes it again and restarts it with the new settings.
 /// </summary>
-public sealed class Sound3D : ISound
+public sealed class Sound3D : PooledSound
 {
-    private readonly AudioSource? _audioSource;
-    private readonly string _key;
-    private readonly int _category;
-    private bool _isPause;
-    private bool _isRelease = true;
-
     public Sound3D(int category, AudioSource? audioSource, string key)
+        : base(category, audioSource, key)
     {
-        _category = category;
-        _audioSource = audioSource;
-        _key = key ?? throw new ArgumentNullException(nameof(key));
     }
 
     /// <summary>The transform of the object the sound plays on; null once it is gone.</summary>
     public Transform? AudioTransform => Live?.Transform;
 
-    private AudioSource? Live => _audioSource is { IsDestroyed: false } source ? source : null;
+    public override SType SoundType() => SType.Sound3D;
 
-    public AudioSource? Source() => Live;
-
-    public AudioClip? Clip() => Live?.Clip;
-
-    public SType SoundType() => SType.Sound3D;
-
-    public string? SoundName() => Clip()?.Name;
-
-    public string Key() => _key;
-
-    public int Category() => _category;
-
-    public bool IsPlaying() => Live?.IsPlaying ?? false;
-
-    public bool IsPause() => _isPause;
-
-    public bool IsRelease() => _isRelease;
-
-    public void Play(bool isLoop)
+    public override void Play(bool isLoop)
     {
         if (Live is not { } source)
         {
@@ -55,37 +29,12 @@ public sealed class Sound3D : ISound
         source.Play();
     }
 
-    public void Pause()
+    public override void Pause()
     {
-        if (Live is { } source && !(_isPause && !source.IsPlaying))
+        if (Live is { } source && !(Paused && !source.IsPlaying))
         {
             source.Pause();
-            _isPause = true;
+            Paused = true;
         }
-    }
-
-    public void Resume()
-    {
-        if (Live is { } source && _isPause)
-        {
-            _isPause = false;
-            source.UnPause();
-        }
-    }
-
-    public void Stop()
-    {
-        if (Live is { } source)
-        {
-            source.Stop();
-            _isPause = false;
-            _isRelease = true;
-        }
-    }
-
-    public void Release()
-    {
-        _isPause = false;
-        _isRelease = true;
     }
 }
