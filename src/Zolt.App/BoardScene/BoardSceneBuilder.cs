@@ -80,6 +80,12 @@ public static class BoardSceneBuilder
         PixelArtGameManager flow = flowObject.AddComponent<PixelArtGameManager>();
         GameManager adapter = flowObject.AddComponent<GameManager>();
         GameController library = flowObject.AddComponent<GameController>();
+        flow.ZoltGameManager = adapter;
+        adapter.Flow = flow;
+
+        // This scene is the board alone: no library to start in, so the adapter keeps the score but does
+        // not run the game's start-up road (which would leave the board for the library).
+        adapter.Enabled = false;
 
         Camera background = AddBackground();
         Camera fixedCamera = new GameObject("Fixed Camera").AddComponent<Camera>();
@@ -133,10 +139,12 @@ public static class BoardSceneBuilder
         board.inGameBG = background.Transform.GetChild(0);
         board._zoltGameManager = adapter;
         controller.board = board;
+        flow.Board = board;
         library.board = board;
         library.mainScreenObjects = boardObject;
         library.gameManager = adapter;
-        flow.gameScreen = canvas.GameObject;
+        flow.gameScenes = [null, null, canvas.GameObject];
+        flow.gameScreenObjects = [boardObject];
 
         return new BoardScene(board, controller, boardCamera, fixedCamera, pool, flow, library, slider, palette, handler, events, canvas);
     }

@@ -11,8 +11,8 @@ namespace ZOLT.App.BoardScene;
 /// </summary>
 internal static class PaletteBar
 {
-    public const int PagePool = 6;
-    public const int ButtonPool = 60;
+    public const int PagePool = PixelArtGameManager.kPoolPages;
+    public const int ButtonPool = PixelArtGameManager.kPoolNumberItems;
 
     public static BottomButtons Build(RectTransform bar, Text count, Font font, PixelArtGameManager flow)
     {
@@ -102,19 +102,19 @@ internal static class PaletteBar
         pageRoot.SetActive(false);
         var buttonRoot = new GameObject("Number Button Pool");
         buttonRoot.SetActive(false);
-        flow.pagePoolRoot = pageRoot.Transform;
-        flow.numberButtonPoolRoot = buttonRoot.Transform;
+        flow.rootGrids = pageRoot.Transform;
+        flow.rootNumberItems = buttonRoot.Transform;
         for (int i = 0; i < PagePool; i++)
         {
             RectTransform page = UIBuilder.Rect("Palette Page", pageRoot.Transform);
             GridLayoutGroup grid = page.GameObject.AddComponent<GridLayoutGroup>();
             grid.StartCorner = GridCorner.LowerLeft;
-            flow.freePages.Add(page);
+            flow.freeGrids.Add(page.GameObject);
         }
 
         for (int i = 0; i < ButtonPool; i++)
         {
-            flow.freeNumberButtons.Add(CreateButton(buttonRoot.Transform, font, theme));
+            flow.freeNumberItems.Add(CreateButton(buttonRoot.Transform, font, theme).GameObject);
         }
     }
 

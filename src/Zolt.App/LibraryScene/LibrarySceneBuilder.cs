@@ -12,7 +12,7 @@ namespace ZOLT.App.LibraryScene;
 public static class LibrarySceneBuilder
 {
     public const string SceneName = "Library";
-    public const int CardPool = 300;
+    public const int CardPool = PixelArtGameManager.kPoolLibraryItems;
     public const float HeaderHeight = 170f;
     public const float FooterHeight = 180f;
 
@@ -25,11 +25,14 @@ public static class LibrarySceneBuilder
         PixelArtGameManager flow = game.Flow;
         GameController library = game.Library;
         game.Canvas.GameObject.SetActive(false);
-        flow.GameState = PixelArtGameManager.GameStates.None;
 
         Canvas canvas = UIBuilder.Canvas("Home Canvas", sortingOrder: 10, matchWidthOrHeight: 0f);
         canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(1080, 1920);
-        flow.homeScreen = canvas.GameObject;
+
+        // The library is both the home scene and the level select; the board is the game scene.
+        flow.gameScenes[0] = canvas.GameObject;
+        flow.gameScenes[1] = canvas.GameObject;
+        flow.canvas = canvas.RectTransform;
         library.canvasTr = canvas.RectTransform;
         Image back = UIBuilder.Rect("Background", canvas.Transform).GameObject.AddComponent<Image>();
         back.Color = theme.Background;
@@ -53,6 +56,12 @@ public static class LibrarySceneBuilder
         library.tabContents = [libraryScroll.GameObject, myWorkScroll.GameObject];
         library.footerbuttons = tabs;
         library.nowork = nowork;
+
+        // The flow starts on the home scene, the library. The adapter stays off as in the board scene (its
+        // start-up road belongs to the platform, which the app does not load yet), but the finished pictures
+        // are read first: a finish writes the whole table back, and must not drop the earlier ones.
+        flow.PrepareGame();
+        flow.ZoltGameManager!.LoadData();
         return new LibraryScene(game, library, canvas, libraryScroll, myWorkScroll, tabs, nowork);
     }
 
@@ -132,11 +141,11 @@ public static class LibrarySceneBuilder
     {
         var root = new GameObject("Card Pool");
         root.SetActive(false);
-        flow.cardPoolRoot = root.Transform;
+        flow.rootLibraryItems = root.Transform;
         List<Sprite> pins = LibraryArt.Pins();
         for (int i = 0; i < CardPool; i++)
         {
-            flow.freeCards.Add(CardFactory.Create(root.Transform, pins, theme));
+            flow.freeLibraryItems.Add(CardFactory.Create(root.Transform, pins, theme).GameObject);
         }
     }
 }

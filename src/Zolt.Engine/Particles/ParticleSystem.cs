@@ -86,6 +86,26 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => _particles.Clear();
 
+    /// <summary>Copies the live particles into <paramref name="buffer"/> (as many as fit) and returns how many were copied.</summary>
+    public int GetParticles(Particle[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        int count = Math.Min(buffer.Length, _particles.Count);
+        _particles.CopyTo(0, buffer, 0, count);
+        return count;
+    }
+
+    /// <summary>Replaces the first <paramref name="count"/> live particles with those of <paramref name="buffer"/>.</summary>
+    public void SetParticles(Particle[] buffer, int count)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        count = Math.Min(Math.Min(count, buffer.Length), _particles.Count);
+        for (int i = 0; i < count; i++)
+        {
+            _particles[i] = buffer[i];
+        }
+    }
+
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {

@@ -7,9 +7,9 @@ namespace ZOLT.PixelArt.Tests;
 /// <summary>A headless host with the board scene open on a small picture drawn by the test.</summary>
 internal sealed class BoardFixture : IDisposable
 {
-    public BoardFixture(string[] rows, int width = 540, int height = 960, string name = "7", Action? beforeOpen = null)
+    public BoardFixture(string[] rows, int width = 540, int height = 960, string name = "7", Action? beforeOpen = null, HostSettings? settings = null)
     {
-        Host = new HeadlessHost(width, height);
+        Host = new HeadlessHost(width, height, settings);
         Log = new LogCapture();
         beforeOpen?.Invoke();
         (Texture2D color, Texture2D gray) = Pictures.FromRows(rows);

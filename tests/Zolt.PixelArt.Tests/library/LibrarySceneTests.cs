@@ -163,7 +163,7 @@ public sealed class LibrarySceneTests
         Assert.True(f.Scene.Game.Board.GameObject.ActiveSelf);
         Assert.Equal("2", GameState.libraryItemName);
         Assert.Same(card.colorImage, GameState.colorImage);
-        Assert.Equal(2, f.Scene.Game.Flow.currentLevel);
+        Assert.Equal(2, f.Scene.Game.Flow.CurrentLevel);
         Assert.NotEmpty(f.Scene.Game.Palette.numButtons);
     }
 
@@ -183,5 +183,48 @@ public sealed class LibrarySceneTests
         Assert.Equal("kept", first.itemName);
         Assert.True(first.CanOpen);
         Assert.Equal(new Color32(90, 90, 90, 255), CentrePixel(first));
+    }
+
+    [Fact]
+    public void ACardOpensThroughTheGameFlowAndQuittingSavesTheBoardAndShowsTheLibraryAgain()
+    {
+        using var f = new LibraryFixture();
+        PixelArtGameManager flow = f.Scene.Game.Flow;
+        Assert.Equal(PixelArtGameManager.GameScenes.Home, flow.GameScene);
+        Assert.True(flow.IsHomeScene);
+
+        f.LibraryCards[2].OnClick();
+        f.Host.RunFrames(2);
+
+        Assert.Equal(PixelArtGameManager.GameScenes.Game, flow.GameScene);
+        Assert.Equal(PixelArtGameManager.GameStates.Playing, flow.GameState);
+        Assert.Equal(3, flow.ZoltGameManager!.CurrentLevel); // the platform counts levels from one
+        Assert.False(flow.IsHomeScene);
+        Board board = f.Scene.Game.Board;
+        Tile tile = board.notPaintedTiles[0];
+        f.Scene.Game.Palette.SetSelectionPosition(tile.number - 1);
+        board.Highlight(tile.number);
+        tile.Paint();
+        Assert.True(tile.isPainted);
+
+        flow.QuitGame();
+        f.Host.RunFrames(1);
+
+        Assert.Equal(PixelArtGameManager.GameScenes.LevelSelect, flow.GameScene);
+        Assert.True(f.Scene.HomeCanvas.GameObject.ActiveSelf);
+        Assert.False(f.Scene.Game.Canvas.GameObject.ActiveSelf);
+        Assert.False(board.GameObject.ActiveSelf);
+        Assert.True(Prefs.HasKey(Board.kProgressKeyPrefix + "2"));
+    }
+
+    [Fact]
+    public void PicturesFinishedInEarlierSessionsAreReadBeforeTheLibraryFillsSoAFinishKeepsThem()
+    {
+        using var f = new LibraryFixture(() => Prefs.SetString(ZOLT.MiniGame.GameManager.GetSaveKey(), "01"));
+        PixelArtGameManager flow = f.Scene.Game.Flow;
+
+        Assert.Equal(1, flow.LevelData[1]);
+        Assert.DoesNotContain(f.LibraryCards, c => c.itemName == "1");
+        Assert.StartsWith("01", flow.ZoltGameManager!.SaveData());
     }
 }

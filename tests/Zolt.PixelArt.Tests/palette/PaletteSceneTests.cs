@@ -61,8 +61,8 @@ public sealed class PaletteSceneTests
             Assert.Equal(button.number.ToString(System.Globalization.CultureInfo.InvariantCulture), button.numberText.Content);
         }
 
-        Assert.Equal(PaletteBar.ButtonPool - 16, scene.Flow.freeNumberButtons.Count);
-        Assert.Equal(PaletteBar.PagePool - 2, scene.Flow.freePages.Count);
+        Assert.Equal(PaletteBar.ButtonPool - 16, scene.Flow.freeNumberItems.Count);
+        Assert.Equal(PaletteBar.PagePool - 2, scene.Flow.freeGrids.Count);
         Assert.Same(palette.numButtons[0].Transform, palette.selectionTr!.Parent);
         Assert.Null(palette.GetNumberButton(17));
         Assert.Same(palette.numButtons[15].GameObject, palette.GetNumberButton(16));
@@ -110,8 +110,8 @@ public sealed class PaletteSceneTests
         palette.ResetVariables();
 
         Assert.Empty(palette.numButtons);
-        Assert.Equal(PaletteBar.ButtonPool, scene.Flow.freeNumberButtons.Count);
-        Assert.Equal(PaletteBar.PagePool, scene.Flow.freePages.Count);
+        Assert.Equal(PaletteBar.ButtonPool, scene.Flow.freeNumberItems.Count);
+        Assert.Equal(PaletteBar.PagePool, scene.Flow.freeGrids.Count);
         Assert.Same(palette.Transform, palette.selectionTr.Parent);
     }
 

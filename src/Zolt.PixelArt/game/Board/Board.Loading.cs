@@ -72,6 +72,7 @@ public sealed partial class Board
         else
         {
             LoadCompleteGame();
+            PixelArtGameManager.Instance?.OnReplayStarted(name);
             (GameController.Instance ?? throw new InvalidOperationException("No library controller.")).OnComplete(true);
         }
     }

@@ -1,52 +1,52 @@
+using System.Numerics;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
+using ZOLT.MiniGame;
 using ZOLT.Platform;
+using ZOLT.Shared.Audio;
 
 namespace ZOLT.PixelArt;
 
 /// <summary>
-/// The game's own state machine. Only what the board reads and calls is here so far: the play state,
-/// pause and mid-game ad flags, the cameras, the easing curve, the tile counter of the ad trigger and
-/// the end of a picture.
+/// The game's own state machine: which screen shows (home, library, board), whether a picture is played,
+/// the pools of the screens, the finished built-in pictures, the first-time tutorial and the mid-game ad trigger.
 /// </summary>
 public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 {
+    public const float kMidGameAdInterval = 180f;
     public const int kTilePaintForAd = 500;
+    public const int kMaxTutorialPaint = 3;
+
+    /// <summary>Entries of the finished-levels table; the built-in library never holds more pictures.</summary>
+    public const int kLevelCount = 125;
 
     public Camera? fixedCamera;
     public Camera? gameCamera;
     public Camera? bgCamera;
 
+    /// <summary>The game canvas; its width sizes the library.</summary>
+    public RectTransform? canvas;
+
+    /// <summary>Home, level select and game, in that order.</summary>
+    public List<GameObject?> gameScenes = [];
+
+    /// <summary>The board's screen objects, hidden when the game scene is left.</summary>
+    public List<GameObject?> gameScreenObjects = [];
+
     /// <summary>Easing of the finishing zoom, the palette pulse and the ad zoom.</summary>
     public AnimationCurve curve1 = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
-    public int tilesToPaintForAd = kTilePaintForAd;
+    public ParticleSystem? effectPS;
 
-    /// <summary>The mid-game ad sequence runs; the board takes no input.</summary>
-    public bool showingAd;
+    public GameManager? ZoltGameManager;
 
-    public bool paused;
+    /// <summary>The built-in index of the picture played; −1 for a downloaded picture.</summary>
+    public int CurrentLevel;
 
-    /// <summary>Palette pages and buttons made with the scene, so none is created during play.</summary>
-    public List<RectTransform> freePages = new();
+    /// <summary>Per built-in picture: 1 finished, 0 not.</summary>
+    public int[] LevelData = new int[kLevelCount];
 
-    public List<NumberButton> freeNumberButtons = new();
-
-    public Transform? pagePoolRoot;
-
-    public Transform? numberButtonPoolRoot;
-
-    /// <summary>Library cards made with the scene; they move between this pool and the two grids.</summary>
-    public List<LibraryItem> freeCards = new();
-
-    public Transform? cardPoolRoot;
-
-    /// <summary>The home screen (the library) and the game screen's canvas; one shows at a time.</summary>
-    public GameObject? homeScreen;
-
-    public GameObject? gameScreen;
-
-    /// <summary>The full-screen preview of a finished picture.</summary>
+    /// <summary>The full-screen preview of a finished picture, shown from the library.</summary>
     public Image? previewMask;
 
     public RectTransform? previewBG;
@@ -57,12 +57,25 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public ParticleSystem? previewParticles;
 
-    /// <summary>The built-in picture being played; -1 for a downloaded one.</summary>
-    public int currentLevel = -1;
+    public int tilesToPaintForAd = kTilePaintForAd;
 
-    public bool IsHomeScene => homeScreen is { ActiveInHierarchy: true };
+    /// <summary>The mid-game ad sequence runs; the board takes no input.</summary>
+    public bool showingAd;
+
+    public float pixelTicketCountdown;
+
+    public bool paused;
+
+    private Board? _board;
+    private float _midGameAdTime;
+    private int currentCharacterIndex = -1;
+
+    public GameScenes GameScene { get; private set; } = GameScenes.None;
 
     public GameStates GameState { get; set; } = GameStates.Prepare;
+
+    /// <summary>The library is showing: the home scene, or the level select, which is the library too.</summary>
+    public bool IsHomeScene => GameScene is GameScenes.Home or GameScenes.LevelSelect;
 
     public Camera? FixedCamera => fixedCamera;
 
@@ -70,88 +83,236 @@ public sealed partial class PixelArtGameManager : Singleton<PixelArtGameManager>
 
     public Camera? BgCamera => bgCamera;
 
+    public RectTransform? Canvas => canvas;
+
+    public ParticleSystem? EffectPS => effectPS;
+
     public AnimationCurve Curve1 => curve1;
 
     public bool Paused => paused;
 
-    /// <summary>The first free palette page, taken out of the pool; none when the pool is empty.</summary>
-    public RectTransform? TakePage() => Take(freePages);
+    public float MidGameAdTime => _midGameAdTime;
 
-    public NumberButton? TakeNumberButton() => Take(freeNumberButtons);
-
-    /// <summary>The first free card, cleared of the picture it showed last.</summary>
-    public LibraryItem? TakeCard()
+    public Board? Board
     {
-        LibraryItem? card = Take(freeCards);
-        card?.Clear();
-        return card;
+        get => _board ??= Board.instance;
+        set => _board = value;
     }
 
-    public void ReturnCard(LibraryItem card)
+    public int TotalLevelsComplete => LevelData.Sum();
+
+    public int CurrentCharacterIndex
     {
-        ArgumentNullException.ThrowIfNull(card);
-        card.Transform.SetParent(cardPoolRoot, false);
-        if (!freeCards.Contains(card))
-        {
-            freeCards.Add(card);
-        }
+        get => currentCharacterIndex;
+        set => currentCharacterIndex = value;
     }
 
-    /// <summary>Leaves the home screen for the game screen with an empty board, ready for the picture.</summary>
+    public void PrepareGame()
+    {
+        SetScene(GameScenes.Home);
+        PlatformDebugConsole.Print("PrepareGame");
+    }
+
     public void StartGame(int level)
     {
-        currentLevel = level;
-        homeScreen?.SetActive(false);
-        gameScreen?.SetActive(true);
-        GameController.Instance?.Reset();
-        GameState = GameStates.Playing;
+        CurrentLevel = level;
+        ZoltGameManager?.StartGame();
+        SetScene(GameScenes.Game);
+        PlatformDebugConsole.Print("StartGame");
     }
 
-    public void ReturnPage(RectTransform page)
+    public void SetScene(GameScenes scene)
     {
-        ArgumentNullException.ThrowIfNull(page);
-        page.SetParent(pagePoolRoot, false);
-        if (!freePages.Contains(page))
+        StopFlowRoutines();
+        ResetActiveTickets();
+
+        switch (GameScene)
         {
-            freePages.Add(page);
+            case GameScenes.Home:
+                Hide(SceneObject(0), scene);
+                break;
+            case GameScenes.LevelSelect:
+                previewMask?.GameObject.SetActive(false);
+                if (previewBG is not null)
+                {
+                    previewBG.LocalPosition = new Vector3(20, 0, 0);
+                }
+
+                Hide(SceneObject(1), scene);
+                break;
+            case GameScenes.Game:
+                LeaveGame();
+                break;
         }
-    }
 
-    public void ReturnNumberButton(NumberButton button)
-    {
-        ArgumentNullException.ThrowIfNull(button);
-        button.Transform.SetParent(numberButtonPoolRoot, false);
-        if (!freeNumberButtons.Contains(button))
+        GameScene = scene;
+        if (scene == GameScenes.Game)
         {
-            freeNumberButtons.Add(button);
+            GameController.Instance?.Reset();
+            pixelTicketCountdown = NewTicketCountdown();
+            if (gameCamera is not null)
+            {
+                gameCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
+                gameCamera.OrthographicSize = Board?.maxOrthographicSize ?? gameCamera.OrthographicSize;
+            }
+
+            SceneObject(2)?.SetActive(true);
+            GameState = GameStates.Playing;
+            ZoltGameManager?.OnStartPlayingGame(CurrentLevel + 1);
+        }
+        else if (scene is GameScenes.Home or GameScenes.LevelSelect)
+        {
+            GameState = GameStates.Prepare;
+            SceneObject(scene == GameScenes.Home ? 0 : 1)?.SetActive(true);
         }
     }
 
     /// <summary>The last tile of the picture was painted.</summary>
     public void GameOver()
     {
+        AudioManager? audio = AudioManager.Instance;
+        audio?.StopAll(MixerCategory.BGM);
+        audio?.PlayGame(MixerCategory.SFX, "win");
         GameState = GameStates.GameOver;
-    }
-
-    private static T? Take<T>(List<T> pool)
-        where T : class
-    {
-        if (pool.Count == 0)
+        if (IsTableIndex(CurrentLevel) && LevelData[CurrentLevel] <= 0)
         {
-            return null;
+            LevelData[CurrentLevel] = 1;
         }
 
-        T item = pool[0];
-        pool.RemoveAt(0);
-        return item;
+        effectPS?.Play();
+        ZoltGameManager?.GameOver();
+    }
+
+    /// <summary>
+    /// A finished picture is being painted again: its finished mark goes, so the next start-up does not
+    /// mark it complete and throw the new progress away.
+    /// </summary>
+    public void OnReplayStarted(string name)
+    {
+        int level = BuiltInPictures.IndexOf(name);
+        if (IsTableIndex(level) && LevelData[level] != 0)
+        {
+            LevelData[level] = 0;
+            ZoltGameManager?.SaveData();
+        }
+    }
+
+    public void ShowLevelSelect()
+    {
+        SetScene(GameScenes.LevelSelect);
+        PlatformDebugConsole.Print("ShowLevelSelect");
+    }
+
+    public void QuitGame() => ShowLevelSelect();
+
+    public void RestartGame() => GameController.Instance?.SetLevel(CurrentLevel);
+
+    public void ForceGameSelectionScene()
+    {
+        PrepareGame();
+        ShowLevelSelect();
+    }
+
+    /// <summary>Opens the next built-in picture not yet complete, or the level menu after the last one.</summary>
+    public void NextLevel()
+    {
+        IReadOnlyList<string> names = BuiltInPictures.Names;
+        int level = Math.Max(CurrentLevel, -1) + 1;
+        while (level < names.Count && Prefs.GetString(Board.kStatusKeyPrefix + names[level]) == Board.kStatusComplete)
+        {
+            level++;
+        }
+
+        if (level >= names.Count)
+        {
+            ZoltGameManager?.ShowLevelMenu();
+            return;
+        }
+
+        CurrentLevel = level;
+        GameController.Instance?.SetLevel(CurrentLevel);
+    }
+
+    public static bool IsTableIndex(int level) => level >= 0 && level < kLevelCount;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ResetMidGameAdValue();
+        GameScene = GameScenes.Home;
+        GameState = GameStates.Prepare;
+        ZoltGameManager ??= GameObject.GetComponent<GameManager>();
+        CreatePools();
+        PrepareGame();
+    }
+
+    protected override void OnEnable() => SubscribeTutorial(true);
+
+    protected override void OnDisable() => SubscribeTutorial(false);
+
+    protected override void Update()
+    {
+        if (paused && !showingAd && ZoltGameManager is { } adapter && adapter.GameHasPriority() && adapter.InteractionAllowed())
+        {
+            paused = false;
+        }
     }
 
     protected override void OnApplicationPause(bool pause)
     {
         // Progress survives the app going to the background (on the desktop: the window minimised or closed).
-        if (pause && GameState == GameStates.Playing && Board.instance is { } board)
+        if (pause && GameState == GameStates.Playing && Board is { } board)
         {
             board.SaveProgress();
         }
+    }
+
+    private void LeaveGame()
+    {
+        Board?.SaveProgress();
+        if (fixedCamera is not null)
+        {
+            fixedCamera.OrthographicSize = 5f;
+        }
+
+        if (Board?.circleMask is { } vignette)
+        {
+            vignette.Color = new Color(0, 0, 0, 0);
+        }
+
+        effectPS?.Stop();
+        GameController.Instance?.Reset();
+        foreach (GameObject? screenObject in gameScreenObjects)
+        {
+            screenObject?.SetActive(false);
+        }
+
+        SceneObject(2)?.SetActive(false);
+    }
+
+    private GameObject? SceneObject(int index) => index < gameScenes.Count ? gameScenes[index] : null;
+
+    private GameObject? SceneObjectOf(GameScenes scene) => scene switch
+    {
+        GameScenes.Home => SceneObject(0),
+        GameScenes.LevelSelect => SceneObject(1),
+        GameScenes.Game => SceneObject(2),
+        _ => null,
+    };
+
+    // One screen may serve two scenes (the library is home and level select): it stays up between them, so
+    // its cards are not disabled and started again.
+    private void Hide(GameObject? sceneObject, GameScenes next)
+    {
+        if (sceneObject is not null && sceneObject != SceneObjectOf(next))
+        {
+            sceneObject.SetActive(false);
+        }
+    }
+
+    private void StopFlowRoutines()
+    {
+        CleanUpAdZoomRoutine();
+        CleanUpTutorialRoutine();
     }
 }

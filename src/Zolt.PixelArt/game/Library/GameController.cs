@@ -70,7 +70,7 @@ public sealed class GameController : Singleton<GameController>
     {
         yield return null;
         OnTabClick(0);
-        float width = canvasTr?.Size.X ?? Screen.Width;
+        float width = (canvasTr ?? PixelArtGameManager.Instance?.Canvas)?.Size.X ?? Screen.Width;
         float spacing = gridLayout?.Spacing.X ?? 0f;
         cellSize = (width * 0.8f - 2f * spacing) / 3f;
         foreach (GridLayoutGroup? grid in new[] { gridLayout, myWorkGridLayout })

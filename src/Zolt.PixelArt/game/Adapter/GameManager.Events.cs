@@ -1,0 +1,66 @@
+using ZOLT.GameEventConnections;
+using ZOLT.PixelArt;
+
+namespace ZOLT.MiniGame;
+
+public sealed partial class GameManager
+{
+    private void Subscribe(bool on)
+    {
+        if (on)
+        {
+            GameEventManager.PlatformOpen += OnPlatformOpen;
+            GameEventManager.PlatformClose += OnPlatformClose;
+            GameEventManager.ActionAfterGameOverAd += OnAfterAd;
+            GameEventManager.ActionAfterMidGameAd += OnAfterAd;
+            GameEventManager.AwardSpecialCurrencyClosed += OnAwardSpecialCurrencyClosed;
+            GameEventManager.ClickStartFromHome += ShowLevelMenu;
+            GameEventManager.RetryLevel += RetryLevel;
+            GameEventManager.QuitGame += QuitGame;
+            GameEventManager.PauseGame += PauseGame;
+            GameEventManager.ShowLevelMenu += ShowLevelMenu;
+            GameEventManager.NextLevel += NextLevel;
+            GameUIManager.OnBeforeShowAd += OnBeforeShowAd;
+        }
+        else
+        {
+            GameEventManager.PlatformOpen -= OnPlatformOpen;
+            GameEventManager.PlatformClose -= OnPlatformClose;
+            GameEventManager.ActionAfterGameOverAd -= OnAfterAd;
+            GameEventManager.ActionAfterMidGameAd -= OnAfterAd;
+            GameEventManager.AwardSpecialCurrencyClosed -= OnAwardSpecialCurrencyClosed;
+            GameEventManager.ClickStartFromHome -= ShowLevelMenu;
+            GameEventManager.RetryLevel -= RetryLevel;
+            GameEventManager.QuitGame -= QuitGame;
+            GameEventManager.PauseGame -= PauseGame;
+            GameEventManager.ShowLevelMenu -= ShowLevelMenu;
+            GameEventManager.NextLevel -= NextLevel;
+            GameUIManager.OnBeforeShowAd -= OnBeforeShowAd;
+        }
+    }
+
+    private void OnPlatformOpen() => _isPlatformOpen = true;
+
+    private void OnPlatformClose()
+    {
+        _isPlatformOpen = false;
+        if (!IsGameTutorialComplete())
+        {
+            GameEventManager.CallTogglePauseButton(false);
+        }
+    }
+
+    private void OnAfterAd()
+    {
+        Flow?.ResetMidGameAdValue();
+        AudioPauseResume(false);
+    }
+
+    private void OnAwardSpecialCurrencyClosed() => AudioPauseResume(false);
+
+    private void OnBeforeShowAd()
+    {
+        Board.instance?.SaveProgress();
+        AudioPauseResume(true);
+    }
+}
