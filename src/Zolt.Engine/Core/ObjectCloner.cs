@@ -6,8 +6,9 @@ namespace ZOLT.Engine;
 /// <summary>
 /// Deep-copies an object tree. Each component is copied field by field; fields that refer to objects
 /// or components inside the template (directly, or in a list or array) are pointed at their copies,
-/// and references outside it are kept. Other collections are shared with the template, so a component
-/// that fills a collection of its own should make it in <c>Awake</c>, which runs again on the copy.
+/// and references outside it are kept. Listener lists start empty on the copy. Other collections are shared
+/// with the template, so a component that fills a collection of its own should make it in <c>Awake</c>,
+/// which runs again on the copy.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -104,6 +105,8 @@ internal static class ObjectCloner
         {
             case EngineObject engineObject:
                 return map.TryGetValue(engineObject, out EngineObject? copy) ? copy : engineObject;
+            case IFreshOnInstantiate fresh:
+                return fresh.FreshCopy();
             case Array array when typeof(EngineObject).IsAssignableFrom(array.GetType().GetElementType()):
             {
                 var copyArray = (Array)array.Clone();

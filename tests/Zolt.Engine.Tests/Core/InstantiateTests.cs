@@ -35,6 +35,23 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(1, template.Transform.ChildCount);
     }
 
+    [Fact]
+    public void ACopiedButtonAnswersOnlyItsOwnListeners()
+    {
+        var template = GameObject.CreateUI("button", null);
+        var button = template.AddComponent<ZOLT.Engine.UI.Button>();
+        int templateClicks = 0;
+        button.OnClick.AddListener(() => templateClicks++);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<ZOLT.Engine.UI.Button>()!;
+        int copyClicks = 0;
+        copy.OnClick.AddListener(() => copyClicks++);
+        copy.OnClick.Invoke();
+
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+        Assert.Equal(1, button.OnClick.ListenerCount);
+    }
+
     public sealed class Card : Behaviour
     {
         public GameObject? Label { get; set; }

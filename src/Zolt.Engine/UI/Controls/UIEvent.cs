@@ -1,7 +1,7 @@
 namespace ZOLT.Engine.UI;
 
 /// <summary>A list of listeners added and removed at run time; a listener that throws is logged and the rest still run.</summary>
-public sealed class UIEvent
+public sealed class UIEvent : IFreshOnInstantiate
 {
     private readonly List<Action> _listeners = new();
 
@@ -20,4 +20,7 @@ public sealed class UIEvent
             EngineLoop.Guard(listener.Target, listener);
         }
     }
+
+    // Listeners are added at run time by the object that owns them; a copy starts with none.
+    object IFreshOnInstantiate.FreshCopy() => new UIEvent();
 }

@@ -1,7 +1,7 @@
 namespace ZOLT.Engine.UI;
 
 /// <summary>A list of listeners taking one value; a listener that throws is logged and the rest still run.</summary>
-public sealed class UIEvent<T>
+public sealed class UIEvent<T> : IFreshOnInstantiate
 {
     private readonly List<Action<T>> _listeners = new();
 
@@ -20,4 +20,7 @@ public sealed class UIEvent<T>
             EngineLoop.Guard(listener.Target, () => listener(value));
         }
     }
+
+    // Listeners are added at run time by the object that owns them; a copy starts with none.
+    object IFreshOnInstantiate.FreshCopy() => new UIEvent<T>();
 }
