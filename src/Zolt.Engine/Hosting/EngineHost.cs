@@ -93,6 +93,10 @@ public abstract class EngineHost : IDisposable
         }
 
         _disposed = true;
+
+        // The objects go with their host: their destroy callbacks drop what they subscribed to, so nothing
+        // of this host's scene keeps listening in the next one.
+        SceneManager.UnloadAll();
         AudioSystem.Shutdown();
         Application.QuitRequested -= RequestQuit;
         EngineLoop.FrameEnded -= FlushStoredValues;

@@ -106,6 +106,15 @@ public static class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>Destroys every loaded scene, the persistent one too, so each object's disable and destroy callbacks run.</summary>
+    internal static void UnloadAll()
+    {
+        foreach (Scene scene in Loaded.ToArray())
+        {
+            UnloadScene(scene);
+        }
+    }
+
     public static void SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded)
