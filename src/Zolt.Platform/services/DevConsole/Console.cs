@@ -23,6 +23,7 @@ public class Console : Behaviour
         {
             _toggleFps?.OnValueChanged.RemoveListener(TogglePressedFps);
             _toggleFps = value;
+            _toggleFps?.SetIsOnWithoutNotify(GoFps?.ActiveSelf ?? false);
             _toggleFps?.OnValueChanged.AddListener(TogglePressedFps);
         }
     }

@@ -7,12 +7,21 @@ namespace ZOLT.Platform.DevConsole;
 public class LogTypeToggle : Behaviour
 {
     private Toggle? _toggle;
+    private Text? _text;
 
     public LogType LogType { get; set; }
 
     public ConsoleSettings Settings { get; set; } = new();
 
-    public Text? Text { get; set; }
+    public Text? Text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            ShowLabel();
+        }
+    }
 
     public Toggle? Toggle
     {
@@ -29,14 +38,7 @@ public class LogTypeToggle : Behaviour
 
     public bool IsOn => _toggle?.IsOn ?? true;
 
-    protected override void Awake()
-    {
-        if (Text != null)
-        {
-            Text.Content = LogType.ToString();
-            Text.Color = Settings.ConvertLogTypeToColor(LogType);
-        }
-    }
+    protected override void Awake() => ShowLabel();
 
     protected override void OnDestroy() => Toggle = null;
 
@@ -62,4 +64,13 @@ public class LogTypeToggle : Behaviour
     }
 
     private void OnValueChanged(bool isOn) => TogglePressed();
+
+    private void ShowLabel()
+    {
+        if (_text != null)
+        {
+            _text.Content = LogType.ToString();
+            _text.Color = Settings.ConvertLogTypeToColor(LogType);
+        }
+    }
 }

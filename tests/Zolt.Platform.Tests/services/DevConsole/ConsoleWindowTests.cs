@@ -77,4 +77,24 @@ public sealed class ConsoleWindowTests
         Assert.False(fixture.Console.IsOpen);
         Assert.False(fixture.Window.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_fps_toggle_starts_at_the_read_out_state_and_shows_or_hides_it()
+    {
+        using var fixture = new ConsoleFixture();
+        var fps = new GameObject("Fps");
+        fps.SetActive(false);
+        fixture.Console.GoFps = fps;
+        var toggleObject = GameObject.CreateUI("FpsToggle");
+        var toggle = toggleObject.AddComponent<ZOLT.Engine.UI.Toggle>();
+        toggle.SetIsOnWithoutNotify(true);
+        fixture.Console.ToggleFps = toggle;
+        Assert.False(toggle.IsOn);
+        toggle.IsOn = true;
+        Assert.True(fps.ActiveSelf);
+        toggle.IsOn = false;
+        Assert.False(fps.ActiveSelf);
+        EngineObject.DestroyImmediate(toggleObject);
+        EngineObject.DestroyImmediate(fps);
+    }
 }
