@@ -86,6 +86,19 @@ public sealed class AppSettingsTests : SettingsFixture
         Assert.Contains("HideButtonFAQ\": true", asset.SaveToJsonString().Replace("\":true", "\": true", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_developer_console_is_off_unless_the_asset_turns_it_on(bool? developerConsole, bool expected)
+    {
+        AppSettings asset = developerConsole is bool on
+            ? Asset(new { productID = 7, games = OneGame(), developerConsole = on, jsonData = PlayFabBlock })
+            : Asset(new { productID = 7, games = OneGame(), jsonData = PlayFabBlock });
+        asset.Initialize();
+        Assert.Equal(expected, AppSettings.DeveloperConsole);
+    }
+
     [Fact]
     public void The_colour_of_the_platform_button_reads_on_the_float_scale()
     {

@@ -22,6 +22,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
     [JsonProperty("debugMode")]
     private bool _debugMode = false;
 
+    [JsonProperty("developerConsole")]
+    private bool _developerConsole = false;
+
     [JsonProperty("debugLogMode")]
     private DebugLogMode _debugLogMode = DebugLogMode.AllLogs;
 
@@ -79,6 +82,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
     public static int ProductID { get; set; } = -1;
 
     public static bool DebugMode { get; set; }
+
+    /// <summary>Whether the developer console may open and read the log; off unless the settings turn it on.</summary>
+    public static bool DeveloperConsole { get; set; }
 
     /// <summary>The backend base URL of each environment, from the settings data; empty when not given.</summary>
     public static string RestDomainProd { get; set; } = "";
@@ -194,6 +200,7 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
 
         _gameSettings = _games;
         DebugMode = _debugMode;
+        DeveloperConsole = _developerConsole;
         DebugLogMode = _debugLogMode;
         EventDelegate.RegisterEvent<GameInfo>(GameInfoEventName, UpdateGameSettings);
         _intialized = true;
@@ -319,6 +326,7 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         BackgroundCameraColor = new Color(0f, 0f, 0f, 1f);
         ProductID = -1;
         DebugMode = false;
+        DeveloperConsole = false;
         DebugLogMode = DebugLogMode.AllLogs;
         RestDomainProd = "";
         RestDomainDev = "";
