@@ -56,7 +56,7 @@ public partial class ZOLTPlatformGameConnector
     private void OnAdClosedForGame(AdPlacementData data)
     {
         PlatformDebugConsole.Print("OnAdForGameClosed()");
-        Action? callback = s_onAdClosed;
+        Action? callback = OnAdClosed;
         EndAdCallbacks();
         callback?.Invoke();
     }
@@ -66,14 +66,14 @@ public partial class ZOLTPlatformGameConnector
         PlatformDebugConsole.Print("OnAdRewardSuccessForGame()");
 
         // A reward comes before its video's close, so only the reward callback is spent here.
-        Action? callback = s_onAdRewardSuccess;
-        s_onAdRewardSuccess = null;
+        Action? callback = OnAdRewardSuccess;
+        OnAdRewardSuccess = null;
         callback?.Invoke();
     }
 
     private void OnAdFailedToPlayForGame()
     {
-        Action? callback = s_onAdFailedToShow;
+        Action? callback = OnAdFailedToShow;
         EndAdCallbacks();
         callback?.Invoke();
     }
@@ -81,10 +81,10 @@ public partial class ZOLTPlatformGameConnector
     private void OnSpendTokensInGameFailed(string reason)
     {
         PlatformDebugConsole.PrintError("OnSpendTokensInGameFailed reason " + reason);
-        s_onSpendTokensFailed?.Invoke();
+        OnSpendTokensFailed?.Invoke();
     }
 
-    private void OnSpendTokensInGameComplete() => s_onSpendTokensComplete?.Invoke();
+    private void OnSpendTokensInGameComplete() => OnSpendTokensComplete?.Invoke();
 
     private void OnPlatformOpen()
     {
@@ -93,7 +93,7 @@ public partial class ZOLTPlatformGameConnector
             _eventSystemController.SwitchToPlatformEventSystemSettings(GameEventSystem);
         }
 
-        s_onPlatformOpened?.Invoke();
+        OnPlatformOpened?.Invoke();
     }
 
     private void OnPlatformClose()
@@ -103,7 +103,7 @@ public partial class ZOLTPlatformGameConnector
             _eventSystemController.SwitchToGameEventSystemSettings(GameEventSystem);
         }
 
-        s_onPlatformClosed?.Invoke();
+        OnPlatformClosed?.Invoke();
     }
 
     private void OnNewLanguageChange(int langIndex, string languageCodeStr)
@@ -119,5 +119,5 @@ public partial class ZOLTPlatformGameConnector
     private void OnUserStatusChange(UserType userType) =>
         _isUserValid = userType is UserType.UnVerifiedMember or UserType.VerifiedMember;
 
-    private void OnAdCountdownTimeChange(float duration, float timeLeft) => s_onAdCountdownTimeUpdate?.Invoke(duration, timeLeft);
+    private void OnAdCountdownTimeChange(float duration, float timeLeft) => OnAdCountdownTimeUpdate?.Invoke(duration, timeLeft);
 }

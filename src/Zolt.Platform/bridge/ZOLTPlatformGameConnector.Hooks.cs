@@ -5,63 +5,23 @@ public partial class ZOLTPlatformGameConnector
     // One set per process, shared by every connector. The connector's own operations replace a whole list;
     // the events add to it.
     private static readonly Action s_noOp = static () => { };
-    private static Action? s_onPlatformOpened;
-    private static Action? s_onPlatformClosed;
-    private static Action? s_onAdClosed;
-    private static Action? s_onAdRewardSuccess;
-    private static Action? s_onAdFailedToShow;
-    private static Action? s_onSpendTokensComplete;
-    private static Action? s_onSpendTokensFailed;
-    private static Action<float, float>? s_onAdCountdownTimeUpdate;
     private static AdCountdownController? s_adCountdownController;
 
-    public static event Action? OnPlatformOpened
-    {
-        add => s_onPlatformOpened += value;
-        remove => s_onPlatformOpened -= value;
-    }
+    public static event Action? OnPlatformOpened;
 
-    public static event Action? OnPlatformClosed
-    {
-        add => s_onPlatformClosed += value;
-        remove => s_onPlatformClosed -= value;
-    }
+    public static event Action? OnPlatformClosed;
 
-    public static event Action? OnAdClosed
-    {
-        add => s_onAdClosed += value;
-        remove => s_onAdClosed -= value;
-    }
+    public static event Action? OnAdClosed;
 
-    public static event Action? OnAdRewardSuccess
-    {
-        add => s_onAdRewardSuccess += value;
-        remove => s_onAdRewardSuccess -= value;
-    }
+    public static event Action? OnAdRewardSuccess;
 
-    public static event Action? OnAdFailedToShow
-    {
-        add => s_onAdFailedToShow += value;
-        remove => s_onAdFailedToShow -= value;
-    }
+    public static event Action? OnAdFailedToShow;
 
-    public static event Action? OnSpendTokensComplete
-    {
-        add => s_onSpendTokensComplete += value;
-        remove => s_onSpendTokensComplete -= value;
-    }
+    public static event Action? OnSpendTokensComplete;
 
-    public static event Action? OnSpendTokensFailed
-    {
-        add => s_onSpendTokensFailed += value;
-        remove => s_onSpendTokensFailed -= value;
-    }
+    public static event Action? OnSpendTokensFailed;
 
-    public static event Action<float, float>? OnAdCountdownTimeUpdate
-    {
-        add => s_onAdCountdownTimeUpdate += value;
-        remove => s_onAdCountdownTimeUpdate -= value;
-    }
+    public static event Action<float, float>? OnAdCountdownTimeUpdate;
 
     public static Action<bool>? OnGameInteractionsAllowed { get; set; }
 
@@ -79,7 +39,7 @@ public partial class ZOLTPlatformGameConnector
     {
         if (onAdCountdownUpdate is not null)
         {
-            s_onAdCountdownTimeUpdate = onAdCountdownUpdate;
+            OnAdCountdownTimeUpdate = onAdCountdownUpdate;
         }
 
         s_adCountdownController?.StartAdCountdown(suggestedCountdownTime);
@@ -89,8 +49,8 @@ public partial class ZOLTPlatformGameConnector
     // again on a later, unrelated ad event.
     private static void EndAdCallbacks()
     {
-        s_onAdClosed = null;
-        s_onAdRewardSuccess = null;
-        s_onAdFailedToShow = null;
+        OnAdClosed = null;
+        OnAdRewardSuccess = null;
+        OnAdFailedToShow = null;
     }
 }

@@ -77,16 +77,16 @@ public partial class ZOLTPlatformGameConnector : Behaviour
                 ?.Initialize(this, firstTimeGamePositions, firstTimeGameCustomCallback);
         }
 
-        s_onAdClosed = s_noOp;
-        s_onAdRewardSuccess = s_noOp;
-        s_onAdFailedToShow = s_noOp;
-        s_onSpendTokensComplete = s_noOp;
-        s_onSpendTokensFailed = s_noOp;
+        OnAdClosed = s_noOp;
+        OnAdRewardSuccess = s_noOp;
+        OnAdFailedToShow = s_noOp;
+        OnSpendTokensComplete = s_noOp;
+        OnSpendTokensFailed = s_noOp;
         OnFullScreenBlurNeeded = static _ => { };
 
         OnLocalizationChange = onLocalizationChange;
-        s_onPlatformOpened = onPlatformOpened;
-        s_onPlatformClosed = onPlatformClosed;
+        OnPlatformOpened = onPlatformOpened;
+        OnPlatformClosed = onPlatformClosed;
         OnGameInteractionsAllowed = onGameInteractionsAllowed;
 
         // A second load keeps the first registration: registering again would run every handler twice, and
@@ -202,9 +202,9 @@ public partial class ZOLTPlatformGameConnector : Behaviour
 
     public void ShowAd(AdPlacementType placement, bool awardScoreTokens, Action? onAdClosed = null, Action? onAdFailure = null, Action? onAdRewardSuccess = null)
     {
-        s_onAdFailedToShow = onAdFailure;
-        s_onAdClosed = onAdClosed;
-        s_onAdRewardSuccess = onAdRewardSuccess;
+        OnAdFailedToShow = onAdFailure;
+        OnAdClosed = onAdClosed;
+        OnAdRewardSuccess = onAdRewardSuccess;
         if (_gameAdController is not null)
         {
             _gameAdController.ShowAd(placement, awardScoreTokens);
@@ -237,8 +237,8 @@ public partial class ZOLTPlatformGameConnector : Behaviour
 
     public void SpendTokens(Action? onSuccess = null, Action? onFailure = null, int itemIndex = 0)
     {
-        s_onSpendTokensComplete = onSuccess;
-        s_onSpendTokensFailed = onFailure;
+        OnSpendTokensComplete = onSuccess;
+        OnSpendTokensFailed = onFailure;
         SpendTokensController.SpendTokens(itemIndex);
     }
 

@@ -1,6 +1,6 @@
 using ZOLT.Engine;
 
-namespace ZOLT.Platform.Tests;
+namespace ZOLT.Tests.Shared;
 
 /// <summary>Takes the engine log's place for one test and keeps every call it receives.</summary>
 public sealed class LogCapture : ILogHandler, IDisposable
