@@ -68,22 +68,30 @@ public static partial class GameUIBuilder
 
     private static GameAreyou Confirm(Transform canvas, string name, string messageKey, string glyph, Color badge, Theme theme)
     {
-        RectTransform root = PanelRoot(canvas, name, out GameObject dim, theme);
-        RectTransform card = Card(root, 560f, glyph, badge, theme, out RectTransform content);
-        Message(content, "Message", messageKey, theme, 180f);
-        PopupYesNoBtnEventHandler handler = YesNo(card, content, "yes_btn", "Yes", "no_btn", "No", theme);
+        (RectTransform root, GameObject dim, _, PopupYesNoBtnEventHandler handler) =
+            YesNoCard(canvas, name, glyph, badge, messageKey, ("yes_btn", "Yes", "no_btn", "No"), theme);
         var panel = root.GameObject.AddComponent<GameAreyou>();
         panel.FullScreenBlurBackground = dim;
         panel.YesNoEventHandler = handler;
         return panel;
     }
 
+    // The card of every yes-or-no pop-up: a dimmed root, the badge, one message and the two buttons.
+    private static (RectTransform Root, GameObject Dim, Text Message, PopupYesNoBtnEventHandler Handler) YesNoCard(
+        Transform canvas, string name, string glyph, Color badge, string messageKey,
+        (string YesKey, string YesText, string NoKey, string NoText) buttons, Theme theme)
+    {
+        RectTransform root = PanelRoot(canvas, name, out GameObject dim, theme);
+        RectTransform card = Card(root, 560f, glyph, badge, theme, out RectTransform content);
+        Text message = Message(content, "Message", messageKey, theme, 180f);
+        PopupYesNoBtnEventHandler handler = YesNo(card, content, buttons.YesKey, buttons.YesText, buttons.NoKey, buttons.NoText, theme);
+        return (root, dim, message, handler);
+    }
+
     private static GameWatchForReward WatchForReward(Transform canvas, Theme theme)
     {
-        RectTransform root = PanelRoot(canvas, "Watch For Reward", out GameObject dim, theme);
-        RectTransform card = Card(root, 560f, ThemeIcons.Play, theme.Accent, theme, out RectTransform content);
-        Text message = Message(content, "Message", "watch_for_hint_msg", theme, 180f);
-        PopupYesNoBtnEventHandler handler = YesNo(card, content, "yes_btn", "Yes", "no_btn", "No", theme);
+        (RectTransform root, GameObject dim, Text message, PopupYesNoBtnEventHandler handler) =
+            YesNoCard(canvas, "Watch For Reward", ThemeIcons.Play, theme.Accent, "watch_for_hint_msg", ("yes_btn", "Yes", "no_btn", "No"), theme);
         var panel = root.GameObject.AddComponent<GameWatchForReward>();
         panel.FullScreenBlurBackground = dim;
         panel.YesNoEventHandler = handler;
@@ -93,10 +101,8 @@ public static partial class GameUIBuilder
 
     private static GameLoadGameSave LoadGameSave(Transform canvas, Theme theme)
     {
-        RectTransform root = PanelRoot(canvas, "Load Game Save", out GameObject dim, theme);
-        RectTransform card = Card(root, 560f, ThemeIcons.Heart, theme.Primary, theme, out RectTransform content);
-        Message(content, "Message", "continue_or_new_msg", theme, 180f);
-        PopupYesNoBtnEventHandler handler = YesNo(card, content, "new_game_btn", "New game", "continue_btn", "Continue", theme);
+        (RectTransform root, GameObject dim, _, PopupYesNoBtnEventHandler handler) =
+            YesNoCard(canvas, "Load Game Save", ThemeIcons.Heart, theme.Primary, "continue_or_new_msg", ("new_game_btn", "New game", "continue_btn", "Continue"), theme);
         var panel = root.GameObject.AddComponent<GameLoadGameSave>();
         panel.FullScreenBlurBackground = dim;
         panel.YesNoEventHandler = handler;
