@@ -25,13 +25,13 @@ public sealed class BoardInputTests
     }
 
     [Fact]
-    public void HoldingAndSweepingAcrossTenTilesInOneFramePaintsThemAllWithoutPanning()
+    public void HoldingAndSweepingAcrossEightTilesInOneFramePaintsThemAllWithoutPanning()
     {
         using var f = new BoardFixture(Picture);
         f.ZoomIn();
         f.Select(2);
         Vector3 cameraBefore = f.Scene.BoardCamera.Transform.Position;
-        Tile first = f.TileAt(5, 10), last = f.TileAt(14, 10);
+        Tile first = f.TileAt(6, 10), last = f.TileAt(13, 10);
 
         f.Host.Input.MousePosition = f.ScreenOf(first);
         f.Host.Input.SetButton(0, true);
@@ -42,8 +42,8 @@ public sealed class BoardInputTests
         f.Host.Input.SetButton(0, false);
         f.Host.RunFrames(1);
 
-        Assert.Equal(Enumerable.Range(5, 10), f.Board.paintedTiles.Where(t => t.y == 10).Select(t => t.x).Order());
-        Assert.Equal(10, f.Board.paintedTilesCount);
+        Assert.Equal(Enumerable.Range(6, 8), f.Board.paintedTiles.Where(t => t.y == 10).Select(t => t.x).Order());
+        Assert.Equal(8, f.Board.paintedTilesCount);
         Assert.Equal(cameraBefore, f.Scene.BoardCamera.Transform.Position);
         Assert.False(GameState.continuousPaint);
         Assert.False(f.Scene.MainCamera.isDragLocked);
@@ -53,7 +53,7 @@ public sealed class BoardInputTests
     public void AFastStrokeInASmallWindowStillPaintsEveryTileItCrosses()
     {
         using var f = new BoardFixture(Picture, 270, 480);
-        f.ZoomIn(0.7f);
+        f.ZoomIn(0.3f);
         f.Select(2);
         Tile first = f.TileAt(1, 10), last = f.TileAt(18, 10);
 
@@ -103,7 +103,7 @@ public sealed class BoardInputTests
     {
         using var f = new BoardFixture(Picture);
         // Zoomed in far enough that the board is wider than the view, so the clamp leaves the camera free.
-        f.ZoomIn(0.95f);
+        f.ZoomIn(0.8f);
         Camera camera = f.Scene.BoardCamera;
         var pointer = new Vector2(350, 600);
         f.Host.Input.MousePosition = pointer;
@@ -132,7 +132,8 @@ public sealed class BoardInputTests
     [InlineData(1f, true)]
     public void NumbersShowOnlyZoomedInBelowTheMarkedSize(float slider, bool shown)
     {
-        using var f = new BoardFixture(Picture);
+        // Big enough to open zoomed out past the marked size.
+        using var f = new BoardFixture(Pictures.Square(100));
         f.ZoomIn(slider);
 
         Camera camera = f.Scene.BoardCamera;

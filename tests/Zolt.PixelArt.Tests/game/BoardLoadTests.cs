@@ -147,21 +147,24 @@ public sealed class BoardLoadTests
         Assert.Empty(Directory.GetFiles(AppPaths.DataFolder, "*.png", SearchOption.AllDirectories));
     }
 
-    // Integer height / width: 1 (phones of 16:9) gives 9.2, 2 (taller phones) 9.9; other windows keep the fitted size.
+    // Integer height / width: 1 (phones of 16:9) gives 9.2, 2 (taller phones) 9.9, for a picture too big to
+    // fit either; a small picture is never zoomed out past its own size; other windows keep the fitted size.
     [Theory]
-    [InlineData(540, 960, 9.2f)]
-    [InlineData(480, 960, 9.9f)]
-    [InlineData(960, 540, -1f)]
-    [InlineData(1600, 300, -1f)]
-    public void TheZoomOutBoundFollowsTheWindowAndStaysAboveTheZoomInBound(int width, int height, float expected)
+    [InlineData(540, 960, 100, 9.2f)]
+    [InlineData(480, 960, 100, 9.9f)]
+    [InlineData(540, 960, 2, 1f)]
+    [InlineData(480, 960, 16, 1.92f)]
+    [InlineData(960, 540, 2, -1f)]
+    [InlineData(1600, 300, 2, -1f)]
+    public void TheZoomOutBoundFollowsTheWindowAndStaysAboveTheZoomInBound(int width, int height, int size, float expected)
     {
-        using var f = new BoardFixture(new[] { "rg", "gr" }, width, height);
+        using var f = new BoardFixture(Pictures.Square(size), width, height);
         f.Host.RunFrames(2);
 
         Board board = f.Board;
         if (expected > 0)
         {
-            Assert.Equal(expected, board.maxOrthographicSize);
+            Assert.Equal(expected, board.maxOrthographicSize, 2);
         }
 
         Assert.True(board.maxOrthographicSize > board.minOrthographicSize);

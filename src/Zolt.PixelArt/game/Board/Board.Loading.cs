@@ -315,20 +315,12 @@ public sealed partial class Board
         float topH = topTr?.Size.Y ?? 0f;
         float freeH = canvasH - info.cellSize * info.row - topH;
         pad = Math.Max(0f, (freeH - info.width) / 2f);
-        float fitted;
-        if (screen)
-        {
-            fitted = 9.9f;
-        }
-        else
-        {
-            float aspect = boardCam?.Aspect ?? 1f;
-            float widthOverFree = freeH > 0f ? info.width / freeH : float.PositiveInfinity;
-            fitted = Math.Min(9.2f, Math.Max(1f, widthOverFree) * boardSize * 0.6f / aspect);
-        }
+        float aspect = boardCam?.Aspect ?? 1f;
+        float widthOverFree = freeH > 0f ? info.width / freeH : float.PositiveInfinity;
 
         // A tiny picture in a wide window would fit below the fully zoomed-in size, leaving no zoom range.
-        return Math.Max(fitted, minOrthographicSize * 1.25f);
+        _fitBound = Math.Max(Math.Max(1f, widthOverFree) * boardSize * 0.6f / aspect, minOrthographicSize * 1.25f);
+        return Math.Min(screen ? 9.9f : 9.2f, _fitBound);
     }
 
     private int CountOpaquePixels()
