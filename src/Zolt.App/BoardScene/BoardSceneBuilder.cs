@@ -65,7 +65,8 @@ public static class BoardSceneBuilder
     }
 
     /// <summary>The game screen with its board inactive and no picture chosen: enabling the board opens <see cref="GameState"/>'s picture.</summary>
-    public static BoardScene CreateClosed()
+    /// <param name="runsStartUp">Whether the adapter runs the game's start-up road, which ends in the library or the tutorial; the board alone has neither.</param>
+    public static BoardScene CreateClosed(bool runsStartUp = false)
     {
         DefineLayers();
         Screen.ClearColor = Paper;
@@ -83,9 +84,9 @@ public static class BoardSceneBuilder
         flow.ZoltGameManager = adapter;
         adapter.Flow = flow;
 
-        // This scene is the board alone: no library to start in, so the adapter keeps the score but does
-        // not run the game's start-up road (which would leave the board for the library).
-        adapter.Enabled = false;
+        // The board alone has no library to start in: there the adapter keeps the score but does not run the
+        // game's start-up road (which would leave the board for the library).
+        adapter.Enabled = runsStartUp;
 
         Camera background = AddBackground();
         Camera fixedCamera = new GameObject("Fixed Camera").AddComponent<Camera>();

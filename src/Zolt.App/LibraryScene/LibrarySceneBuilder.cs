@@ -18,10 +18,14 @@ public static class LibrarySceneBuilder
 
     public static void Build(Scene scene) => Create();
 
-    public static LibraryScene Create()
+    /// <param name="runsStartUp">
+    /// Whether the game's adapter runs its start-up road (finished pictures read, then the library or the
+    /// tutorial) once the scene starts, as in the game scene; otherwise the library opens here and now.
+    /// </param>
+    public static LibraryScene Create(bool runsStartUp = false)
     {
         Theme theme = Theme.Default;
-        BoardScene.BoardScene game = BoardScene.BoardSceneBuilder.CreateClosed();
+        BoardScene.BoardScene game = BoardScene.BoardSceneBuilder.CreateClosed(runsStartUp);
         PixelArtGameManager flow = game.Flow;
         GameController library = game.Library;
         game.Canvas.GameObject.SetActive(false);
@@ -57,11 +61,14 @@ public static class LibrarySceneBuilder
         library.footerbuttons = tabs;
         library.nowork = nowork;
 
-        // The flow starts on the home scene, the library. The adapter stays off as in the board scene (its
-        // start-up road belongs to the platform, which the app does not load yet), but the finished pictures
-        // are read first: a finish writes the whole table back, and must not drop the earlier ones.
-        flow.PrepareGame();
-        flow.ZoltGameManager!.LoadData();
+        // Without the start-up road the finished pictures are still read first: a finish writes the whole
+        // table back, and must not drop the earlier ones.
+        if (!runsStartUp)
+        {
+            flow.PrepareGame();
+            flow.ZoltGameManager!.LoadData();
+        }
+
         return new LibraryScene(game, library, canvas, libraryScroll, myWorkScroll, tabs, nowork);
     }
 

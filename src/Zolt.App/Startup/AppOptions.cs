@@ -11,8 +11,8 @@ internal sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The scene to open: "title" (the default), "board", "board-check" or "language-check".</summary>
-    public string Scene { get; init; } = "title";
+    /// <summary>The scene to open by its command-line name; the game itself by default.</summary>
+    public string Scene { get; init; } = SceneCatalog.DefaultName;
 
     /// <summary>Pan the board check scene as fast as the machine draws and report the frame times.</summary>
     public bool PanBenchmark { get; init; }

@@ -14,7 +14,7 @@ internal static class CommandLine
           --data-dir PATH      Keep saved games and settings in PATH instead of the user's data folder.
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
-          --scene NAME         Open the scene NAME: {SceneCatalog.NameList} (title is the default).
+          --scene NAME         Open the scene NAME: {SceneCatalog.NameList} (game is the default).
           --picture N          Open built-in picture N on the board scene (default 8).
           --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.

@@ -1,6 +1,7 @@
 using ZOLT.App.BoardScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
+using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
@@ -12,11 +13,12 @@ namespace ZOLT.App;
 /// <summary>The scenes the app can open, by the name the command line uses for each.</summary>
 internal static class SceneCatalog
 {
-    public const string DefaultName = "title";
+    public const string DefaultName = "game";
 
     private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
     {
-        (DefaultName, TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
+        (DefaultName, GameSceneBuilder.SceneName, GameSceneBuilder.Build),
+        ("title", TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
         ("board", BoardSceneBuilder.SceneName, BoardSceneBuilder.Build),
         ("library", LibrarySceneBuilder.SceneName, LibrarySceneBuilder.Build),
         ("board-check", BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build),

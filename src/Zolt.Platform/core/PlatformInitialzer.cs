@@ -93,6 +93,7 @@ public class PlatformInitialzer : Behaviour
             PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
         }
 
+        PanelManager?.Init(_appSettings, UserAccountManager, GamePlayEventCoordinator);
         PanelManager?.HidePlatformPauseButton();
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)

@@ -38,7 +38,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("", "title", false)]
+    [InlineData("", "game", false)]
     [InlineData("--scene board-check", "board-check", false)]
     [InlineData("--pan-benchmark --frames 90", "board-check", true)]
     public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool benchmark)

@@ -1,0 +1,59 @@
+using Duvururuv.MiniGame.Scripts;
+using ZOLT.App.BoardScene;
+using ZOLT.App.LibraryScene;
+using ZOLT.App.PlatformScene;
+using ZOLT.Engine;
+using ZOLT.Engine.EventSystems;
+using ZOLT.Engine.UI;
+using ZOLT.GameEventConnections;
+using ZOLT.Platform;
+using ZOLT.Shared.Localization;
+using ZOLT.Shared.UI;
+
+namespace ZOLT.App.GameScene;
+
+/// <summary>
+/// The whole game as the player meets it: the library and "my work" over the board, the game's own
+/// panels (pause, quit, game over), and the platform object that the game event manager loads when it
+/// wakes. The game's start-up road then opens the library (or the first-time tutorial).
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "Game";
+
+    public static void Build(Scene scene) => Create();
+
+    public static GameScene Create()
+    {
+        Theme theme = Theme.Default;
+        var localization = new GameObject("Localization");
+        localization.AddComponent(new LocalizedManager
+        {
+            LanguageData = LanguageScriptable.Load(),
+            CsvData = [new(GameUIBuilder.Table, CSVScriptable.Load("Localization/" + GameUIBuilder.Table + ".csv"))],
+        });
+
+        LibraryScene.LibraryScene home = LibrarySceneBuilder.Create(runsStartUp: true);
+        BoardScene.BoardScene game = home.Game;
+        GameUIManager gameUI = GameUIBuilder.Build(null, new GameOverUISettings(), theme);
+        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight);
+
+        BaseRaycaster boardInput = game.Canvas.GetComponent<GraphicRaycaster>()!;
+        BaseRaycaster homeInput = home.HomeCanvas.GetComponent<GraphicRaycaster>()!;
+        CanvasRaycastSetter raycastSetter = game.Canvas.GameObject.AddComponent<CanvasRaycastSetter>();
+        raycastSetter.raycaster = boardInput;
+        raycastSetter.gameUIManager = gameUI;
+        raycastSetter.gameManager = game.Flow.ZoltGameManager;
+
+        var managerObject = new GameObject("Game Event Manager");
+        managerObject.SetActive(false);
+        GameEventManager events = managerObject.AddComponent<GameEventManager>();
+        events.PlatformConnector = connector;
+        events.GameUIManager = gameUI;
+        events.GameCameras = [game.BoardCamera];
+        events.GameRaycasters = [boardInput, homeInput];
+        events.GameUIRaycasters = [gameUI.Transform.Parent!.GetComponent<GraphicRaycaster>()!];
+        managerObject.SetActive(true);
+        return new GameScene(home, gameUI, events, connector);
+    }
+}
