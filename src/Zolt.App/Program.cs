@@ -1,6 +1,7 @@
 using ZOLT.App;
 using ZOLT.App.BoardScene;
 using ZOLT.App.DrawingCheck;
+using ZOLT.App.GameScene;
 using ZOLT.Engine;
 using ZOLT.Engine.Raylib;
 
@@ -19,6 +20,14 @@ if (options.ShowHelp)
 }
 
 DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
+GameRoadScript? road = null;
+if (options.PlayRoadFolder is string roadFolder)
+{
+    Directory.CreateDirectory(roadFolder);
+    road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
+}
+
+Action<InputState, int>? inputScript = demo is not null ? demo.Step : road is not null ? road.Drive : null;
 bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 using var host = new DesktopHost(
     new DesktopHostOptions
@@ -27,7 +36,7 @@ using var host = new DesktopHost(
         MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : options.BoardBenchmark ? 620 : null),
         ScreenshotPath = options.ScreenshotPath,
         Unthrottled = unthrottled,
-        InputScript = demo is null ? null : demo.Step,
+        InputScript = inputScript,
     },
     new HostSettings
     {
@@ -89,6 +98,12 @@ if (benchmark is not null)
 if (boardBenchmark is not null)
 {
     Console.WriteLine(boardBenchmark.Report());
+}
+
+if (road?.Failure is string failure)
+{
+    Console.Error.WriteLine(failure);
+    return 1;
 }
 
 if (host.ScreenshotError is not null)

@@ -26,6 +26,9 @@ internal sealed record AppOptions
     /// <summary>Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.</summary>
     public bool BoardBenchmark { get; init; }
 
+    /// <summary>Play the game scene by scripted input and save a screenshot of each place in this folder.</summary>
+    public string? PlayRoadFolder { get; init; }
+
     /// <summary>Leave the embedded local backend off, whatever the backend settings say.</summary>
     public bool NoLocalBackend { get; init; }
 }

@@ -18,6 +18,8 @@ internal static class CommandLine
           --picture N          Open built-in picture N on the board scene (default 8).
           --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
+          --play-road DIR      Play the game by scripted input (library, a picture half painted, quit, the
+                               picture finished, my work), save a screenshot of each in DIR, then quit.
           --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
           --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
         """;
@@ -98,6 +100,14 @@ internal static class CommandLine
                     break;
                 case "--board-benchmark":
                     options = options with { BoardBenchmark = true, Scene = "board", Picture = BoardBenchmark.PictureIndex };
+                    break;
+                case "--play-road":
+                    if (!TryValue(args, ref i, arg, out string? roadFolder, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { PlayRoadFolder = roadFolder, Scene = SceneCatalog.DefaultName };
                     break;
                 case "--no-local-backend":
                     options = options with { NoLocalBackend = true };

@@ -13,6 +13,9 @@ public sealed partial class Board
     /// <summary>The steps of enabling the board: loads the picture <see cref="GameState"/> names.</summary>
     public void LoadBoard()
     {
+        // The game screen may have been shown in this very frame: its canvas must take the screen's size
+        // before the camera fit and the palette read their sizes from it.
+        Canvas.ForceUpdateCanvases();
         if (slider is not null)
         {
             slider.Value = 0f;

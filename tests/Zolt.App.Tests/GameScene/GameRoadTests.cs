@@ -1,0 +1,58 @@
+using ZOLT.App.GameScene;
+using ZOLT.Engine;
+using ZOLT.MiniGame;
+using ZOLT.PixelArt;
+using ZOLT.Platform;
+
+namespace ZOLT.App.Tests.GameScene;
+
+/// <summary>The app's game scene played on the headless host by the same scripted road the window plays.</summary>
+public sealed class GameRoadTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(540, 960);
+    private readonly List<GamePlayEvents.EndGameData> _ends = [];
+    private readonly List<string> _shots = [];
+
+    public GameRoadTests() => EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
+
+    public void Dispose()
+    {
+        EventDelegate.UnregisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void ThePlayerFinishesAPictureFromTheLibraryAndFindsItInMyWork()
+    {
+        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        var road = new GameRoadScript { Shoot = _shots.Add };
+
+        for (int frame = 0; !road.Finished && frame < 20_000; frame++)
+        {
+            road.Step(_host.Input, frame);
+            _host.RunFrames(1);
+        }
+
+        Assert.True(road.Finished, "the road did not end");
+        Assert.Null(road.Failure);
+        Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverCard, GameRoadScript.MyWork], _shots);
+        string name = road.PictureName!;
+        Assert.Equal(Board.kStatusComplete, Prefs.GetString(Board.kStatusKeyPrefix + name));
+        Assert.Contains(name, Prefs.GetString(Board.kMyWorkKey).Split('|'));
+        Assert.Equal('1', Prefs.GetString(GameManager.GetSaveKey())[int.Parse(name, System.Globalization.CultureInfo.InvariantCulture)]);
+
+        // The quit ends the first play with nothing scored; the second play scores a point for each tile it
+        // painted and one for the finished pictures at the end, and reaches the platform as a game over.
+        Assert.Equal(2, _ends.Count);
+        Assert.Equal(GameStates.LevelSelectMapOrMenu, _ends[0].nextGameState);
+        GamePlayEvents.EndGameData end = _ends[1];
+        Assert.Equal(GameStates.GameOver, end.nextGameState);
+        Assert.Equal(int.Parse(name, System.Globalization.CultureInfo.InvariantCulture) + 1, end.level);
+        Board board = Board.instance!;
+        Assert.Equal(board.TileCount - board.TileCount / 2 + 1, end.finalScore);
+        Assert.True(end.finalTime > 0f);
+    }
+
+    private void OnEnd(GamePlayEvents.EndGameData data) => _ends.Add(data);
+}
