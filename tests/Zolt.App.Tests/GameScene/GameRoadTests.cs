@@ -24,18 +24,8 @@ public sealed class GameRoadTests : IDisposable
     [Fact]
     public void ThePlayerFinishesAPictureFromTheLibraryAndFindsItInMyWork()
     {
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
-        SceneManager.LoadScene(GameSceneBuilder.SceneName);
-        var road = new GameRoadScript { Shoot = _shots.Add };
+        GameRoadScript road = HeadlessRoad.Play(_host, _shots.Add);
 
-        for (int frame = 0; !road.Finished && frame < 20_000; frame++)
-        {
-            road.Step(_host.Input, frame);
-            _host.RunFrames(1);
-        }
-
-        Assert.True(road.Finished, "the road did not end");
-        Assert.Null(road.Failure);
         Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverCard, GameRoadScript.MyWork], _shots);
         string name = road.PictureName!;
         Assert.Equal(Board.kStatusComplete, Prefs.GetString(Board.kStatusKeyPrefix + name));

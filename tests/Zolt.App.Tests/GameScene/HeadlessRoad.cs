@@ -1,0 +1,27 @@
+using ZOLT.App.GameScene;
+using ZOLT.Engine;
+using ZOLT.Platform;
+
+namespace ZOLT.App.Tests.GameScene;
+
+/// <summary>Plays the app's game scene on a headless host by the scripted road, to its end.</summary>
+internal static class HeadlessRoad
+{
+    public static GameRoadScript Play(HeadlessHost host, Action<string> shoot)
+    {
+        // The platform starts once per process; each host here stands for a new process.
+        PlatformInitialzer.ResetForTests();
+        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        var road = new GameRoadScript { Shoot = shoot };
+        for (int frame = 0; !road.Finished && frame < 20_000; frame++)
+        {
+            road.Step(host.Input, frame);
+            host.RunFrames(1);
+        }
+
+        Assert.True(road.Finished, "the road did not end");
+        Assert.Null(road.Failure);
+        return road;
+    }
+}
