@@ -1,4 +1,5 @@
 using ZOLT.App.BoardScene;
+using ZOLT.App.DemoScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GameScene;
@@ -26,6 +27,7 @@ internal static class SceneCatalog
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
+        ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

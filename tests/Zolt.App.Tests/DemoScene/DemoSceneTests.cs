@@ -1,0 +1,123 @@
+using System.Numerics;
+using ZOLT.App.DemoScene;
+using ZOLT.Engine;
+using ZOLT.Engine.UI;
+using ZOLT.Platform;
+
+namespace ZOLT.App.Tests.DemoScene;
+
+/// <summary>
+/// The demo scene on the headless host, played by taps on its buttons with the clock at 0.1 s a frame:
+/// what the label shows, which button is drawn, and what reaches the platform.
+/// </summary>
+public sealed class DemoSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(540, 960) { FrameStep = 0.1 };
+    private readonly List<GamePlayEvents.EndGameData> _ends = [];
+    private readonly List<(float Time, long Score)> _updates = [];
+    private int _starts;
+    private int _failedAds;
+
+    public DemoSceneTests()
+    {
+        EventDelegate.RegisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStart);
+        EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
+        EventDelegate.RegisterEvent<float, long>(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, OnUpdate);
+        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, OnAdFailed);
+        SceneManager.RegisterBuilder(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
+        SceneManager.LoadScene(DemoSceneBuilder.SceneName);
+        _host.RunFrames(2);
+    }
+
+    public void Dispose()
+    {
+        EventDelegate.UnregisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStart);
+        EventDelegate.UnregisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
+        EventDelegate.UnregisterEvent<float, long>(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, OnUpdate);
+        EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, OnAdFailed);
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void The_scene_loads_the_platform_with_its_one_camera_and_waits_with_the_play_button()
+    {
+        Assert.True(PlatformInitialzer.Initialized);
+        CameraManager cameras = EngineObject.FindObjectOfType<CameraManager>()!;
+        Assert.Equal([Camera.Main!], cameras.GameCameras);
+        Assert.Equal([DemoSceneBuilder.PlayLabel], ShownButtons());
+        Assert.Contains("Score: 0", DrawnTexts());
+
+        // Everything sits in the middle of the screen and inside it.
+        foreach (string name in new[] { "Score Card", DemoSceneBuilder.PlayLabel })
+        {
+            Rect rect = RectOf(name);
+            Assert.Equal(Screen.Width / 2f, rect.Center.X, 1);
+            Assert.True(rect.X > 0 && rect.XMax < Screen.Width, name + " leaves the screen");
+        }
+    }
+
+    [Fact]
+    public void Playing_by_taps_counts_the_score_reports_the_end_asks_for_the_ad_and_returns_to_ready()
+    {
+        Tap(DemoSceneBuilder.PlayLabel);
+        Assert.Equal(1, _starts);
+        Assert.Equal([DemoSceneBuilder.EndLabel], ShownButtons());
+
+        // The release frame counted 0.1 s; the press of the end button counts the last tenth.
+        _host.RunFrames(29);
+        Tap(DemoSceneBuilder.EndLabel);
+
+        Assert.Contains("Score: 2", DrawnTexts());
+        Assert.Equal(3.1f, _updates[^1].Time, 3);
+        Assert.Equal(2, _updates[^1].Score);
+        GamePlayEvents.EndGameData end = Assert.Single(_ends);
+        Assert.Equal(3.1f, end.finalTime, 3);
+        Assert.Equal((2L, false, GameStates.GameOver), (end.finalScore, end.prepareToShowAds, end.nextGameState));
+        GamePlayEventCoordinator coordinator = EngineObject.FindObjectOfType<GamePlayEventCoordinator>()!;
+        Assert.Equal(GameStates.GameOver, coordinator.CurrentGameState);
+        Assert.Equal(2, coordinator.GamePlayDataTracker!.CurUserScore);
+        Assert.Equal([DemoSceneBuilder.AdLabel], ShownButtons());
+
+        // Time after the end changes nothing.
+        _host.RunFrames(20);
+        Assert.Contains("Score: 2", DrawnTexts());
+        Assert.Single(_ends);
+
+        // The ad network has no fill: the request comes back failed and the demo is ready again.
+        Tap(DemoSceneBuilder.AdLabel);
+        Assert.Equal(1, _failedAds);
+        Assert.Equal([DemoSceneBuilder.PlayLabel], ShownButtons());
+
+        Tap(DemoSceneBuilder.PlayLabel);
+        Assert.Equal(2, _starts);
+        Assert.Contains("Score: 1", DrawnTexts());
+        Assert.Equal(0.1f, _updates[^1].Time, 3);
+    }
+
+    private void Tap(string buttonName)
+    {
+        Rect rect = RectOf(buttonName);
+        _host.Input.MousePosition = new Vector2(rect.Center.X, rect.Center.Y);
+        _host.Input.SetButton(0, true);
+        _host.RunFrames(1);
+        _host.Input.SetButton(0, false);
+        _host.RunFrames(1);
+    }
+
+    private static Rect RectOf(string name) =>
+        EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy).WorldRect;
+
+    private static List<string> ShownButtons() =>
+        [.. EngineObject.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name)];
+
+    private List<string?> DrawnTexts() =>
+        [.. _host.Recorder.LastFrame.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text)];
+
+    private void OnStart(GamePlayEvents.StartNewGameData data) => _starts++;
+
+    private void OnEnd(GamePlayEvents.EndGameData data) => _ends.Add(data);
+
+    private void OnUpdate(float time, long score) => _updates.Add((time, score));
+
+    private void OnAdFailed() => _failedAds++;
+}
