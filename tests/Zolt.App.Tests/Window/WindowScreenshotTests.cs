@@ -15,7 +15,7 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         string shot = Path.Combine(_folder, "frame.png");
 
-        (int exitCode, string output) = AppProcess.Run("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        (int exitCode, string output) = AppProcess.Run("--scene", "title", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
