@@ -61,11 +61,15 @@ catch (InvalidOperationException ex)
 }
 
 BoardSceneBuilder.PictureIndex = options.Picture;
+
+// The scene is built while the local backend starts; nothing sends a request before the first frame, and
+// the backend's address is in place by then.
+EmbeddedBackend.Apply(backendSettings, null);
+SceneCatalog.RegisterAndLoad(options.Scene);
+
 // Waited for, not awaited: the engine, its window and its frames stay on this thread.
 ZOLT.LocalBackend.LocalBackendServer? backend = backendStart.GetAwaiter().GetResult();
 EmbeddedBackend.Apply(backendSettings, backend);
-
-SceneCatalog.RegisterAndLoad(options.Scene);
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {
