@@ -14,19 +14,42 @@ public partial class FirebaseGameLoopTest
     {
         Trace("CoroutinePlatformCrawl Start");
         yield return Wait.RealSeconds(1f);
-        yield return CoroutineTap(Refs.PanelFront.ButtonPlatform, "platform button");
+        yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineFirstVisit);
+        yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineReturnToMenu);
+        yield return CoroutineTap(Refs.PanelBalance.ButtonBack, "balance back");
+        Trace("CoroutinePlatformCrawl Complete");
+        yield return Wait.RealSeconds(3f);
+        Application.Quit();
+    }
+
+    /// <summary>
+    /// Taps the way into a screen and visits it. Without that way in the screen cannot open, so the visit is
+    /// skipped rather than waited for: a platform that lacks some screens is still crawled to its end.
+    /// </summary>
+    private IEnumerator CoroutineEntry(Button? entry, string what, Func<IEnumerator> visit)
+    {
+        if (entry is null || entry.IsDestroyed)
+        {
+            Trace("Skipped the visit through " + what + ": not on this platform");
+            yield break;
+        }
+
+        yield return CoroutineTap(entry, what);
+        yield return visit();
+    }
+
+    private IEnumerator CoroutineFirstVisit()
+    {
         yield return CoroutineIntroduction();
         yield return CoroutineSignIn();
         yield return CoroutineWaitForPanel(Refs.PanelAcceptTerms.Panel, "accept terms");
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
         yield return CoroutineBalance();
-        yield return CoroutineTap(Refs.PanelFront.ButtonPlatform, "platform button");
-        yield return CoroutineTap(Refs.PanelBalance.ButtonMainMenu, "balance main menu");
-        yield return CoroutineMainMenu();
-        yield return CoroutineTap(Refs.PanelBalance.ButtonBack, "balance back");
-        Trace("CoroutinePlatformCrawl Complete");
-        yield return Wait.RealSeconds(3f);
-        Application.Quit();
+    }
+
+    private IEnumerator CoroutineReturnToMenu()
+    {
+        yield return CoroutineEntry(Refs.PanelBalance.ButtonMainMenu, "balance main menu", CoroutineMainMenu);
     }
 
     private IEnumerator CoroutineIntroduction()
@@ -85,15 +108,24 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineTap(balance.ButtonWithdraw, "withdraw");
         yield return CoroutineDrag(balance.SlideVerticalConvertWithdraw, convertHeader, convertBack, 3f, _curveDragVertical1, "convert and withdraw");
 
-        yield return CoroutineTap(balance.ButtonSoon, "coming soon");
-        yield return CoroutineWaitForPanel(Refs.PanelSoon.Panel, "coming soon");
-        yield return Wait.RealSeconds(5f);
-        yield return CoroutineTap(Refs.PanelSoon.ButtonBack, "coming soon back");
+        yield return CoroutineEntry(balance.ButtonSoon, "coming soon", CoroutineComingSoon);
         yield return CoroutineWaitForPanel(balance.Panel, "balance");
         yield return CoroutineTap(balance.ButtonUSD, "USD");
         yield return CoroutineTap(balance.ButtonIOTA, "IOTA");
-        yield return CoroutineTap(balance.ButtonWhatIsIOTA, "what is IOTA");
+        yield return CoroutineEntry(balance.ButtonWhatIsIOTA, "what is IOTA", CoroutineWhatIsIOTAPages);
+        yield return CoroutineWaitForPanel(balance.Panel, "balance");
+        yield return CoroutineTap(balance.ButtonBack, "balance back");
+    }
 
+    private IEnumerator CoroutineComingSoon()
+    {
+        yield return CoroutineWaitForPanel(Refs.PanelSoon.Panel, "coming soon");
+        yield return Wait.RealSeconds(5f);
+        yield return CoroutineTap(Refs.PanelSoon.ButtonBack, "coming soon back");
+    }
+
+    private IEnumerator CoroutineWhatIsIOTAPages()
+    {
         FirebaseGameLoopReferences.PanelWhatIsIOTAGroup whatIs = Refs.PanelWhatIsIOTA;
         yield return CoroutineWaitForPanel(whatIs.Panel, "what is IOTA");
         for (int i = 0; i < 3; i++)
@@ -102,8 +134,6 @@ public partial class FirebaseGameLoopTest
         }
 
         yield return CoroutineTap(whatIs.ButtonClose, "what is IOTA close");
-        yield return CoroutineWaitForPanel(balance.Panel, "balance");
-        yield return CoroutineTap(balance.ButtonBack, "balance back");
     }
 
     // Typed text goes in without change notifications, as a paste would; the text itself is never traced.

@@ -16,32 +16,22 @@ public partial class FirebaseGameLoopTest
         FirebaseGameLoopReferences.PanelMainMenuGroup menu = Refs.PanelMainMenu;
         yield return CoroutineWaitForPanel(menu.Panel, "main menu");
 
-        yield return CoroutineTap(menu.ButtonFAQ, "menu FAQ");
-        yield return CoroutineFAQ();
-        yield return CoroutineTap(menu.ButtonHowItWorks, "menu how it works");
-        yield return CoroutineHowItWorks();
-        yield return CoroutineTap(menu.ButtonWhatIsIOTA, "menu what is IOTA");
-        yield return CoroutineWhatIsIOTA();
-        yield return CoroutineTap(menu.ButtonHowToWithdraw, "menu how to withdraw");
-        yield return CoroutineSimpleVisit(Refs.PanelHowToWithdraw.Panel, Refs.PanelHowToWithdraw.ButtonBack, "how to withdraw");
-        yield return CoroutineTap(menu.ButtonTerms, "menu terms");
-        yield return CoroutineTerms();
-        yield return CoroutineTap(menu.ButtonForgotPassword, "menu forgot password");
-        yield return CoroutineSimpleVisit(Refs.PopUpForgotPassword, "forgot password");
-        yield return CoroutineTap(menu.ButtonReferral, "menu referral");
-        yield return CoroutineSimpleVisit(Refs.PanelReferral.Panel, Refs.PanelReferral.ButtonBack, "referral");
+        yield return CoroutineEntry(menu.ButtonFAQ, "menu FAQ", CoroutineFAQ);
+        yield return CoroutineEntry(menu.ButtonHowItWorks, "menu how it works", CoroutineHowItWorks);
+        yield return CoroutineEntry(menu.ButtonWhatIsIOTA, "menu what is IOTA", CoroutineWhatIsIOTA);
+        yield return CoroutineEntry(menu.ButtonHowToWithdraw, "menu how to withdraw",
+            () => CoroutineSimpleVisit(Refs.PanelHowToWithdraw.Panel, Refs.PanelHowToWithdraw.ButtonBack, "how to withdraw"));
+        yield return CoroutineEntry(menu.ButtonTerms, "menu terms", CoroutineTerms);
+        yield return CoroutineEntry(menu.ButtonForgotPassword, "menu forgot password", () => CoroutineSimpleVisit(Refs.PopUpForgotPassword, "forgot password"));
+        yield return CoroutineEntry(menu.ButtonReferral, "menu referral", () => CoroutineSimpleVisit(Refs.PanelReferral.Panel, Refs.PanelReferral.ButtonBack, "referral"));
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineTap(menu.ButtonLogout, "menu logout");
-        yield return CoroutineSimpleVisit(Refs.PopUpLogout, "logout");
+        yield return CoroutineEntry(menu.ButtonLogout, "menu logout", () => CoroutineSimpleVisit(Refs.PopUpLogout, "logout"));
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineTap(menu.ButtonDeleteAccount, "menu delete account");
-        yield return CoroutineSimpleVisit(Refs.PopUpDeleteAccount, "delete account");
+        yield return CoroutineEntry(menu.ButtonDeleteAccount, "menu delete account", () => CoroutineSimpleVisit(Refs.PopUpDeleteAccount, "delete account"));
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineTap(menu.ButtonLanguage, "menu language");
-        yield return CoroutineLanguage();
+        yield return CoroutineEntry(menu.ButtonLanguage, "menu language", CoroutineLanguage);
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineTap(menu.ButtonSFX, "menu sound");
-        yield return CoroutineSimpleVisit(Refs.PanelSFX.Panel, Refs.PanelSFX.ButtonBack, "sound");
+        yield return CoroutineEntry(menu.ButtonSFX, "menu sound", () => CoroutineSimpleVisit(Refs.PanelSFX.Panel, Refs.PanelSFX.ButtonBack, "sound"));
         yield return CoroutineTap(menu.ButtonBack, "main menu back");
     }
 

@@ -142,6 +142,7 @@ public partial class FirebaseGameLoopTest
         }
 
         scrollRect.NormalizedPosition = Vector2.Zero;
+        Trace("Scrolled " + what + " to the end");
         yield return Wait.RealSeconds(wait);
     }
 
