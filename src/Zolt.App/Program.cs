@@ -57,6 +57,7 @@ ZOLT.LocalBackend.LocalBackendServer? backend = backendStart.GetAwaiter().GetRes
 EmbeddedBackend.Apply(backendSettings, backend);
 
 SceneCatalog.RegisterAndLoad(options.Scene);
+TestLoopStarter.Start(options);
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {
