@@ -7,7 +7,8 @@ namespace ZOLT.Platform;
 
 public partial class FirebaseGameLoopTest
 {
-    private FirebaseGameLoopReferences Refs => _references ??= new FirebaseGameLoopReferences();
+    // Without references every screen counts as missing and the crawl runs straight through to its end.
+    private FirebaseGameLoopReferences Refs => _references ??= GameObject.AddComponent<FirebaseGameLoopReferences>();
 
     /// <summary>The whole walk, each step waiting for its own end; it ends by quitting the application.</summary>
     internal IEnumerator CoroutinePlatformCrawl()
