@@ -70,6 +70,8 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 // Waited for, not awaited: the engine, its window and its frames stay on this thread.
 ZOLT.LocalBackend.LocalBackendServer? backend = backendStart.GetAwaiter().GetResult();
 EmbeddedBackend.Apply(backendSettings, backend);
+TestLoopStarter.Start(options);
+
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {

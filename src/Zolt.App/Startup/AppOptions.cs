@@ -31,4 +31,7 @@ internal sealed record AppOptions
 
     /// <summary>Leave the embedded local backend off, whatever the backend settings say.</summary>
     public bool NoLocalBackend { get; init; }
+
+    /// <summary>The test-loop scenario the app was launched with; none for an ordinary launch.</summary>
+    public int? TestLoopScenario { get; init; }
 }

@@ -22,6 +22,9 @@ internal static class CommandLine
                                picture finished, my work), save a screenshot of each in DIR, then quit.
           --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
           --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
+          --test-loop N        Launch as the automated test loop with scenario N: 1 walks through the platform's
+                               screens and quits, other positive numbers only show the tap marker, 0 or less do nothing.
+                               The test account comes from ZOLT_TEST_LOOP_EMAIL and ZOLT_TEST_LOOP_PASSWORD.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
@@ -111,6 +114,20 @@ internal static class CommandLine
                     break;
                 case "--no-local-backend":
                     options = options with { NoLocalBackend = true };
+                    break;
+                case "--test-loop":
+                    if (!TryValue(args, ref i, arg, out string? scenarioText, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(scenarioText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int scenario))
+                    {
+                        error = $"--test-loop needs a whole scenario number, not '{scenarioText}'.";
+                        return null;
+                    }
+
+                    options = options with { TestLoopScenario = scenario };
                     break;
                 case "--pan-benchmark":
                     options = options with { PanBenchmark = true, Scene = "board-check" };

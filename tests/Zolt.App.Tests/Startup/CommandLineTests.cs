@@ -29,6 +29,10 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, game-over, game-pause or demo, not 'lobby'.")]
     [InlineData("--picture two", "--picture needs the number of a built-in picture, not 'two'.")]
+    [InlineData("--test-loop", "--test-loop needs a value.")]
+    [InlineData("--test-loop --frames 2", "--test-loop needs a value.")]
+    [InlineData("--test-loop one", "--test-loop needs a whole scenario number, not 'one'.")]
+    [InlineData("--test-loop 1.5", "--test-loop needs a whole scenario number, not '1.5'.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
@@ -60,6 +64,20 @@ public sealed class CommandLineTests
 
         Assert.Null(error);
         Assert.Equal(("board", picture, demo, benchmark), (options!.Scene, options.Picture, options.DemoPaint, options.BoardBenchmark));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--test-loop 1", 1)]
+    [InlineData("--test-loop 2 --frames 9", 2)]
+    [InlineData("--test-loop 0", 0)]
+    [InlineData("--test-loop -1", -1)]
+    public void Takes_the_test_loop_scenario(string line, int? scenario)
+    {
+        AppOptions? options = CommandLine.Parse(Split(line), out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(scenario, options!.TestLoopScenario);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -1,8 +1,9 @@
 using ZOLT.Engine;
 using ZOLT.GameEventConnections;
-using Panel = ZOLT.GameEventConnections.GameUIManager.Panel;
 
 namespace ZOLT.Platform.Tests.Bridge;
+
+using Panel = ZOLT.GameEventConnections.GameUIManager.Panel;
 
 /// <summary>The connector's and the panels' sound behaviour where a literal reading would stall, repeat or mislead.</summary>
 public sealed class BridgeFaultTests : IDisposable

@@ -1,9 +1,10 @@
 using ZOLT.Engine;
 using ZOLT.GameEventConnections;
 using ZOLT.Shared.UI;
-using Panel = ZOLT.GameEventConnections.GameUIManager.Panel;
 
 namespace ZOLT.Platform.Tests.Bridge;
+
+using Panel = ZOLT.GameEventConnections.GameUIManager.Panel;
 
 /// <summary>Whole roads through the bridge on the headless host, from the game's calls to what the player sees.</summary>
 public sealed class GameRoadTests : IDisposable

@@ -67,7 +67,9 @@ public sealed class DeviceHelperTests : IDisposable
     public void Android_and_iOS_calls_answer_without_throwing()
     {
         using var log = new LogCapture();
-        Assert.Equal(0, AndroidHelper.GetSDKInt());
+        ZOLT.Sdk.AndroidSystem.ApiLevel = 30;
+        Assert.Equal(30, AndroidHelper.GetSDKInt());
+        ZOLT.Sdk.AndroidSystem.Reset();
         AndroidHelper.OpenApplicationSettings();
         _ = AndroidHelper.IsArchitecture64Bit();
         Assert.False(iOSNativeBridge.IsNotificationPermissionGranted());

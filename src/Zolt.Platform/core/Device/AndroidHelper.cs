@@ -1,19 +1,18 @@
 using System.Runtime.InteropServices;
-using ZOLT.Engine;
+using ZOLT.Sdk;
 
 namespace ZOLT.Platform;
 
 /// <summary>
-/// Android facts and pages. Off Android there is no API level (0, so no runtime notification permission is
-/// asked for) and no settings page; nothing here throws.
+/// Android facts and pages. On the desktop they come from the Android stand-in, which reports a current
+/// API level and has no settings page (asking for one is only noted); nothing here throws.
 /// </summary>
 public static class AndroidHelper
 {
-    public static int GetSDKInt() => 0;
+    public static int GetSDKInt() => AndroidSystem.ApiLevel;
 
     public static bool IsArchitecture64Bit() =>
         RuntimeInformation.ProcessArchitecture.ToString().ToUpperInvariant().Contains("ARM64", StringComparison.Ordinal);
 
-    public static void OpenApplicationSettings() =>
-        Log.Message("Application settings are not available on this platform.");
+    public static void OpenApplicationSettings() => AndroidSystem.OpenApplicationSettings();
 }

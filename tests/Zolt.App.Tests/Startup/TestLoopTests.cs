@@ -1,0 +1,48 @@
+using ZOLT.Engine;
+using ZOLT.Platform;
+using ZOLT.Tests.Shared;
+
+namespace ZOLT.App.Tests.Startup;
+
+public sealed class TestLoopTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(540, 960) { FrameStep = 1.0 / 30.0 };
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_app_launched_for_the_test_loop_crawls_its_scene_and_quits()
+    {
+        using var log = new LogCapture();
+        AppOptions options = CommandLine.Parse(["--test-loop", "1"], out _)!;
+        SceneCatalog.RegisterAndLoad(options.Scene);
+        var account = new Dictionary<string, string?>
+        {
+            [TestLoopStarter.EmailVariable] = "lab@example.test",
+            [TestLoopStarter.PasswordVariable] = "Lab-Secret-9",
+        };
+
+        FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, name => account.GetValueOrDefault(name))!;
+        bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 60);
+
+        Assert.True(quit);
+        Assert.True(crawl.IsCrawling);
+        Assert.NotNull(crawl.Feedback);
+        Assert.Equal(("lab@example.test", "Lab-Secret-9"), (crawl.TestAccountEmail, crawl.TestAccountPassword));
+        Assert.Contains(FirebaseGameLoopTest.TracePrefix + "CoroutinePlatformCrawl Complete", log.Of(LogType.Log));
+        Assert.Empty(log.Of(LogType.Error));
+        Assert.Empty(log.Exceptions);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("lab@", StringComparison.Ordinal) || l.Text.Contains("Lab-Secret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_ordinary_launch_has_no_crawl()
+    {
+        AppOptions options = CommandLine.Parse([], out _)!;
+        SceneCatalog.RegisterAndLoad(options.Scene);
+
+        Assert.Null(TestLoopStarter.Start(options));
+        _host.RunFrames(10);
+        Assert.Null(EngineObject.FindObjectOfType<FirebaseGameLoopTest>(includeInactive: true));
+    }
+}
