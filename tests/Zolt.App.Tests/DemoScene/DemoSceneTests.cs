@@ -20,6 +20,8 @@ public sealed class DemoSceneTests : IDisposable
 
     public DemoSceneTests()
     {
+        // The platform starts once per process; this host stands for a new one.
+        PlatformInitialzer.ResetForTests();
         EventDelegate.RegisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStart);
         EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
         EventDelegate.RegisterEvent<float, long>(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, OnUpdate);

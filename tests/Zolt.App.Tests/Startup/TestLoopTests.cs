@@ -13,9 +13,11 @@ public sealed class TestLoopTests : IDisposable
     [Fact]
     public void The_app_launched_for_the_test_loop_crawls_its_scene_and_quits()
     {
-        using var log = new LogCapture();
         AppOptions options = CommandLine.Parse(["--test-loop", "1"], out _)!;
         SceneCatalog.RegisterAndLoad(options.Scene);
+
+        // Captured once the game scene has loaded the platform, which puts in its own log handler.
+        using var log = new LogCapture();
         var account = new Dictionary<string, string?>
         {
             [TestLoopStarter.EmailVariable] = "lab@example.test",
