@@ -12,9 +12,19 @@ internal static class AssetBundleArchive
     internal static List<KeyValuePair<string, byte[]>> Read(byte[] archive)
     {
         ArgumentNullException.ThrowIfNull(archive);
+        ZipArchive opened;
         try
         {
-            using var zip = new ZipArchive(new MemoryStream(archive, writable: false), ZipArchiveMode.Read);
+            opened = new ZipArchive(new MemoryStream(archive, writable: false), ZipArchiveMode.Read);
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new InvalidDataException("The bundle is not a readable archive: " + ex.Message, ex);
+        }
+
+        try
+        {
+            using ZipArchive zip = opened;
             if (zip.Entries.Count > AssetBundle.MaxEntries)
             {
                 throw new InvalidDataException("The bundle holds more than " + AssetBundle.MaxEntries + " entries.");
