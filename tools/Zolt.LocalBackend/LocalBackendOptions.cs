@@ -9,6 +9,9 @@ public sealed class LocalBackendOptions
     /// <summary>SQLite file; empty keeps the data in memory for the life of the server.</summary>
     public string DatabasePath { get; set; } = "";
 
+    /// <summary>The folder whose files are served as asset bundles under /bndls/; empty serves none.</summary>
+    public string BundlesFolder { get; set; } = "";
+
     /// <summary>The request-signing secret shared with the client.</summary>
     public string SigningSecret { get; set; } = "";
 
@@ -40,6 +43,7 @@ public sealed class LocalBackendOptions
 
             options.DatabasePath = Text(root, nameof(DatabasePath)) ?? "";
             options.SigningSecret = Text(root, nameof(SigningSecret)) ?? "";
+            options.BundlesFolder = Text(root, nameof(BundlesFolder)) ?? "";
             if (root.TryGetProperty(nameof(TimestampToleranceSeconds), out var tolerance) && tolerance.TryGetInt32(out int t))
             {
                 options.TimestampToleranceSeconds = t;

@@ -140,6 +140,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         new StreakRoutes(this).Map(api);
         Captcha.Map(_app);
         IconRoutes.Map(_app);
+        BundleRoutes.Map(_app, Options);
     }
 
     /// <summary>True when the fault answered the request (or dropped it); false to carry on.</summary>

@@ -53,6 +53,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Real seconds the whole request may take; zero or less waits for ever.</summary>
     public double Timeout { get; set; }
 
+    /// <summary>
+    /// Most bytes the answer's body may have; a longer one stops the request as a data processing error
+    /// and keeps none of it. Zero or less takes any length.
+    /// </summary>
+    public long MaxDownloadBytes { get; set; }
+
     /// <summary>The raw body to upload; none sends no body.</summary>
     public byte[]? UploadData { get; set; }
 
@@ -250,7 +256,12 @@ public sealed class WebRequest : IDisposable
                 .GroupBy(h => h.Key, StringComparer.OrdinalIgnoreCase)
                 .ToDictionary(g => g.Key, g => string.Join(", ", g.SelectMany(h => h.Value)), StringComparer.OrdinalIgnoreCase);
             Interlocked.Exchange(ref _downloadLength, response.Content.Headers.ContentLength ?? -1);
-            await ReadBodyAsync(response, linked.Token).ConfigureAwait(false);
+            if (!await ReadBodyAsync(response, linked.Token).ConfigureAwait(false))
+            {
+                End(WebRequestResult.DataProcessingError, "The answer is larger than " + MaxDownloadBytes + " bytes");
+                return;
+            }
+
             End(ResponseCode >= 400 ? WebRequestResult.ProtocolError : WebRequestResult.Success,
                 ResponseCode >= 400 ? "HTTP/1.1 " + ResponseCode + " " + response.ReasonPhrase : "");
         }
@@ -283,19 +294,33 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private async Task ReadBodyAsync(HttpResponseMessage response, CancellationToken token)
+    /// <summary>Reads the body into <see cref="DownloadData"/>; false when it is longer than allowed.</summary>
+    private async Task<bool> ReadBodyAsync(HttpResponseMessage response, CancellationToken token)
     {
+        long limit = MaxDownloadBytes;
+        if (limit > 0 && response.Content.Headers.ContentLength > limit)
+        {
+            return false;
+        }
+
         await using Stream stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         byte[] chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
+            // A body without a length, or one longer than it said, is cut off here rather than held whole.
+            if (limit > 0 && buffer.Length + read > limit)
+            {
+                return false;
+            }
+
             buffer.Write(chunk, 0, read);
             Interlocked.Add(ref _downloaded, read);
         }
 
         DownloadData = buffer.ToArray();
+        return true;
     }
 
     private static string ConnectionErrorText(HttpRequestException e) => e.HttpRequestError switch

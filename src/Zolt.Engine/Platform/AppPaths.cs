@@ -16,6 +16,9 @@ public static class AppPaths
     public static string AssetsFolder => _assetsFolder ??= FindAssetsFolder(AppContext.BaseDirectory)
         ?? Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Read-only files shipped beside the assets to be read by path: <c>StreamingAssets/</c> in the assets folder.</summary>
+    public static string StreamingAssetsFolder => Path.Combine(AssetsFolder, "StreamingAssets");
+
     /// <summary>$XDG_DATA_HOME/identifier, or ~/.local/share/identifier when that is unset or not absolute.</summary>
     public static string DefaultDataFolder(string identifier, Func<string, string?> environment)
     {
