@@ -10,7 +10,7 @@ namespace ZOLT.App.GameScene;
 /// <summary>
 /// Plays the game scene the way a player would, by pointer input alone: the library at start-up, a small
 /// picture opened and half painted, a pause and a quit back to the library, the picture opened again and
-/// painted to its end, the game-over card, and the finished picture in "my work". At each of those places
+/// painted to its end, the game-over card, the finished picture in "my work" and its full-screen look. At each of those places
 /// it hands a name to <see cref="Shoot"/>. The same script runs in the window and on the headless host.
 /// </summary>
 public sealed class GameRoadScript
@@ -20,6 +20,7 @@ public sealed class GameRoadScript
     public const string LibraryAfterQuit = "3-library";
     public const string GameOverCard = "4-game-over";
     public const string MyWork = "5-my-work";
+    public const string Preview = "6-preview";
 
     /// <summary>Frames any one wait may take before the road gives up.</summary>
     public const int WaitLimit = 900;
@@ -146,6 +147,18 @@ public sealed class GameRoadScript
         yield return Settle();
         Shoot?.Invoke(MyWork);
         yield return Settle();
+
+        // A finished card opens the full-screen look; a press closes it.
+        LibraryItem finished = library.myWorkGridLayout!.Transform.GetChild(0).GameObject.GetComponent<LibraryItem>()!;
+        PixelArtGameManager flow = PixelArtGameManager.Instance!;
+        yield return Tap(Centre(finished.image!.RectTransform));
+        yield return Until("the preview", () => flow.previewMask is { } mask && mask.GameObject.ActiveInHierarchy);
+        yield return Settle();
+        yield return Settle();
+        Shoot?.Invoke(Preview);
+        yield return Settle();
+        yield return Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        yield return Until("the preview to close", () => flow.previewMask is { } mask && !mask.GameObject.ActiveInHierarchy);
     }
 
     private IEnumerator OpenCard(GameController library)

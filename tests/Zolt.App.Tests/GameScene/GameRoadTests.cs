@@ -26,7 +26,7 @@ public sealed class GameRoadTests : IDisposable
     {
         GameRoadScript road = HeadlessRoad.Play(_host, _shots.Add);
 
-        Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverCard, GameRoadScript.MyWork], _shots);
+        Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverCard, GameRoadScript.MyWork, GameRoadScript.Preview], _shots);
         string name = road.PictureName!;
         Assert.Equal(Board.kStatusComplete, Prefs.GetString(Board.kStatusKeyPrefix + name));
         Assert.Contains(name, Prefs.GetString(Board.kMyWorkKey).Split('|'));
