@@ -28,30 +28,8 @@ public static partial class GameUIBuilder
     /// </summary>
     private static RectTransform Card(RectTransform root, float minHeight, string glyph, Color badgeColor, Theme theme, out RectTransform content)
     {
-        RectTransform card = UIBuilder.Rect("Card", root).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -BadgeSize / 4f), new Vector2(CardWidth, minHeight));
+        RectTransform card = BadgeCard.Create(root, CardWidth, minHeight, BadgeSize, Padding, glyph, badgeColor, theme);
         card.GameObject.SetActive(false);
-        Image body = UIBuilder.Panel(card, "Card Body", theme.Surface, theme.RadiusLarge, true, theme);
-        body.Transform.Parent!.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-
-        RectTransform badge = UIBuilder.Rect("Badge", card).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BadgeSize, BadgeSize));
-        badge.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        Image ring = UIBuilder.Panel(badge, "Ring", theme.Surface, BadgeSize / 2f, true, theme);
-        RectTransform inner = UIBuilder.Rect("Fill", ring.Transform);
-        inner.OffsetMin = new Vector2(14f, 14f);
-        inner.OffsetMax = new Vector2(-14f, -14f);
-        var fill = inner.GameObject.AddComponent<GradientFill>();
-        fill.Sprite = theme.RoundedSprite((BadgeSize - 28f) / 2f);
-        fill.Type = ImageType.Sliced;
-        fill.From = badgeColor;
-        fill.To = Color.Lerp(badgeColor, Color.White, 0.35f);
-        UIBuilder.Label(fill.Transform, "Icon", glyph, 80, theme.TextOnAccent, TextAnchor.MiddleCenter, FontStyle.Bold);
-
-        var column = card.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(Padding, Padding, BadgeSize / 2f + theme.Spacing, Padding + 8f);
-        column.Spacing = theme.Spacing + 4f;
-        column.ChildForceExpandHeight = false;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        card.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         content = card;
         return card;
     }

@@ -58,35 +58,8 @@ public static class PopUpTwoButtonBuilder
     }
 
     // The card is its own column: it stacks its children from the top and grows to fit them.
-    private static RectTransform Card(RectTransform root, Theme theme, string glyph)
-    {
-        RectTransform card = UIBuilder.Rect("Card", root).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -BadgeSize / 4f), new Vector2(CardWidth, 560f));
-        Image body = UIBuilder.Panel(card, "Card Body", theme.Surface, theme.RadiusLarge, true, theme);
-        body.Transform.Parent!.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-
-        RectTransform badge = UIBuilder.Rect("Badge", card).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BadgeSize, BadgeSize));
-        badge.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        Image ring = UIBuilder.Panel(badge, "Ring", theme.Surface, BadgeSize / 2f, true, theme);
-        ring.RaycastTarget = false;
-        RectTransform inner = UIBuilder.Rect("Fill", ring.Transform);
-        inner.OffsetMin = new Vector2(14f, 14f);
-        inner.OffsetMax = new Vector2(-14f, -14f);
-        var fill = inner.GameObject.AddComponent<GradientFill>();
-        fill.Sprite = theme.RoundedSprite((BadgeSize - 28f) / 2f);
-        fill.Type = ImageType.Sliced;
-        fill.From = theme.Info;
-        fill.To = Color.Lerp(theme.Info, Color.White, 0.35f);
-        fill.RaycastTarget = false;
-        UIBuilder.Label(fill.Transform, "Icon", glyph, 80, theme.TextOnAccent, TextAnchor.MiddleCenter, FontStyle.Bold);
-
-        var column = card.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(Padding, Padding, BadgeSize / 2f + theme.Spacing, Padding + 8f);
-        column.Spacing = theme.Spacing + 4f;
-        column.ChildForceExpandHeight = false;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        card.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        return card;
-    }
+    private static RectTransform Card(RectTransform root, Theme theme, string glyph) =>
+        BadgeCard.Create(root, CardWidth, 560f, BadgeSize, Padding, glyph, theme.Info, theme);
 
     private static Button LocalizedButton(RectTransform parent, string name, string term, string text, ButtonStyle style, Theme theme)
     {

@@ -1,5 +1,5 @@
-using System.IO.Compression;
 using ZOLT.Engine;
+using ZOLT.Tests.Shared;
 
 namespace ZOLT.Engine.Tests.Bundles;
 
@@ -151,18 +151,5 @@ public sealed class AssetBundleTests : IDisposable
         Assert.True(AssetBundleCache.ClearCache());
     }
 
-    internal static byte[] Zip(params (string Name, byte[] Bytes)[] entries)
-    {
-        using var stream = new MemoryStream();
-        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach ((string name, byte[] bytes) in entries)
-            {
-                using Stream entry = zip.CreateEntry(name).Open();
-                entry.Write(bytes);
-            }
-        }
-
-        return stream.ToArray();
-    }
+    internal static byte[] Zip(params (string Name, byte[] Bytes)[] entries) => ZipArchives.Zip(entries);
 }

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using ZOLT.Engine;
 
 namespace ZOLT.Platform.Tests.Services.AssetBundles;
@@ -6,20 +5,7 @@ namespace ZOLT.Platform.Tests.Services.AssetBundles;
 /// <summary>Bundle archives, their manifests and small asset files made in memory for the tests.</summary>
 internal static class BundleFiles
 {
-    internal static byte[] Zip(params (string Name, byte[] Bytes)[] entries)
-    {
-        using var stream = new MemoryStream();
-        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach ((string name, byte[] bytes) in entries)
-            {
-                using Stream entry = zip.CreateEntry(name).Open();
-                entry.Write(bytes);
-            }
-        }
-
-        return stream.ToArray();
-    }
+    internal static byte[] Zip(params (string Name, byte[] Bytes)[] entries) => ZipArchives.Zip(entries);
 
     internal static byte[] Png(int width, int height)
     {
