@@ -20,25 +20,39 @@ internal static class OggDecoder
             }
 
             long total = reader.TotalSamples;
-            var samples = new List<float>(total > 0 && total < int.MaxValue / channels ? (int)total * channels : 1 << 16);
-            var buffer = new float[4096 * channels];
-            int read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            {
-                for (int i = 0; i < read; i++)
-                {
-                    samples.Add(buffer[i]);
-                }
-            }
-
-            int whole = samples.Count - (samples.Count % channels);
-            float[] data = new float[whole];
-            samples.CopyTo(0, data, 0, whole);
+            float[] data = total > 0 && total <= int.MaxValue / channels ? ReadKnownLength(reader, (int)total * channels) : ReadToEnd(reader, channels);
+            data = data.Length % channels == 0 ? data : data[..(data.Length - (data.Length % channels))];
             return (data, channels, rate);
         }
         catch (Exception ex) when (ex is not InvalidDataException and not OutOfMemoryException)
         {
             throw new InvalidDataException("The Ogg Vorbis data could not be decoded: " + ex.Message, ex);
         }
+    }
+
+    // The stream says how long it is: samples go straight into their place; a stream shorter than it said is cut.
+    private static float[] ReadKnownLength(VorbisReader reader, int length)
+    {
+        var data = new float[length];
+        int filled = 0, read;
+        while (filled < length && (read = reader.ReadSamples(data, filled, length - filled)) > 0)
+        {
+            filled += read;
+        }
+
+        return filled == length ? data : data[..filled];
+    }
+
+    private static float[] ReadToEnd(VorbisReader reader, int channels)
+    {
+        var samples = new List<float>(1 << 16);
+        var buffer = new float[4096 * channels];
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            samples.AddRange(buffer.AsSpan(0, read));
+        }
+
+        return [.. samples];
     }
 }
