@@ -20,6 +20,8 @@ public sealed class DemoSceneTests : IDisposable
 
     public DemoSceneTests()
     {
+        // A game scene played before may have left the platform started; this host stands for a new process.
+        PlatformInitialzer.ResetForTests();
         EventDelegate.RegisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStart);
         EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
         EventDelegate.RegisterEvent<float, long>(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, OnUpdate);

@@ -11,7 +11,12 @@ public sealed class GameSceneConsoleTests : IDisposable
 {
     private readonly HeadlessHost _host = new(540, 960);
 
-    public void Dispose() => _host.Dispose();
+    // The scene is left mid start-up: the next host must find the platform as a new process would.
+    public void Dispose()
+    {
+        _host.Dispose();
+        PlatformInitialzer.ResetForTests();
+    }
 
     [Fact]
     public void With_the_setting_off_the_console_is_shut_does_not_listen_and_neither_key_nor_touch_opens_it()
