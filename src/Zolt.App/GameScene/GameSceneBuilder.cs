@@ -54,6 +54,7 @@ public static class GameSceneBuilder
         events.GameRaycasters = [boardInput, homeInput];
         events.GameUIRaycasters = [gameUI.Transform.Parent!.GetComponent<GraphicRaycaster>()!];
         managerObject.SetActive(true);
+        ZOLT.Platform.DevConsole.DevConsoleBuilder.Build();
         return new GameScene(home, gameUI, events, connector);
     }
 }

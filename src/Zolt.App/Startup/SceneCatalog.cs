@@ -1,4 +1,5 @@
 using ZOLT.App.BoardScene;
+using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
 using ZOLT.App.DrawingCheck;
 using ZOLT.App.FirstScene;
@@ -28,6 +29,7 @@ internal static class SceneCatalog
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
+        ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -28,9 +28,20 @@ public class LogMessage : Behaviour
 
     public bool CountShown => _countGo?.ActiveSelf ?? false;
 
+    /// <summary>Text size of the message; the stack trace is a little smaller.</summary>
+    public const int FontSize = 14;
+
+    private const float MarkerWidth = 10f;
+    private const float CountWidth = 34f;
+
+    private Button? _button;
+
     protected override void Awake() => EnsureParts();
 
-    // A row may be set before its first frame, so its parts are built on first need.
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(ButtonPressed);
+
+    // A row may be set before its first frame, so its parts are built on first need. The row grows with
+    // its text: the line wraps, and the stack trace opens beneath it.
     private void EnsureParts()
     {
         if (_textLogString != null)
@@ -39,14 +50,37 @@ public class LogMessage : Behaviour
         }
 
         Transform parent = GameObject.Transform;
-        _textMarker = UIBuilder.Label(parent, "Marker", "|", 14, Settings.ConvertLogTypeToColor(LogType.Log));
-        _textLogString = UIBuilder.Label(parent, "LogString", "", 14, Settings.ConvertLogTypeToColor(LogType.Log));
-        _textLogStackTrace = UIBuilder.Label(parent, "StackTrace", "", 12, Settings.ConvertLogTypeToColor(LogType.Log));
-        _textLogStackTrace.GameObject.SetActive(false);
-        _countGo = UIBuilder.Rect("Count", parent).GameObject;
-        _countBackground = _countGo.AddComponent<Image>();
-        _countText = UIBuilder.Label(_countGo.Transform, "CountText", "", 12, Settings.ConvertLogTypeToColor(LogType.Log));
+        Color plain = Settings.ConvertLogTypeToColor(LogType.Log);
+        var rows = GameObject.AddComponent<VerticalLayoutGroup>();
+        rows.ChildForceExpandHeight = false;
+        rows.Padding = new RectOffset(0f, 0f, 2f, 2f);
+
+        RectTransform line = UIBuilder.Rect("Line", parent);
+        var columns = line.GameObject.AddComponent<HorizontalLayoutGroup>();
+        columns.ChildForceExpandWidth = false;
+        columns.Spacing = 4f;
+        _textMarker = UIBuilder.Label(line, "Marker", "|", FontSize, plain, TextAnchor.UpperCenter, FontStyle.Bold);
+        _textMarker.Prefer(width: MarkerWidth);
+        _textLogString = UIBuilder.Label(line, "LogString", "", FontSize, plain, TextAnchor.UpperLeft);
+        _textLogString.Prefer(flexibleWidth: 1f);
+        _countBackground = UIBuilder.Rect("Count", line).GameObject.AddComponent<Image>();
+        _countBackground.Sprite = Theme.Default.RoundedSprite(9f);
+        _countBackground.Type = ImageType.Sliced;
+        _countBackground.RaycastTarget = false;
+        _countBackground.Prefer(width: CountWidth, height: FontSize + 4f);
+        _countGo = _countBackground.GameObject;
+        _countText = UIBuilder.Label(_countGo.Transform, "CountText", "", FontSize - 2, plain, TextAnchor.MiddleCenter, FontStyle.Bold);
         _countGo.SetActive(false);
+
+        _textLogStackTrace = UIBuilder.Label(parent, "StackTrace", "", FontSize - 2, plain, TextAnchor.UpperLeft);
+        _textLogStackTrace.GameObject.SetActive(false);
+
+        // The whole row takes the click that opens its stack trace.
+        var hit = GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        _button = GameObject.AddComponent<Button>();
+        _button.Transition = Transition.None;
+        _button.OnClick.AddListener(ButtonPressed);
     }
 
     public void Set(string logString, string stackTrace, LogType logType)

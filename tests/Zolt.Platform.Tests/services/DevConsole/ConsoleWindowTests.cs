@@ -82,19 +82,13 @@ public sealed class ConsoleWindowTests
     public void The_fps_toggle_starts_at_the_read_out_state_and_shows_or_hides_it()
     {
         using var fixture = new ConsoleFixture();
-        var fps = new GameObject("Fps");
-        fps.SetActive(false);
-        fixture.Console.GoFps = fps;
-        var toggleObject = GameObject.CreateUI("FpsToggle");
-        var toggle = toggleObject.AddComponent<ZOLT.Engine.UI.Toggle>();
-        toggle.SetIsOnWithoutNotify(true);
-        fixture.Console.ToggleFps = toggle;
+        ZOLT.Engine.UI.Toggle toggle = fixture.Console.ToggleFps!;
+        GameObject readOut = fixture.View.Fps.GameObject;
+        Assert.False(readOut.ActiveSelf);
         Assert.False(toggle.IsOn);
         toggle.IsOn = true;
-        Assert.True(fps.ActiveSelf);
+        Assert.True(readOut.ActiveSelf);
         toggle.IsOn = false;
-        Assert.False(fps.ActiveSelf);
-        EngineObject.DestroyImmediate(toggleObject);
-        EngineObject.DestroyImmediate(fps);
+        Assert.False(readOut.ActiveSelf);
     }
 }

@@ -63,11 +63,11 @@ public sealed class LogListTests
     [Fact]
     public void Turning_a_filter_off_hides_its_rows_until_the_next_filter_change()
     {
-        using var fixture = new ConsoleFixture(true, LogType.Error, LogType.Warning);
+        using var fixture = new ConsoleFixture();
         DevLog list = fixture.List;
         list.LogMessageReceived("old warning", "", LogType.Warning);
         list.LogMessageReceived("error", "", LogType.Error);
-        LogTypeToggle warnings = list.LogTypeToggles[1];
+        LogTypeToggle warnings = fixture.Filter(LogType.Warning);
 
         warnings.Toggle!.IsOn = false;
         Assert.False(list.LogTypesOn[(int)LogType.Warning]);
@@ -77,7 +77,7 @@ public sealed class LogListTests
         list.LogMessageReceived("new warning", "", LogType.Warning);
         Assert.True(list.LogMessages[2].GameObject.ActiveSelf);
 
-        list.LogTypeToggles[0].Toggle!.IsOn = false;
+        fixture.Filter(LogType.Error).Toggle!.IsOn = false;
         Assert.All(list.LogMessages, row => Assert.False(row.GameObject.ActiveSelf));
     }
 
