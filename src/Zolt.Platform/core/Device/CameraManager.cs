@@ -38,4 +38,9 @@ public class CameraManager : Behaviour
     public void RemoveCameras(List<Camera>? cameras)
     {
     }
+
+    /// <summary>The developer console hands over its camera when it wakes; the platform has no use for it yet.</summary>
+    public void SetDevelopmentTools(Camera? camera)
+    {
+    }
 }

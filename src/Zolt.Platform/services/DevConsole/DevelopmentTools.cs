@@ -13,7 +13,14 @@ public class DevelopmentTools : Behaviour
 
     public Console? Console { get; set; }
 
+    /// <summary>The camera the console's tools draw with, handed to the camera manager when set.</summary>
+    public Camera? Camera { get; set; }
+
+    public CameraManager? CameraManager { get; set; }
+
     public Button?[] Buttons { get; } = new Button?[3];
+
+    protected override void Awake() => CameraManager?.SetDevelopmentTools(Camera);
 
     protected override void Start()
     {
