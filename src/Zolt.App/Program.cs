@@ -27,7 +27,18 @@ if (options.PlayRoadFolder is string roadFolder)
     road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
 }
 
-Action<InputState, int>? inputScript = demo is not null ? demo.Step : road is not null ? road.Drive : null;
+Action<InputState, int>? inputScript = road is not null ? road.Drive : null;
+if (demo is not null)
+{
+    inputScript = (input, frame) =>
+    {
+        demo.Step(input, frame);
+        if (frame == demo.LastFrame)
+        {
+            Console.WriteLine(DemoPaintScript.DoneLine);
+        }
+    };
+}
 bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 using var host = new DesktopHost(
     new DesktopHostOptions

@@ -6,8 +6,8 @@ namespace ZOLT.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window. Minimising the window or losing focus reaches the behaviours
-/// as application pause and focus; closing it sends pause and quit first, so stored values are flushed
-/// before the process ends.
+/// as application pause and focus; closing it, or a Ctrl+C or termination request, sends pause and quit
+/// first, so stored values are flushed before the process ends.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -74,7 +74,8 @@ public sealed class DesktopHost : EngineHost
             OpenWindow();
         }
 
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
+        using TerminationSignals signals = TerminationSignals.Listen();
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested && !signals.Requested)
         {
             bool last = _options.MaxFrames is int max && FramesRun + 1 >= max;
             if (last && _options.ScreenshotPath is not null)

@@ -16,6 +16,9 @@ public sealed class DemoPaintScript
     public const int Taps = 6;
     public const int HoldFrames = 40;
 
+    /// <summary>What the app prints once the script has done everything, for whoever drives it from outside.</summary>
+    public const string DoneLine = "The demo painting is done.";
+
     private readonly List<(int Frame, Vector2 Position, bool Down)> _steps = new();
     private bool _planned;
     private Vector2 _position = new(-1, -1);

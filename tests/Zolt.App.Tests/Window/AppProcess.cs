@@ -7,6 +7,23 @@ internal static class AppProcess
 {
     public static (int ExitCode, string Output) Run(params string[] arguments)
     {
+        using Process process = Start(arguments);
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+
+        // A guard against a hung window, not a measure of speed.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The app did not exit.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the app with its output redirected; the caller reads it and waits for the end.</summary>
+    public static Process Start(params string[] arguments)
+    {
         string app = Path.Combine(AppContext.BaseDirectory, "Zolt.App.dll");
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -34,17 +51,36 @@ internal static class AppProcess
             start.ArgumentList.Add(argument);
         }
 
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("The app could not be started.");
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        return Process.Start(start) ?? throw new InvalidOperationException("The app could not be started.");
+    }
 
-        // A guard against a hung window, not a measure of speed.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+    /// <summary>
+    /// The app's own process: <paramref name="process"/> itself, or under a virtual display the one below it
+    /// that runs the app with <paramref name="marker"/> among its arguments.
+    /// </summary>
+    public static int AppProcessId(Process process, string marker)
+    {
+        foreach (string folder in Directory.EnumerateDirectories("/proc"))
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The app did not exit.");
+            if (!int.TryParse(Path.GetFileName(folder), out int id) || id == process.Id)
+            {
+                continue;
+            }
+
+            try
+            {
+                string commandLine = File.ReadAllText(Path.Combine(folder, "cmdline")).Replace('\0', ' ');
+                if (commandLine.StartsWith("dotnet ", StringComparison.Ordinal) && commandLine.Contains("Zolt.App.dll", StringComparison.Ordinal) && commandLine.Contains(marker, StringComparison.Ordinal))
+                {
+                    return id;
+                }
+            }
+            catch (IOException)
+            {
+                // The process ended while we looked.
+            }
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return process.Id;
     }
 }
