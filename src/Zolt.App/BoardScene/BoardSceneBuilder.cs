@@ -57,9 +57,6 @@ public static class BoardSceneBuilder
         GameState.libraryItemName = name;
         GameState.continuousPaint = false;
         scene.Flow.GameState = PixelArtGameManager.GameStates.Playing;
-
-        // The board lays out its camera and palette from the canvas, so the canvas takes the screen's size first.
-        Canvas.ForceUpdateCanvases();
         scene.Board.GameObject.SetActive(true);
         return scene;
     }

@@ -19,8 +19,6 @@ public class PanelFront : Behaviour
         set => _buttonPause = value;
     }
 
-    public bool PauseButtonVisible => _buttonPause is not null && _buttonPause.ActiveSelf;
-
     /// <summary>Handed over by the panel manager's start-up.</summary>
     public void SetData(GamePlayEventCoordinator? gamePlayEventCoordinator) => _gamePlayEventCoordinator = gamePlayEventCoordinator;
 

@@ -7,12 +7,18 @@ namespace ZOLT.App.Tests.GameScene;
 /// <summary>Plays the app's game scene on a headless host by the scripted road, to its end.</summary>
 internal static class HeadlessRoad
 {
-    public static GameRoadScript Play(HeadlessHost host, Action<string> shoot)
+    /// <summary>Loads the app's game scene as a fresh process would.</summary>
+    public static void LoadGameScene()
     {
         // The platform starts once per process; each host here stands for a new process.
         PlatformInitialzer.ResetForTests();
         SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
+    }
+
+    public static GameRoadScript Play(HeadlessHost host, Action<string> shoot)
+    {
+        LoadGameScene();
         var road = new GameRoadScript { Shoot = shoot };
         for (int frame = 0; !road.Finished && frame < 20_000; frame++)
         {

@@ -3,7 +3,6 @@ using ZOLT.App.GameScene;
 using ZOLT.Engine;
 using ZOLT.GameEventConnections;
 using ZOLT.PixelArt;
-using ZOLT.Platform;
 
 namespace ZOLT.App.Tests.GameScene;
 
@@ -17,9 +16,7 @@ public sealed class MidGameAdTests : IDisposable
     [Fact]
     public void AfterTheMidGameAdCountDownWithNoAdThePictureCanBePaintedAgain()
     {
-        PlatformInitialzer.ResetForTests();
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
-        SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        HeadlessRoad.LoadGameScene();
         var road = new GameRoadScript();
         for (int frame = 0; Board.instance is not { paintedTiles.Count: > 0 } && frame < 3000; frame++)
         {

@@ -23,9 +23,7 @@ public sealed class NextPictureTests : IDisposable
     [Fact]
     public void NextOnTheGameOverCardOpensTheFollowingPicture()
     {
-        PlatformInitialzer.ResetForTests();
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
-        SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        HeadlessRoad.LoadGameScene();
         bool atGameOver = false;
         var road = new GameRoadScript { Shoot = place => atGameOver |= place == GameRoadScript.GameOverCard };
         for (int frame = 0; !atGameOver && !road.Finished && frame < 20_000; frame++)
