@@ -3,7 +3,6 @@ using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.GameEventConnections;
-using ZOLT.Shared.Localization;
 using ZOLT.Shared.UI;
 
 namespace ZOLT.App.GamePanels;
@@ -50,12 +49,7 @@ internal static class GamePanelsSceneBuilder
         Theme theme = Theme.Default;
         Screen.ClearColor = theme.Background;
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var localization = new GameObject("Localization");
-        localization.AddComponent(new LocalizedManager
-        {
-            LanguageData = LanguageScriptable.Load(),
-            CsvData = [new(GameUIBuilder.Table, CSVScriptable.Load("Localization/" + GameUIBuilder.Table + ".csv"))],
-        });
+        TableLocalization.Create(GameUIBuilder.Table);
         PaintedPicture(theme);
         return GameUIBuilder.Build(null, Settings, theme);
     }

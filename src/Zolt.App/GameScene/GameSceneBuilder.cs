@@ -7,7 +7,6 @@ using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.GameEventConnections;
 using ZOLT.Platform;
-using ZOLT.Shared.Localization;
 using ZOLT.Shared.UI;
 
 namespace ZOLT.App.GameScene;
@@ -26,12 +25,7 @@ public static class GameSceneBuilder
     public static GameScene Create()
     {
         Theme theme = Theme.Default;
-        var localization = new GameObject("Localization");
-        localization.AddComponent(new LocalizedManager
-        {
-            LanguageData = LanguageScriptable.Load(),
-            CsvData = [new(GameUIBuilder.Table, CSVScriptable.Load("Localization/" + GameUIBuilder.Table + ".csv"))],
-        });
+        TableLocalization.Create(GameUIBuilder.Table);
 
         LibraryScene.LibraryScene home = LibrarySceneBuilder.Create(runsStartUp: true);
         BoardScene.BoardScene game = home.Game;

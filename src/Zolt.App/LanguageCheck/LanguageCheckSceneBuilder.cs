@@ -23,19 +23,13 @@ internal static class LanguageCheckSceneBuilder
     public static void Build(Scene scene)
     {
         Screen.ClearColor = Background;
-        var holder = new GameObject("Localization");
-        holder.AddComponent(new LocalizedManager
-        {
-            LanguageData = LanguageScriptable.Load(),
-            CsvData = [new(Table, CSVScriptable.Load("Localization/" + Table + ".csv"))],
-        });
-
-        LocalizedManager manager = holder.GetComponent<LocalizedManager>()!;
+        LocalizedManager manager = TableLocalization.Create(Table);
+        Transform holder = manager.Transform;
         IReadOnlyList<string> codes = PlatformConstants.LanguagesAvailable;
         for (int i = 0; i < codes.Count; i++)
         {
             int row = i;
-            var label = new GameObject("Line " + codes[i], holder.Transform).AddComponent<TextLabel>();
+            var label = new GameObject("Line " + codes[i], holder).AddComponent<TextLabel>();
             label.Text = LineText(manager, codes[i]);
             label.FontSize = FontSize;
             label.Color = Color.White;

@@ -1,0 +1,19 @@
+using ZOLT.Engine;
+using ZOLT.Shared.Localization;
+
+namespace ZOLT.App;
+
+/// <summary>The localisation manager of a scene that reads one table of the localisation folder.</summary>
+internal static class TableLocalization
+{
+    public static LocalizedManager Create(string table)
+    {
+        var holder = new GameObject("Localization");
+        holder.AddComponent(new LocalizedManager
+        {
+            LanguageData = LanguageScriptable.Load(),
+            CsvData = [new(table, CSVScriptable.Load("Localization/" + table + ".csv"))],
+        });
+        return holder.GetComponent<LocalizedManager>()!;
+    }
+}
