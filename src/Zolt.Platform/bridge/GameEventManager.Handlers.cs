@@ -432,9 +432,9 @@ public partial class GameEventManager
 
     private void OnFirstTimeGameInitReady(FTGameTutorialManager manager)
     {
-        if (FirstTimeClickPosition is not null && ProjectionCamera() is Camera camera)
+        if (FirstTimeClickScreenPoint() is Vector3 point)
         {
-            manager.UpdatePositionAndCallback([camera.WorldToScreenPoint(FirstTimeClickPosition.Transform.Position)], null);
+            manager.UpdatePositionAndCallback([point], null);
         }
     }
 }

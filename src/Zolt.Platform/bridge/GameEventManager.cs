@@ -165,9 +165,9 @@ public partial class GameEventManager : Behaviour
             return null;
         }
 
-        if (FirstTimeClickPosition is not null && ProjectionCamera() is Camera camera)
+        if (FirstTimeClickScreenPoint() is Vector3 point)
         {
-            return [camera.WorldToScreenPoint(FirstTimeClickPosition.Transform.Position)];
+            return [point];
         }
 
         return UICameras is not null
@@ -177,6 +177,11 @@ public partial class GameEventManager : Behaviour
 
     // Tutorial points are projected with the first game camera; a game with none falls back to its UI camera.
     private Camera? ProjectionCamera() => GameCameras.Count > 0 ? GameCameras[0] : UICameras;
+
+    private Vector3? FirstTimeClickScreenPoint() =>
+        FirstTimeClickPosition is not null && ProjectionCamera() is Camera camera
+            ? camera.WorldToScreenPoint(FirstTimeClickPosition.Transform.Position)
+            : null;
 
     private void SubscribeUI(GameUIManager ui, bool on)
     {

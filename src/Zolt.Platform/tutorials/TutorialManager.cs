@@ -81,10 +81,6 @@ public sealed class TutorialManager : TutorialAbstractManager<TutorialManager>
         IsTutorialPlaying = true;
     }
 
-    internal static void RaiseCompleted() => OnCompleted?.Invoke();
-
-    internal static void RaiseCompletedStep(int step) => OnCompletedStep?.Invoke(step);
-
     private static GesturePosData Gesture(Vector3[] positions, Func<bool>? customFunc, bool flip) =>
         new() { isFlip = flip, positions = positions ?? [], customTriggerFunc = customFunc };
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ZOLT.Platform;
 
 /// <summary>How often one level was completed with the maximum score; stored as "level:count".</summary>
@@ -19,8 +17,8 @@ public class MaxScoreArchive
             return;
         }
 
-        levelNum = int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) ? level : 0;
-        count = int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int achieved) ? achieved : 0;
+        levelNum = NumberText.TryParseInt(parts[0], out int level) ? level : 0;
+        count = NumberText.TryParseInt(parts[1], out int achieved) ? achieved : 0;
     }
 
     public int levelNum { get; set; }
@@ -29,5 +27,5 @@ public class MaxScoreArchive
 
     public void AddToCount() => count++;
 
-    public string GetSaveString() => levelNum.ToString(CultureInfo.InvariantCulture) + ":" + count.ToString(CultureInfo.InvariantCulture);
+    public string GetSaveString() => NumberText.Of(levelNum) + ":" + NumberText.Of(count);
 }

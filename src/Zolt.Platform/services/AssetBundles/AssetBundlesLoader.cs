@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using ZOLT.Engine;
 
 namespace ZOLT.Platform.Asset;
@@ -125,11 +124,11 @@ public static partial class AssetBundlesLoader
         string bundleName = GetAssetBundleName(fileName);
         if (isLocal)
         {
-            return Path.Combine(AppPaths.StreamingAssetsFolder, "AssetBundles/" + Decimal(_version) + "/" + GetPlatformName() + "/rename/" + bundleName);
+            return Path.Combine(AppPaths.StreamingAssetsFolder, "AssetBundles/" + NumberText.Of(_version) + "/" + GetPlatformName() + "/rename/" + bundleName);
         }
 
         int storedVersion = Prefs.GetInt(_saveKey, _version);
-        return storedVersion != 0 ? _server + _path + Decimal(storedVersion) + "/" + bundleName : _server + bundleName;
+        return storedVersion != 0 ? _server + _path + NumberText.Of(storedVersion) + "/" + bundleName : _server + bundleName;
     }
 
     /// <summary>Clears the whole download cache when the stored version is older than the configured one, then stores that.</summary>
@@ -241,10 +240,8 @@ public static partial class AssetBundlesLoader
     private static string VersionKey(string url, int version)
     {
         ArgumentNullException.ThrowIfNull(url);
-        return url + Decimal(version);
+        return url + NumberText.Of(version);
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // A bundle replaced under its key is let go, not left loaded with nothing pointing at it.
     private static void Keep(string key, AssetBundleRef entry)

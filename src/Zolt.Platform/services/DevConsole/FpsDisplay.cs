@@ -11,6 +11,11 @@ public class FpsDisplay : Behaviour
     private float _frameTimeSum;
     private float _timeToNextUpdate;
 
+    // The target rate last written and its text: the number is formatted again only when the rate changes
+    // or the text shows something else, not every frame.
+    private int _shownTarget;
+    private string? _shownTargetContent;
+
     public Text? TextCurrent { get; set; }
 
     public Text? TextTarget { get; set; }
@@ -46,10 +51,7 @@ public class FpsDisplay : Behaviour
     protected override void Update()
     {
         int target = Application.TargetFrameRate;
-        if (TextTarget != null)
-        {
-            TextTarget.Content = target.ToString(CultureInfo.InvariantCulture);
-        }
+        ShowTarget(target);
 
         float frame = Time.UnscaledDeltaTime;
         _frameTimes.Enqueue(frame);
@@ -80,5 +82,17 @@ public class FpsDisplay : Behaviour
             TextCurrent.Content = Fps.ToString(CultureInfo.InvariantCulture);
             TextCurrent.Color = GradientPerformance(ratio);
         }
+    }
+
+    private void ShowTarget(int target)
+    {
+        if (TextTarget is null || (target == _shownTarget && ReferenceEquals(TextTarget.Content, _shownTargetContent)))
+        {
+            return;
+        }
+
+        _shownTarget = target;
+        _shownTargetContent = target.ToString(CultureInfo.InvariantCulture);
+        TextTarget.Content = _shownTargetContent;
     }
 }

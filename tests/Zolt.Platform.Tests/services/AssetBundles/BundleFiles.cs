@@ -13,6 +13,10 @@ internal static class BundleFiles
         return texture.EncodeToPNG();
     }
 
+    /// <summary>Frames a second of <see cref="Wav"/>.</summary>
+    internal const int WavRate = 8000;
+
+    /// <summary>A silent 16-bit mono clip of that many frames.</summary>
     internal static byte[] Wav(int frames)
     {
         using var stream = new MemoryStream();
@@ -24,8 +28,8 @@ internal static class BundleFiles
             w.Write(16);
             w.Write((ushort)1);
             w.Write((ushort)1);
-            w.Write(8000);
-            w.Write(16000);
+            w.Write(WavRate);
+            w.Write(WavRate * 2);
             w.Write((ushort)2);
             w.Write((ushort)16);
             w.Write("data"u8);

@@ -1,4 +1,5 @@
 using ZOLT.Engine;
+using ZOLT.Platform.Tests.Services.AssetBundles;
 using ZOLT.Shared.Audio;
 
 namespace ZOLT.Platform.Tests.Services.Audio;
@@ -63,21 +64,7 @@ public sealed class AudioFixture : IDisposable
     {
         string file = Path.Combine(_assets, path + ".wav");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        const int rate = 8000;
-        int frames = (int)Math.Round(seconds * rate);
-        using var w = new BinaryWriter(File.Create(file));
-        w.Write("RIFF"u8);
-        w.Write(36 + (frames * 2));
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((ushort)1);
-        w.Write((ushort)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((ushort)2);
-        w.Write((ushort)16);
-        w.Write("data"u8);
-        w.Write(frames * 2);
-        w.Write(new byte[frames * 2]);
+        int frames = (int)Math.Round(seconds * BundleFiles.WavRate);
+        File.WriteAllBytes(file, BundleFiles.Wav(frames));
     }
 }
