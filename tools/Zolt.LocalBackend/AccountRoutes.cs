@@ -29,12 +29,12 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         string password = Text(body, "password");
         if (!EmailShape().IsMatch(email))
         {
-            return ErrorReply.Of(StatusCodes.Status400BadRequest, "INVALID_EMAIL", "The e-mail address is not valid.");
+            return Failed("INVALID_EMAIL", "The e-mail address is not valid.");
         }
 
         if (password.Length < MinPasswordLength)
         {
-            return ErrorReply.Of(StatusCodes.Status400BadRequest, "WEAK_PASSWORD", "The password is too short.");
+            return Failed("WEAK_PASSWORD", "The password is too short.");
         }
 
         (string hash, string salt) = PasswordHasher.Hash(password);
@@ -51,7 +51,7 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
             return (long?)s.Scalar("SELECT last_insert_rowid()");
         });
         return userId is null
-            ? ErrorReply.Of(StatusCodes.Status400BadRequest, "EMAIL_EXISTS", "The e-mail address is already registered (duplicate-user).")
+            ? Failed("EMAIL_EXISTS", "The e-mail address is already registered (duplicate-user).")
             : IssueToken(userId.Value);
     }
 
@@ -66,12 +66,12 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         Dictionary<string, object?>? user = Store.Locked(s => s.Row("SELECT id, password_hash, salt FROM users WHERE email = $e", ("$e", email)));
         if (user is null)
         {
-            return ErrorReply.Of(StatusCodes.Status400BadRequest, "EMAIL_NOT_FOUND", "No account has this e-mail address.");
+            return Failed("EMAIL_NOT_FOUND", "No account has this e-mail address.");
         }
 
         return PasswordHasher.Verify(Text(body, "password"), (string)user["password_hash"]!, (string)user["salt"]!)
             ? IssueToken((long)user["id"]!)
-            : ErrorReply.Of(StatusCodes.Status400BadRequest, "INVALID_PASSWORD", "The password is wrong.");
+            : Failed("INVALID_PASSWORD", "The password is wrong.");
     }
 
     private IResult Confirm(HttpContext context)

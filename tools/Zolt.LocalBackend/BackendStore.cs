@@ -20,14 +20,25 @@ public sealed class BackendStore : IDisposable
         Seed();
     }
 
-    /// <summary>Runs work on the store alone, so that a read and the write that depends on it cannot interleave.</summary>
+    /// <summary>
+    /// Runs work on the store alone, so that a read and the write that depends on it cannot interleave. Work that
+    /// answers with a refusal leaves the store as it was, even when it had written before it found the fault.
+    /// </summary>
     public T Locked<T>(Func<BackendStore, T> work)
     {
         lock (_lock)
         {
             using SqliteTransaction transaction = _connection.BeginTransaction();
             T result = work(this);
-            transaction.Commit();
+            if (result is IStatusCodeHttpResult { StatusCode: >= 400 })
+            {
+                transaction.Rollback();
+            }
+            else
+            {
+                transaction.Commit();
+            }
+
             return result;
         }
     }

@@ -85,7 +85,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
                 StreakRoutes.Extend(s, userId, product, Server.Options.UtcNow());
             }
 
-            return Results.Content(UserRecord.Json(s, userId), "application/json");
+            return UserReply(s, userId);
         });
     }
 
@@ -117,7 +117,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
             }
 
             s.Execute("UPDATE users SET current_credit = current_credit - $p WHERE id = $id", ("$p", price), ("$id", userId));
-            return Results.Content(UserRecord.Json(s, userId), "application/json");
+            return UserReply(s, userId);
         });
     }
 
@@ -203,11 +203,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
                 ("$n", num), ("$v", code == "usd" ? usd : units), ("$id", userId));
             s.Execute("INSERT INTO transactions(user_id, product_id, created, type, currency_type, credits, rate, amount, cash_value) VALUES ($u, $p, $c, 'conversion', $t, $n, $r, $a, $v)",
                 ("$u", userId), ("$p", ProductId(s, Text(body, "productName"))), ("$c", NowText()), ("$t", currency.Type), ("$n", num), ("$r", Rates.TokenUsd), ("$a", units), ("$v", usd));
-            return Results.Content(UserRecord.Json(s, userId), "application/json");
+            return UserReply(s, userId);
         });
     }
-
-    internal static long ProductId(BackendStore store, string name) => store.Scalar("SELECT id FROM products WHERE name = $n", ("$n", name)) as long? ?? 0;
-
-    private static IResult Failed(string code, string message) => ErrorReply.Of(StatusCodes.Status400BadRequest, code, message);
 }

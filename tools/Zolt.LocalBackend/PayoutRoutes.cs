@@ -63,9 +63,9 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
             string column = code == "usd" ? "cash_balance" : code + "_balance";
             s.Execute("UPDATE users SET " + column + " = " + column + " - $a WHERE id = $id", ("$a", amount), ("$id", userId));
             s.Execute("INSERT INTO transactions(user_id, product_id, created, type, currency_type, amount, address, fee) VALUES ($u, $p, $c, 'payout', $t, $a, $d, $f)",
-                ("$u", userId), ("$p", CreditRoutes.ProductId(s, Text(body, "productName"))), ("$c", NowText()), ("$t", currency.Type), ("$a", amount), ("$d", address),
+                ("$u", userId), ("$p", ProductId(s, Text(body, "productName"))), ("$c", NowText()), ("$t", currency.Type), ("$a", amount), ("$d", address),
                 ("$f", code == "usd" ? 0 : amount * NetworkFeeShare));
-            return Results.Content(UserRecord.Json(s, userId), "application/json");
+            return UserReply(s, userId);
         });
     }
 
@@ -96,6 +96,4 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
         };
         return Results.Content(reply.ToJsonString(), "application/json");
     }
-
-    private static IResult Failed(string code, string message) => ErrorReply.Of(StatusCodes.Status400BadRequest, code, message);
 }

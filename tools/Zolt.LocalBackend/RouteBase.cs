@@ -46,7 +46,10 @@ public abstract class RouteBase
 
     protected static bool Has(JsonElement element, string name) => element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out _);
 
-    protected static IResult BadBody() => ErrorReply.Of(StatusCodes.Status400BadRequest, "invalid_body", "The request body is not what this operation takes.");
+    protected static IResult BadBody() => Failed("invalid_body", "The request body is not what this operation takes.");
+
+    /// <summary>The refusal of a request that was understood but cannot be granted.</summary>
+    protected static IResult Failed(string code, string message) => ErrorReply.Of(StatusCodes.Status400BadRequest, code, message);
 
     protected string NowText() => TimeText.Of(Server.Options.UtcNow());
 
@@ -80,7 +83,13 @@ public abstract class RouteBase
         return ((long)row["user_id"]!, null);
     }
 
-    protected IResult UserReply(long userId) => Results.Content(Store.Locked(s => UserRecord.Json(s, userId)), "application/json");
+    protected IResult UserReply(long userId) => Store.Locked(s => UserReply(s, userId));
+
+    /// <summary>The user record as the reply, read inside the work that changed it.</summary>
+    protected static IResult UserReply(BackendStore store, long userId) => Results.Content(UserRecord.Json(store, userId), "application/json");
+
+    /// <summary>The id of the named product; 0 for a name no product has.</summary>
+    protected static long ProductId(BackendStore store, string name) => store.Scalar("SELECT id FROM products WHERE name = $n", ("$n", name)) as long? ?? 0;
 
     protected static string RandomToken(int bytes) => Convert.ToBase64String(RandomNumberGenerator.GetBytes(bytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

@@ -118,14 +118,14 @@ public sealed class StreakRoutes(LocalBackendServer server) : RouteBase(server)
             long unclaimed = s.Scalar("SELECT unclaimed FROM streaks WHERE user_id = $u AND product_name = $p", ("$u", userId), ("$p", product)) as long? ?? 0;
             if (unclaimed <= 0)
             {
-                return ErrorReply.Of(StatusCodes.Status400BadRequest, "no_reward", "No streak reward waits to be claimed.");
+                return Failed("no_reward", "No streak reward waits to be claimed.");
             }
 
             s.Execute("UPDATE streaks SET unclaimed = 0 WHERE user_id = $u AND product_name = $p", ("$u", userId), ("$p", product));
             s.Execute(
                 "UPDATE users SET current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r, lifetime_streaks_reward = lifetime_streaks_reward + $r WHERE id = $id",
                 ("$r", unclaimed), ("$id", userId));
-            return Results.Content(UserRecord.Json(s, userId), "application/json");
+            return UserReply(s, userId);
         });
     }
 

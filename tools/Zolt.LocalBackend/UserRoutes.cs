@@ -49,7 +49,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             {
                 if (!Rates.Currencies.TryGetValue(Text(body, "default_currency"), out var currency))
                 {
-                    return ErrorReply.Of(StatusCodes.Status400BadRequest, "invalid_currency", "The currency is not known.");
+                    return Failed("invalid_currency", "The currency is not known.");
                 }
 
                 s.Execute("UPDATE users SET default_currency = $v WHERE id = $id", ("$v", currency.Type), ("$id", userId));
@@ -60,7 +60,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
                 s.Execute("UPDATE users SET policy_version_accepted = $v WHERE id = $id", ("$v", Whole(body, "policy_version_accepted")), ("$id", userId));
             }
 
-            return Results.Content(UserRecord.Json(s, userId), "application/json");
+            return UserReply(s, userId);
         });
     }
 
@@ -76,12 +76,12 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         {
             if (s.Scalar("SELECT id FROM users WHERE ref_code = $c AND id <> $id", ("$c", code), ("$id", userId)) is not long referrer)
             {
-                return ErrorReply.Of(StatusCodes.Status400BadRequest, "invalid_ref_code", "The referral code is not known.");
+                return Failed("invalid_ref_code", "The referral code is not known.");
             }
 
             if (s.Scalar("SELECT ref_used FROM users WHERE id = $id", ("$id", userId)) is long used && used != 0)
             {
-                return ErrorReply.Of(StatusCodes.Status400BadRequest, "already_referred", "A referral code was already used.");
+                return Failed("already_referred", "A referral code was already used.");
             }
 
             s.Execute("UPDATE users SET ref_used = 1, ref_status = 1, current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", ReferredReward), ("$id", userId));
@@ -133,7 +133,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         string action = context.Request.Query["action"].ToString();
         return Server.Captcha.Verify(token, action)
             ? Results.Content(new JsonObject { ["success"] = true, ["action"] = action }.ToJsonString(), "application/json")
-            : ErrorReply.Of(StatusCodes.Status400BadRequest, "captcha/invalid-token", "The CAPTCHA token was not accepted.");
+            : Failed("captcha/invalid-token", "The CAPTCHA token was not accepted.");
     }
 
     private IResult DeletionCaptcha(long userId)
@@ -146,7 +146,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
     {
         if (!Server.Captcha.TakeDeletionCode(userId, code))
         {
-            return ErrorReply.Of(StatusCodes.Status400BadRequest, "captcha/wrong-code", "The typed code does not match.");
+            return Failed("captcha/wrong-code", "The typed code does not match.");
         }
 
         Store.Locked(s =>

@@ -122,8 +122,8 @@ public static partial class RESTURL
             return;
         }
 
-        Log.Message("WARNING!".Colored(new Color(1f, 0.92156863f, 0.015686275f, 1f)) + " You are building the " + kEnv.ToString().Colored(new Color(1f, 0f, 0f, 1f))
-            + " rest domain, which points to " + RestDomain.Colored(new Color(0f, 1f, 0f, 1f)) + ".");
+        Log.Message("WARNING!".Colored(Color.Yellow) + " You are building the " + kEnv.ToString().Colored(Color.Red)
+            + " rest domain, which points to " + RestDomain.Colored(Color.Green) + ".");
     }
 
     /// <summary>Puts the environment and overrides back as a new process has them (tests).</summary>

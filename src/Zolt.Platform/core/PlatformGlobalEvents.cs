@@ -29,10 +29,11 @@ public class PlatformGlobalEvents : Behaviour
     public const string ON_IN_TUTORIAL = "OnInTutorial";
     public const string ON_GAME_OVER_AD_CLOSED = "OnGameOverAdClosed";
 
-    public const string ON_USER_INVALID_DEVICE_OR_ACCOUNT = "OnUserInvalidDeviceOrAccountEvent";
-    public const string ON_USER_DATA_ERROR_LOGOUT = "OnUserDataErrorLogOutEvent";
-    public const string ON_RE_AUTHENTICATE_USER_FAILED = "OnReAuthenticateUserFailed";
-    public const string ON_USER_REQUESTING_GAME_STATE_CHANGE = "OnUserRequestingGameStateChangeUpdate";
+    // Names owned by the backend layer and the game-play events; kept here under the names this class has always had.
+    public const string ON_USER_INVALID_DEVICE_OR_ACCOUNT = WebRequestEvent.ON_INVALID_DEVICE_OR_ACCOUNT;
+    public const string ON_USER_DATA_ERROR_LOGOUT = WebRequestEvent.ON_LOGIN_USER_DATA_ERROR;
+    public const string ON_RE_AUTHENTICATE_USER_FAILED = WebRequestDataResponseHandler.ON_REAUTHENTICATE_USER_FAILED;
+    public const string ON_USER_REQUESTING_GAME_STATE_CHANGE = GamePlayEvents.ON_USER_REQUESTING_GAME_STATE_CHANGE_UPDATE;
 
     private const string AuthProviderError = "ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!";
 

@@ -12,9 +12,6 @@ namespace ZOLT.Platform;
 /// </summary>
 public class PlatformInitialzer : Behaviour
 {
-    private static readonly Color WarningPrefixColor = new(1f, 0.92156863f, 0.015686275f, 1f);
-    private static readonly Color WarningTextColor = new(1f, 0f, 0f, 1f);
-
     private static bool _initialized;
 
     private AppSettings? _appSettings;
@@ -68,7 +65,7 @@ public class PlatformInitialzer : Behaviour
         InitializePlatform();
         if (cameras is not { Count: > 0 })
         {
-            PlatformDebugConsole.PrintWarning("ZOLT [LoadPlatform]: ".Colored(WarningPrefixColor) + "Game Cameras is null or empty, please make sure to pass all game cameras!".Colored(WarningTextColor));
+            PlatformDebugConsole.PrintWarning("ZOLT [LoadPlatform]: ".Colored(Color.Yellow) + "Game Cameras is null or empty, please make sure to pass all game cameras!".Colored(Color.Red));
         }
         else
         {

@@ -3,8 +3,9 @@ namespace ZOLT.Platform;
 /// <summary>Spends the user's tokens on the game's spend events. Until the controller is initialised every request fails.</summary>
 public static class SpendTokensController
 {
-    public const string ON_SPEND_TOKEN_FAILED_EVENT = "OnSpendTokenFailedEvent";
-    public const string ON_SPEND_TOKEN_SUCCESS_EVENT = "OnSpendTokenSuccessEvent";
+    // The same events the backend's spend reply raises, so the game hears one outcome whoever failed.
+    public const string ON_SPEND_TOKEN_FAILED_EVENT = WebRequestEvent.ON_SPEND_TOKEN_FAILED;
+    public const string ON_SPEND_TOKEN_SUCCESS_EVENT = WebRequestEvent.ON_SPEND_TOKEN_SUCCESS;
 
     public static bool Initialized { get; private set; }
 

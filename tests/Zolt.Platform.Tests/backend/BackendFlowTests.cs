@@ -78,4 +78,21 @@ public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestB
         Assert.Contains("no_reward", claimAgain);
         Assert.True(Trace.Has("OnTokensChangeResults(False)"));
     }
+
+    [Fact]
+    public void A_refused_batch_of_tokens_pays_nothing_and_leaves_the_play_to_be_paid_in_full()
+    {
+        SignIn("batch-" + Guid.NewGuid().ToString("N")[..8] + "@example.com");
+
+        // The whole of what one play may earn by its score, so a part of it kept from the refusal would cap the retry.
+        string score = RestJsonWriter.WriteEveryField(new AddTokensData(100, Product, "PixelArtGame", "pixelart_score", "play-9", 60, 400, 0, "", 1f));
+        string unknown = RestJsonWriter.WriteEveryField(new AddTokensData(5, Product, "PixelArtGame", "no_such_event", "play-9", 60, 400, 0, "", 1f));
+
+        Connector.AddZoltTokensCombo([score, unknown]);
+        RunUntil(() => Trace.Has("OnAddTokenFailed(unknown_event)"));
+        Assert.Equal(0, FetchUser().current_credit);
+
+        Connector.AddZoltTokens(score);
+        RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(100)"));
+    }
 }

@@ -10,7 +10,7 @@ namespace ZOLT.Platform;
 /// </summary>
 public class AppSettings : ScriptableJsonObject<AppSettingsData>
 {
-    public const string GameInfoEventName = "OnGameInfoSuccessEvent";
+    public const string GameInfoEventName = WebRequestEvent.ON_GAME_INFO_SUCCESS;
 
     /// <summary>The shipped settings asset under the assets folder.</summary>
     public const string AssetPath = "settings/AppSettings.json";

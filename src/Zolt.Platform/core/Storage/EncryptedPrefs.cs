@@ -34,6 +34,13 @@ public static class EncryptedPrefs
 
     private static bool TryRead(string key, string defaultText, out string text)
     {
+        // A value never stored reads as the default itself, without enciphering the default only to decipher it again.
+        if (!Prefs.HasKey(key))
+        {
+            text = defaultText;
+            return true;
+        }
+
         string stored = Prefs.GetString(key, EncryptionUtility.GetEncryptedString(defaultText));
         try
         {
