@@ -240,7 +240,7 @@ internal static class EngineLoop
                 }
             }
 
-            live.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableSequence.CompareTo(b.EnableSequence));
+            live.Sort(Renderer.DrawOrder);
             _sortedRenderers = live.ToArray();
             _renderOrderDirty = false;
         }
