@@ -294,7 +294,8 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    private void MoveToScene(Scene scene)
+    /// <summary>Puts the object and its descendants in another scene; the hierarchy itself is left alone.</summary>
+    internal void MoveToScene(Scene scene)
     {
         if (GameObject.Scene == scene)
         {

@@ -240,7 +240,7 @@ internal static class EngineLoop
                 }
             }
 
-            live.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableSequence.CompareTo(b.EnableSequence));
+            live.Sort(Renderer.DrawOrder);
             _sortedRenderers = live.ToArray();
             _renderOrderDirty = false;
         }
@@ -250,20 +250,7 @@ internal static class EngineLoop
 
     private static void CompactRenderers()
     {
-        int write = 0;
-        for (int read = 0; read < Renderers.Count; read++)
-        {
-            Renderer? r = Renderers[read];
-            if (r is null)
-            {
-                continue;
-            }
-
-            r.RenderIndex = write;
-            Renderers[write++] = r;
-        }
-
-        Renderers.RemoveRange(write, Renderers.Count - write);
+        SqueezeHoles(Renderers, static (r, index) => r.RenderIndex = index);
         _rendererHoles = 0;
         _renderOrderDirty = true;
     }
@@ -386,39 +373,30 @@ internal static class EngineLoop
     {
         if (_updaterHoles > 0 && _updaterHoles >= Updaters.Count / 2)
         {
-            int kept = 0;
-            for (int read = 0; read < Updaters.Count; read++)
-            {
-                if (Updaters[read] is Behaviour live)
-                {
-                    live.UpdaterIndex = kept;
-                    Updaters[kept++] = live;
-                }
-            }
-
-            Updaters.RemoveRange(kept, Updaters.Count - kept);
+            SqueezeHoles(Updaters, static (b, index) => b.UpdaterIndex = index);
             _updaterHoles = 0;
         }
 
-        if (_holes == 0 || _holes < Live.Count / 2)
+        if (_holes > 0 && _holes >= Live.Count / 2)
         {
-            return;
+            SqueezeHoles(Live, static (b, index) => b.LoopIndex = index);
+            _holes = 0;
         }
+    }
 
+    // Removes the holes, keeping the order, and tells each item where it now stands.
+    private static void SqueezeHoles<T>(List<T?> list, Action<T, int> setIndex) where T : class
+    {
         int write = 0;
-        for (int read = 0; read < Live.Count; read++)
+        for (int read = 0; read < list.Count; read++)
         {
-            Behaviour? behaviour = Live[read];
-            if (behaviour is null)
+            if (list[read] is T item)
             {
-                continue;
+                setIndex(item, write);
+                list[write++] = item;
             }
-
-            behaviour.LoopIndex = write;
-            Live[write++] = behaviour;
         }
 
-        Live.RemoveRange(write, Live.Count - write);
-        _holes = 0;
+        list.RemoveRange(write, list.Count - write);
     }
 }

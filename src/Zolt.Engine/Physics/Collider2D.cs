@@ -96,7 +96,6 @@ public abstract class Collider2D : Behaviour
         _boundsVersion = t.WorldVersion;
     }
 
-    /// <summary>Forgets the cached placement; used when the shape's own size changes.</summary>
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
@@ -105,6 +104,7 @@ public abstract class Collider2D : Behaviour
         _boundsVersion = -1;
     }
 
+    /// <summary>Forgets the cached placement; used when the shape's own size changes.</summary>
     private protected void ShapeChanged()
     {
         _boundsVersion = -1;

@@ -12,6 +12,10 @@ public static class Physics2D
     private static readonly SpatialIndex<Collider2D> Colliders = new(static c => c.WorldBounds);
     private static long _sequence;
 
+    // The pointer is tested every frame; these are reused so that costs no garbage. No caller's code runs while they are in use.
+    private static readonly List<RaycastHit2D> Hits = new();
+    private static readonly List<Collider2D> Candidates = new();
+
     /// <summary>The nearest collider the ray meets within <paramref name="distance"/>; ties go to the collider enabled first.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
     {
@@ -50,9 +54,11 @@ public static class Physics2D
         _sequence = 0;
     }
 
+    /// <summary>The hits of a ray, in a list that the next cast reuses.</summary>
     private static List<RaycastHit2D> Cast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        var hits = new List<RaycastHit2D>();
+        List<RaycastHit2D> hits = Hits;
+        hits.Clear();
         if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
             return hits;
@@ -65,9 +71,9 @@ public static class Physics2D
         Rect sweep = Rect.MinMax(
             MathF.Min(origin.X, origin.X + unit.X * reach), MathF.Min(origin.Y, origin.Y + unit.Y * reach),
             MathF.Max(origin.X, origin.X + unit.X * reach), MathF.Max(origin.Y, origin.Y + unit.Y * reach));
-        var candidates = new List<Collider2D>();
-        Colliders.Query(sweep, candidates);
-        foreach (Collider2D collider in candidates)
+        Candidates.Clear();
+        Colliders.Query(sweep, Candidates);
+        foreach (Collider2D collider in Candidates)
         {
             if ((layerMask & LayerMask.Bit(collider.GameObject.Layer)) == 0 || !collider.WorldBounds.Overlaps(sweep))
             {
@@ -87,6 +93,7 @@ public static class Physics2D
             }
         }
 
+        Candidates.Clear();
         return hits;
     }
 }

@@ -50,7 +50,23 @@ public sealed class Camera : Behaviour
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
-    public static Camera? Main => EngineLoop.Cameras.FirstOrDefault(static c => c.IsActiveAndEnabled && c.GameObject.Tag == MainCameraTag);
+    public static Camera? Main
+    {
+        get
+        {
+            // Asked every frame by the pointer test, so a plain loop rather than a query that allocates.
+            IReadOnlyList<Camera> cameras = EngineLoop.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].IsActiveAndEnabled && cameras[i].GameObject.Tag == MainCameraTag)
+                {
+                    return cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>The enabled cameras, in drawing order.</summary>
     public static IReadOnlyList<Camera> AllCameras => EngineLoop.SortedCameras();

@@ -9,9 +9,6 @@ internal static class FrameDrawer
     private static readonly List<Renderer> Candidates = new();
     private static readonly List<Renderer> Visible = new();
 
-    private static readonly Comparison<Renderer> ByOrder = static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableSequence.CompareTo(b.EnableSequence);
-
     public static void Draw(IRenderer renderer, Camera[] cameras, Renderer[] renderers, List<OverlayRenderer> overlays)
     {
         renderer.BeginFrame(Screen.Width, Screen.Height, Screen.ClearColor);
@@ -80,11 +77,11 @@ internal static class FrameDrawer
     {
         Candidates.Clear();
         EngineLoop.QueryIndexedRenderers(visible, Candidates);
-        Candidates.Sort(ByOrder);
+        Candidates.Sort(Renderer.DrawOrder);
         int i = 0, j = 0;
         while (i < renderers.Length || j < Candidates.Count)
         {
-            Renderer next = j >= Candidates.Count || (i < renderers.Length && ByOrder(renderers[i], Candidates[j]) <= 0) ? renderers[i++] : Candidates[j++];
+            Renderer next = j >= Candidates.Count || (i < renderers.Length && Renderer.DrawOrder(renderers[i], Candidates[j]) <= 0) ? renderers[i++] : Candidates[j++];
             DrawOne(renderer, next, visible, cullingMask);
         }
     }

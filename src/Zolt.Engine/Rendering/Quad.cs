@@ -12,11 +12,7 @@ public readonly record struct Quad(Vector2 BottomLeft, Vector2 BottomRight, Vect
     public static Quad Axis(Rect rect, Rect uv, Color color) =>
         new(rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax), uv, color);
 
-    public Rect Bounds => Rect.MinMax(
-        MathF.Min(MathF.Min(BottomLeft.X, BottomRight.X), MathF.Min(TopRight.X, TopLeft.X)),
-        MathF.Min(MathF.Min(BottomLeft.Y, BottomRight.Y), MathF.Min(TopRight.Y, TopLeft.Y)),
-        MathF.Max(MathF.Max(BottomLeft.X, BottomRight.X), MathF.Max(TopRight.X, TopLeft.X)),
-        MathF.Max(MathF.Max(BottomLeft.Y, BottomRight.Y), MathF.Max(TopRight.Y, TopLeft.Y)));
+    public Rect Bounds => WorldBounds.Around(BottomLeft, BottomRight, TopRight, TopLeft);
 
     /// <summary>The same quad moved through a transform.</summary>
     public Quad Transformed(in Matrix4x4 m) => this with

@@ -9,6 +9,13 @@ public abstract class Renderer : Behaviour
 {
     private int _sortingOrder;
 
+    /// <summary>
+    /// The order renderers draw in: by sorting order, then by when they were enabled. The indexed and the
+    /// other renderers are each sorted by it and merged, so both must use this one.
+    /// </summary>
+    internal static readonly Comparison<Renderer> DrawOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableSequence.CompareTo(b.EnableSequence);
+
     public int SortingOrder
     {
         get => _sortingOrder;

@@ -12,10 +12,13 @@ internal static class WorldBounds
         Vector2 b = Vector2.Transform(new Vector2(local.XMax, local.Y), toWorld);
         Vector2 c = Vector2.Transform(new Vector2(local.XMax, local.YMax), toWorld);
         Vector2 d = Vector2.Transform(new Vector2(local.X, local.YMax), toWorld);
-        return Rect.MinMax(
-            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
-            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
-            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        return Around(a, b, c, d);
     }
+
+    /// <summary>The smallest axis-aligned rectangle holding four points.</summary>
+    public static Rect Around(Vector2 a, Vector2 b, Vector2 c, Vector2 d) => Rect.MinMax(
+        MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+        MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+        MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+        MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
 }

@@ -24,11 +24,14 @@ internal static class RoutineScheduler
 
     internal static void StopAll(Behaviour owner)
     {
-        foreach (Routine routine in Running.ToArray())
+        // Walked by index up to the count at the start: a routine started by a stopping one's cleanup is
+        // appended and left running, and stopped routines stay listed until the next resume removes them.
+        int count = Running.Count;
+        for (int i = 0; i < count && i < Running.Count; i++)
         {
-            if (routine.Owner == owner)
+            if (Running[i].Owner == owner)
             {
-                routine.Stop();
+                Running[i].Stop();
             }
         }
     }
@@ -61,8 +64,11 @@ internal static class RoutineScheduler
             return;
         }
 
-        foreach (Routine routine in Running.ToArray())
+        // Routines started during the walk are appended and first resumed next time; none leaves the list before its end.
+        int count = Running.Count;
+        for (int i = 0; i < count && i < Running.Count; i++)
         {
+            Routine routine = Running[i];
             if (!routine.IsRunning)
             {
                 continue;

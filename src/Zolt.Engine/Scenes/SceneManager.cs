@@ -147,7 +147,7 @@ public static class SceneManager
         }
 
         gameObject.Scene.RemoveRoot(gameObject);
-        SetSceneRecursive(gameObject.Transform, _persistent);
+        gameObject.Transform.MoveToScene(_persistent);
         _persistent.AddRoot(gameObject);
     }
 
@@ -174,14 +174,5 @@ public static class SceneManager
         _active = null;
         SceneLoaded = null;
         SceneUnloaded = null;
-    }
-
-    private static void SetSceneRecursive(Transform transform, Scene scene)
-    {
-        transform.GameObject.Scene = scene;
-        for (int i = 0; i < transform.ChildCount; i++)
-        {
-            SetSceneRecursive(transform.GetChild(i), scene);
-        }
     }
 }

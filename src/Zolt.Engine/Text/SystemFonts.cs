@@ -13,14 +13,20 @@ internal static class SystemFonts
     private static readonly Dictionary<string, FontFace?> FaceOfLanguage = new();
     private static readonly Dictionary<string, FontFace?> FaceOfFile = new();
 
-    /// <summary>The fontconfig language to ask for a codepoint, or null when no fallback is looked for.</summary>
+    // Asked for every character a layout shapes or breaks, so the answers are made once; callers only read them.
+    private static readonly string[] Thai = { "th" };
+    private static readonly string[] Kana = { "ja", "zh-cn" };
+    private static readonly string[] Hangul = { "ko", "zh-cn" };
+    private static readonly string[] Han = { "zh-cn", "ja", "ko" };
+
+    /// <summary>The fontconfig languages to ask for a codepoint, or null when no fallback is looked for.</summary>
     public static string[]? LanguagesFor(int cp) => cp switch
     {
-        >= 0x0E00 and <= 0x0E7F => new[] { "th" },
-        >= 0x3040 and <= 0x30FF or >= 0x31F0 and <= 0x31FF => new[] { "ja", "zh-cn" },
-        >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF => new[] { "ko", "zh-cn" },
+        >= 0x0E00 and <= 0x0E7F => Thai,
+        >= 0x3040 and <= 0x30FF or >= 0x31F0 and <= 0x31FF => Kana,
+        >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF => Hangul,
         >= 0x2E80 and <= 0x2FDF or >= 0x3000 and <= 0x303F or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF
-            or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FA1F => new[] { "zh-cn", "ja", "ko" },
+            or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FA1F => Han,
         _ => null,
     };
 
