@@ -114,13 +114,20 @@ public sealed class UIPainter
             return true;
         }
 
-        // The texture rectangle is cut in the same proportions as the quad.
-        Rect uv = quad.Uv;
-        float u0 = uv.X + (inside.X - bounds.X) / bounds.Width * uv.Width;
-        float u1 = uv.X + (inside.XMax - bounds.X) / bounds.Width * uv.Width;
-        float v0 = uv.Y + (inside.Y - bounds.Y) / bounds.Height * uv.Height;
-        float v1 = uv.Y + (inside.YMax - bounds.Y) / bounds.Height * uv.Height;
-        clipped = Quad.Axis(inside, new Rect(u0, v0, u1 - u0, v1 - v0), quad.Color);
+        clipped = Quad.Axis(inside, CutUv(quad.Uv, bounds, inside), quad.Color);
         return true;
+    }
+
+    /// <summary>The part of a texture rectangle that a part of the drawn rectangle shows, cut in the same proportions.</summary>
+    internal static Rect CutUv(Rect uv, Rect whole, Rect part)
+    {
+        if (whole.Width <= 0f || whole.Height <= 0f)
+        {
+            return uv;
+        }
+
+        float u0 = uv.X + (part.X - whole.X) / whole.Width * uv.Width;
+        float v0 = uv.Y + (part.Y - whole.Y) / whole.Height * uv.Height;
+        return new Rect(u0, v0, part.Width / whole.Width * uv.Width, part.Height / whole.Height * uv.Height);
     }
 }
