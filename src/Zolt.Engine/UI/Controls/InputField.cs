@@ -248,12 +248,6 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
         eventData.Use();
     }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        TargetGraphic ??= GetComponent<Graphic>();
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -20,6 +20,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private bool _dragging;
     private bool _scrolling;
 
+    // Scratch for the content's corners, read every frame.
+    private readonly Vector3[] _corners = new Vector3[4];
+
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible area; the scroll view's own rectangle when not set.</summary>
@@ -355,10 +358,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var corners = new Vector3[4];
-        Content.GetWorldCorners(corners);
+        Content.GetWorldCorners(_corners);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (Vector3 corner in corners)
+        foreach (Vector3 corner in _corners)
         {
             Vector3 local = view.InverseTransformPoint(corner);
             minX = Math.Min(minX, local.X);

@@ -142,11 +142,7 @@ public sealed class RectTransform : Transform
             throw new ArgumentException("Four corners are needed.", nameof(corners));
         }
 
-        Rect r = Rect;
-        corners[0] = TransformPoint(new Vector3(r.X, r.Y, 0));
-        corners[1] = TransformPoint(new Vector3(r.X, r.YMax, 0));
-        corners[2] = TransformPoint(new Vector3(r.XMax, r.YMax, 0));
-        corners[3] = TransformPoint(new Vector3(r.XMax, r.Y, 0));
+        WorldCorners(out corners[0], out corners[1], out corners[2], out corners[3]);
     }
 
     /// <summary>
@@ -157,11 +153,13 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var corners = new Vector3[4];
-            GetWorldCorners(corners);
-            float minX = corners.Min(static c => c.X), maxX = corners.Max(static c => c.X);
-            float minY = corners.Min(static c => c.Y), maxY = corners.Max(static c => c.Y);
-            return new Rect(minX, minY, maxX - minX, maxY - minY);
+            // Read by every graphic each frame, so the corners stay on the stack.
+            WorldCorners(out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d);
+            return Rect.MinMax(
+                MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+                MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+                MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
         }
     }
 
@@ -189,6 +187,15 @@ public sealed class RectTransform : Transform
     internal static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     internal static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
+
+    private void WorldCorners(out Vector3 bottomLeft, out Vector3 topLeft, out Vector3 topRight, out Vector3 bottomRight)
+    {
+        Rect r = Rect;
+        bottomLeft = TransformPoint(new Vector3(r.X, r.Y, 0));
+        topLeft = TransformPoint(new Vector3(r.X, r.YMax, 0));
+        topRight = TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        bottomRight = TransformPoint(new Vector3(r.XMax, r.Y, 0));
+    }
 
     private void Change(ref Vector2 field, Vector2 value)
     {

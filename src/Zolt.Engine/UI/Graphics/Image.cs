@@ -100,7 +100,7 @@ public class Image : Graphic, ILayoutElement
         {
             Rect uv = sprite?.Uv ?? new Rect(0, 0, 1, 1);
             Rect area = FilledArea(rect);
-            quads.Add(Quad.Axis(area, Cut(uv, rect, area), color));
+            quads.Add(Quad.Axis(area, UIPainter.CutUv(uv, rect, area), color));
         }
 
         if (UsesVertexColors)
@@ -108,7 +108,7 @@ public class Image : Graphic, ILayoutElement
             quads = Shade(quads, rect);
         }
 
-        painter.DrawQuads(sprite?.Texture, quads.ToArray());
+        painter.DrawQuads(sprite?.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads));
     }
 
     private float UnitsPerPixel(Sprite sprite) => 100f / sprite.PixelsPerUnit / Math.Max(0.0001f, PixelsPerUnitMultiplier);
@@ -156,24 +156,11 @@ public class Image : Graphic, ILayoutElement
                     var cell = new Rect(area.X + area.Width * i / columns, area.Y + area.Height * j / rows, area.Width / columns, area.Height / rows);
                     Vector2 centre = cell.Center;
                     var normalized = new Vector2((centre.X - whole.X) / whole.Width, (centre.Y - whole.Y) / whole.Height);
-                    shaded.Add(Quad.Axis(cell, Cut(quad.Uv, area, cell), ModifyVertexColor(normalized, quad.Color)));
+                    shaded.Add(Quad.Axis(cell, UIPainter.CutUv(quad.Uv, area, cell), ModifyVertexColor(normalized, quad.Color)));
                 }
             }
         }
 
         return shaded;
-    }
-
-    // The part of a texture rectangle that a part of the drawn rectangle shows.
-    private static Rect Cut(Rect uv, Rect whole, Rect part)
-    {
-        if (whole.Width <= 0f || whole.Height <= 0f)
-        {
-            return uv;
-        }
-
-        float u0 = uv.X + (part.X - whole.X) / whole.Width * uv.Width;
-        float v0 = uv.Y + (part.Y - whole.Y) / whole.Height * uv.Height;
-        return new Rect(u0, v0, part.Width / whole.Width * uv.Width, part.Height / whole.Height * uv.Height);
     }
 }

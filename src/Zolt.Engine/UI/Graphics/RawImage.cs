@@ -16,6 +16,6 @@ public sealed class RawImage : Graphic
         }
 
         Rect rect = RectTransform.WorldRect;
-        painter.DrawQuads(Texture, new[] { Quad.Axis(rect, UvRect, DrawColor) });
+        painter.DrawQuads(Texture, [Quad.Axis(rect, UvRect, DrawColor)]);
     }
 }

@@ -10,6 +10,7 @@ namespace ZOLT.Engine.UI;
 public sealed class UIPainter
 {
     private readonly List<Quad> _buffer = new();
+    private readonly List<Quad> _moved = new();
 
     internal UIPainter(IRenderer renderer)
     {
@@ -24,7 +25,7 @@ public sealed class UIPainter
     /// <summary>The area drawing is held to, or null for none.</summary>
     public Rect? Clip { get; internal set; }
 
-    public void FillRect(Rect rect, Color color) => DrawQuads(null, new[] { Quad.Axis(rect, new Rect(0, 0, 1, 1), color) });
+    public void FillRect(Rect rect, Color color) => DrawQuads(null, [Quad.Axis(rect, new Rect(0, 0, 1, 1), color)]);
 
     /// <summary>Draws axis-aligned quads of one texture (null for flat colour), faded and clipped.</summary>
     public void DrawQuads(Texture? texture, ReadOnlySpan<Quad> quads)
@@ -76,15 +77,13 @@ public sealed class UIPainter
         Alpha = 1f;
         foreach (TextQuadBatch batch in layout.Batches)
         {
-            var moved = new Quad[batch.Quads.Length];
-            for (int i = 0; i < moved.Length; i++)
+            _moved.Clear();
+            foreach (Quad q in batch.Quads)
             {
-                Quad q = batch.Quads[i];
-                Vector2 shift = origin;
-                moved[i] = new Quad(q.BottomLeft + shift, q.BottomRight + shift, q.TopRight + shift, q.TopLeft + shift, q.Uv, q.Color * faded);
+                _moved.Add(new Quad(q.BottomLeft + origin, q.BottomRight + origin, q.TopRight + origin, q.TopLeft + origin, q.Uv, q.Color * faded));
             }
 
-            DrawQuads(batch.Page, moved);
+            DrawQuads(batch.Page, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_moved));
         }
 
         Alpha = alpha;
@@ -114,13 +113,20 @@ public sealed class UIPainter
             return true;
         }
 
-        // The texture rectangle is cut in the same proportions as the quad.
-        Rect uv = quad.Uv;
-        float u0 = uv.X + (inside.X - bounds.X) / bounds.Width * uv.Width;
-        float u1 = uv.X + (inside.XMax - bounds.X) / bounds.Width * uv.Width;
-        float v0 = uv.Y + (inside.Y - bounds.Y) / bounds.Height * uv.Height;
-        float v1 = uv.Y + (inside.YMax - bounds.Y) / bounds.Height * uv.Height;
-        clipped = Quad.Axis(inside, new Rect(u0, v0, u1 - u0, v1 - v0), quad.Color);
+        clipped = Quad.Axis(inside, CutUv(quad.Uv, bounds, inside), quad.Color);
         return true;
+    }
+
+    /// <summary>The part of a texture rectangle that a part of the drawn rectangle shows, cut in the same proportions.</summary>
+    internal static Rect CutUv(Rect uv, Rect whole, Rect part)
+    {
+        if (whole.Width <= 0f || whole.Height <= 0f)
+        {
+            return uv;
+        }
+
+        float u0 = uv.X + (part.X - whole.X) / whole.Width * uv.Width;
+        float v0 = uv.Y + (part.Y - whole.Y) / whole.Height * uv.Height;
+        return new Rect(u0, v0, part.Width / whole.Width * uv.Width, part.Height / whole.Height * uv.Height);
     }
 }

@@ -29,14 +29,20 @@ internal static class LayoutPass
 
         foreach (RectTransform node in nodes)
         {
+            // Self controllers size the rectangle before the groups place its children.
             List<ILayoutController> controllers = node.GameObject.GetComponents<ILayoutController>();
-            foreach (ILayoutController controller in controllers.Where(static c => c is ILayoutSelfController)
-                         .Concat(controllers.Where(static c => c is not ILayoutSelfController)))
+            SetLayout(controllers, selfControllers: true, horizontal);
+            SetLayout(controllers, selfControllers: false, horizontal);
+        }
+    }
+
+    private static void SetLayout(List<ILayoutController> controllers, bool selfControllers, bool horizontal)
+    {
+        foreach (ILayoutController controller in controllers)
+        {
+            if ((controller is ILayoutSelfController) == selfControllers && controller is Behaviour { IsActiveAndEnabled: true } behaviour)
             {
-                if (controller is Behaviour { IsActiveAndEnabled: true } behaviour)
-                {
-                    EngineLoop.Guard(behaviour, horizontal ? controller.SetLayoutHorizontal : controller.SetLayoutVertical);
-                }
+                EngineLoop.Guard(behaviour, horizontal ? controller.SetLayoutHorizontal : controller.SetLayoutVertical);
             }
         }
     }
