@@ -103,25 +103,14 @@ internal static class BoardCanvas
 
     private static Text Label(GameObject parent, string content, Font font, int size, TextAnchor anchor, float from = 0f, float to = 1f)
     {
-        GameObject holder = GameObject.CreateUI(content, parent.Transform);
-        var rect = (RectTransform)holder.Transform;
+        Text text = UIBuilder.Label(parent.Transform, content, content, size, BoardSceneBuilder.Ink, anchor);
+        var rect = (RectTransform)text.Transform;
         rect.AnchorMin = new Vector2(from, 0);
         rect.AnchorMax = new Vector2(to, 1);
         rect.OffsetMin = rect.OffsetMax = Vector2.Zero;
-        Text text = holder.AddComponent<Text>();
         text.Font = font;
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = anchor;
-        text.Color = BoardSceneBuilder.Ink;
-        text.RaycastTarget = false;
         return text;
     }
 
-    private static GameObject Stretch(string name, Transform parent)
-    {
-        GameObject child = GameObject.CreateUI(name, parent);
-        ((RectTransform)child.Transform).StretchToParent();
-        return child;
-    }
+    private static GameObject Stretch(string name, Transform parent) => UIBuilder.Rect(name, parent).GameObject;
 }

@@ -20,7 +20,7 @@ public sealed partial class GameManager
         IReadOnlyList<string> names = BuiltInPictures.Names;
         string saved = Prefs.GetString(GetSaveKey());
         string achieved = _achievementDataStr;
-        List<string> list = GameController.BuildListFromString<string>(Prefs.GetString(Board.kMyWorkKey), Board.kMyWorkSeparator);
+        List<string> list = Board.ReadMywork();
 
         if (achieved.Length == 0 && saved.Length == 0)
         {
@@ -31,13 +31,13 @@ public sealed partial class GameManager
         if (achieved.Length == 0)
         {
             Apply(flow, saved, names, list);
-            StoreList(list);
+            Board.StoreMywork(list);
             return;
         }
 
         string source = saved.Length == 0 || CountFinished(saved) < CountFinished(achieved) ? achieved : saved;
         Apply(flow, source, names, list);
-        StoreList(list);
+        Board.StoreMywork(list);
         SaveData();
     }
 
@@ -75,11 +75,5 @@ public sealed partial class GameManager
                 list.Add(name);
             }
         }
-    }
-
-    private static void StoreList(List<string> list)
-    {
-        list.Sort(StringComparer.Ordinal);
-        Prefs.SetString(Board.kMyWorkKey, GameController.BuildStringFromCollection(list, Board.kMyWorkSeparator));
     }
 }

@@ -133,8 +133,14 @@ public abstract partial class ZoltMiniGameManager
     private static void SetInt(string key, int value) =>
         Prefs.SetString(key, Encryption.Encrypt(PlatformSecrets.MiniGameKey1, PlatformSecrets.MiniGameKey2, value));
 
+    private static int GetInt(string key, int defaultValue) =>
+        Read(key, defaultValue, static stored => Encryption.DecryptInt(PlatformSecrets.MiniGameKey1, PlatformSecrets.MiniGameKey2, stored));
+
+    private static double GetDouble(string key, double defaultValue) =>
+        Read(key, defaultValue, static stored => Encryption.DecryptDouble(PlatformSecrets.MiniGameKey1, PlatformSecrets.MiniGameKey2, stored));
+
     // A damaged value reads as the default rather than stopping the game.
-    private static int GetInt(string key, int defaultValue)
+    private static T Read<T>(string key, T defaultValue, Func<string, T> decrypt)
     {
         string stored = Prefs.GetString(key);
         if (stored.Length == 0)
@@ -144,25 +150,7 @@ public abstract partial class ZoltMiniGameManager
 
         try
         {
-            return Encryption.DecryptInt(PlatformSecrets.MiniGameKey1, PlatformSecrets.MiniGameKey2, stored);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or System.Security.Cryptography.CryptographicException or ArgumentException)
-        {
-            return defaultValue;
-        }
-    }
-
-    private static double GetDouble(string key, double defaultValue)
-    {
-        string stored = Prefs.GetString(key);
-        if (stored.Length == 0)
-        {
-            return defaultValue;
-        }
-
-        try
-        {
-            return Encryption.DecryptDouble(PlatformSecrets.MiniGameKey1, PlatformSecrets.MiniGameKey2, stored);
+            return decrypt(stored);
         }
         catch (Exception e) when (e is FormatException or OverflowException or System.Security.Cryptography.CryptographicException or ArgumentException)
         {

@@ -107,7 +107,7 @@ public sealed partial class Board
                 }
 
                 Color g = grey.GetPixel(x, y);
-                Color cover = IsWhite(c) ? WhiteCover : new Color(g.R + (1 - g.R) * 0.3f, g.G + (1 - g.G) * 0.3f, g.B + (1 - g.B) * 0.3f, g.A + (1 - g.A) * 0.3f);
+                Color cover = IsWhite(c) ? WhiteCover : Color.Lerp(g, Color.White, 0.3f);
 
                 Tile tile = tilePooler!.GetPooledTile();
                 tile.GameObject.SetActive(true);

@@ -99,9 +99,7 @@ public sealed partial class Board
     /// <summary>The highlight colour of a tile at the current zoom: the first colour up to zoom 0.3, the second at full zoom.</summary>
     internal Color HighlightColorOf(Tile tile)
     {
-        float t = Math.Clamp((zoom - 0.3f) / 0.7f, 0f, 1f);
-        Color a = tile.highlight1, b = tile.highlight2;
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        return Color.Lerp(tile.highlight1, tile.highlight2, (zoom - 0.3f) / 0.7f);
     }
 
     // The highlight quads take the colour of the zoom; quads of tiles painted since the last rebuild stay clear.

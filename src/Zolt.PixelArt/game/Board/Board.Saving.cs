@@ -76,8 +76,7 @@ public sealed partial class Board
         }
 
         myWorkItem.Add(name);
-        myWorkItem.Sort(StringComparer.Ordinal);
-        Prefs.SetString(kMyWorkKey, GameController.BuildStringFromCollection(myWorkItem, kMyWorkSeparator));
+        StoreMywork(myWorkItem);
     }
 
     /// <summary>Returns every tile to the pool and destroys the meshes.</summary>
@@ -109,8 +108,16 @@ public sealed partial class Board
     /// <summary>The file of a picture's partial painting in the data folder.</summary>
     public static string PaintingPath(string name) => Path.Combine(AppPaths.DataFolder, name + ".png");
 
-    private static List<string> ReadMywork() =>
+    /// <summary>The stored "my work" list of picture names.</summary>
+    internal static List<string> ReadMywork() =>
         GameController.BuildListFromString<string>(Prefs.GetString(kMyWorkKey, string.Empty), kMyWorkSeparator);
+
+    /// <summary>Stores the "my work" list, sorted so its text does not depend on the order names came in.</summary>
+    internal static void StoreMywork(List<string> names)
+    {
+        names.Sort(StringComparer.Ordinal);
+        Prefs.SetString(kMyWorkKey, GameController.BuildStringFromCollection(names, kMyWorkSeparator));
+    }
 
     // After the last tile: zoom out to the whole picture and centre it while the vignette fades.
     private System.Collections.IEnumerator GameOverRoutine()

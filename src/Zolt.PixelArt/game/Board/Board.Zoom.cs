@@ -69,11 +69,9 @@ public sealed partial class Board
             return;
         }
 
-        float t = Math.Clamp(zoom, 0f, 1f);
         foreach (Tile tile in notPaintedTiles)
         {
-            Color g = tile.gray;
-            coverMesh.SetQuadColor(tile.index, new Color(g.R + (1 - g.R) * t, g.G + (1 - g.G) * t, g.B + (1 - g.B) * t, g.A + (1 - g.A) * t));
+            coverMesh.SetQuadColor(tile.index, Color.Lerp(tile.gray, Color.White, zoom));
         }
 
         coverMesh.RecalculateNormals();

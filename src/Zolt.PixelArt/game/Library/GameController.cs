@@ -154,7 +154,7 @@ public sealed class GameController : Singleton<GameController>
 
         nowork?.SetActive(false);
         int shown = 0;
-        foreach (string name in BuildListFromString<string>(Prefs.GetString(Board.kMyWorkKey, string.Empty), Board.kMyWorkSeparator))
+        foreach (string name in Board.ReadMywork())
         {
             if (Prefs.GetString(Board.kStatusKeyPrefix + name, string.Empty) != Board.kStatusComplete || flow?.TakeCard() is not { } card)
             {

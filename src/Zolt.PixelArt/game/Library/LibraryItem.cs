@@ -313,22 +313,22 @@ public sealed class LibraryItem : Behaviour
     {
         Prefs.SetString(StatusKey, Board.kStatusComplete);
         SetPicture(colorImage);
-        List<string> mywork = MyWork();
+        List<string> mywork = Board.ReadMywork();
         if (!mywork.Contains(itemName))
         {
             mywork.Add(itemName);
         }
 
-        StoreMyWork(mywork);
+        Board.StoreMywork(mywork);
     }
 
     public void MarkUnPainted()
     {
         Prefs.DeleteKey(StatusKey);
         SetPicture(grayImage);
-        List<string> mywork = MyWork();
+        List<string> mywork = Board.ReadMywork();
         mywork.Remove(itemName);
-        StoreMyWork(mywork);
+        Board.StoreMywork(mywork);
     }
 
     public void HandleRewardBasedVideoRewarded()
@@ -339,15 +339,6 @@ public sealed class LibraryItem : Behaviour
     }
 
     public static bool IsAdAvailable() => false;
-
-    private static List<string> MyWork() =>
-        GameController.BuildListFromString<string>(Prefs.GetString(Board.kMyWorkKey, string.Empty), Board.kMyWorkSeparator);
-
-    private static void StoreMyWork(List<string> names)
-    {
-        names.Sort(StringComparer.Ordinal);
-        Prefs.SetString(Board.kMyWorkKey, GameController.BuildStringFromCollection(names, Board.kMyWorkSeparator));
-    }
 
     private static void Float(PixelArtGameManager flow)
     {

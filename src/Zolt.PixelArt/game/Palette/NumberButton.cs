@@ -17,7 +17,7 @@ public sealed class NumberButton : Behaviour
     public Color color;
 
     /// <summary>Labels on dark colours (luminance below one half) are white, on light ones black.</summary>
-    public static bool IsDark(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B < 0.5f;
+    public static bool IsDark(Color c) => c.Grayscale < 0.5f;
 
     public static Color LabelColor(Color c) => IsDark(c) ? Color.White : Color.Black;
 
