@@ -36,6 +36,9 @@ public class UserAccountData
 
     public static bool OnboardingComplete { get; set; }
 
+    /// <summary>The ad treatment the user's record earns; the ad mediators hear each change as "OnAdExperienceChange".</summary>
+    public static AdExperience AdExperience { get; set; } = AdExperience.Normal;
+
     /// <summary>Set when the backend puts the user into a reward cool-down; kept for the rest of the process.</summary>
     public static bool CoolingDown { get; set; }
 
