@@ -7,6 +7,7 @@ using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
+using ZOLT.App.SlidesCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 
@@ -26,6 +27,7 @@ internal static class SceneCatalog
         ("board-check", BoardCheckSceneBuilder.SceneName, BoardCheckSceneBuilder.Build),
         ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
+        ("slides", SlidesCheckSceneBuilder.SceneName, SlidesCheckSceneBuilder.Build),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),

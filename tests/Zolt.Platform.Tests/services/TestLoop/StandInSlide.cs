@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZOLT.Engine;
 
 namespace ZOLT.Platform.Tests.Services.TestLoop;
 
@@ -7,7 +8,13 @@ public sealed class StandInSlide : Slide
 {
     public override Vector2[] TargetPositions { get; set; } = [];
 
+    public override float FullDuration => 0.4f;
+
     public List<bool> Toggles { get; } = [];
+
+    protected override float DistanceReference => RectPanel?.Size.X ?? 0f;
+
+    protected override AnimationCurve Curve => CurveEaseOut;
 
     protected override void Awake() => OnIsDraggingToggled += Toggles.Add;
 
