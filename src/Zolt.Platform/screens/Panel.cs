@@ -211,7 +211,25 @@ public abstract class Panel : Behaviour
     private static float Progress(float start, float duration) =>
         duration > 0f ? Math.Clamp((Time.UnscaledTime - start) / duration, 0f, 1f) : 1f;
 
-    private float Width => _rectTransform?.Size.X ?? 0f;
+    // A panel opened before the first layout of its canvas (a first launch opens one during start-up) would
+    // slide over no distance: the canvases are laid out first.
+    private float Width
+    {
+        get
+        {
+            if (_rectTransform is null)
+            {
+                return 0f;
+            }
+
+            if (_rectTransform.Size.X <= 0f)
+            {
+                Canvas.ForceUpdateCanvases();
+            }
+
+            return _rectTransform.Size.X;
+        }
+    }
 
     private void SetLocalPosition(Vector3 position)
     {

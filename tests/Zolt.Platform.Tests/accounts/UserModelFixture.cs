@@ -85,12 +85,12 @@ public abstract class UserModelFixture : AnalyticsFixture
     }
 
     /// <summary>Starts the model again in this process under another sign-in provider.</summary>
-    protected void ReplaceAccounts(AuthenticationManager.Providers provider)
+    protected void ReplaceAccounts(AuthenticationManager.Providers provider, EconomyReporter? economyReporter = null)
     {
         EngineObject.DestroyImmediate(Accounts.GameObject);
         UserAccountData.ResetForTests();
         UseProvider(provider);
-        StartAccounts();
+        StartAccounts(economyReporter);
     }
 
     public override void Dispose()
@@ -111,10 +111,10 @@ public abstract class UserModelFixture : AnalyticsFixture
         }
     }
 
-    private void StartAccounts()
+    private void StartAccounts(EconomyReporter? economyReporter = null)
     {
         Accounts = new GameObject("Accounts").AddComponent<UserAccountManager>();
-        Accounts.Initialize(null, null);
+        Accounts.Initialize(null, economyReporter);
     }
 
     private void OnAdExperience(AdExperience experience) => _bus.Add("ad " + experience);
