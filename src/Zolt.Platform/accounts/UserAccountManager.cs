@@ -23,7 +23,7 @@ public class UserAccountManager : Behaviour
     public bool Initialized => _initialized;
 
     /// <summary>Once: the model with the stored values, the inventory and the history; later calls only mark it initialised.</summary>
-    public void Initialize(DownloadedImageManager? downloadedImageManager, EconomyReporter? economyReporter)
+    public virtual void Initialize(DownloadedImageManager? downloadedImageManager, EconomyReporter? economyReporter)
     {
         if (UserAccountData is null)
         {
