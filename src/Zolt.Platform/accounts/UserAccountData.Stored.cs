@@ -29,6 +29,15 @@ public partial class UserAccountData
         (PlatformConstants.LAST_CASH_EMAIL_ENTRY_KEY, () => LastCashEmailEntry, v => LastCashEmailEntry = v),
     ];
 
+    // The typed payout address of each crypto currency, by its code.
+    private static readonly Dictionary<string, (string Key, Action<string> Set)> CryptoEntries = new(StringComparer.Ordinal)
+    {
+        ["iota"] = (PlatformConstants.LAST_IOTA_ADDRESS_ENTRY_KEY, v => LastIOTAAddressEntry = v),
+        ["eth"] = (PlatformConstants.LAST_ETH_ADDRESS_ENTRY_KEY, v => LastETHAddressEntry = v),
+        ["btc"] = (PlatformConstants.LAST_BTC_ADDRESS_ENTRY_KEY, v => LastBTCAddressEntry = v),
+        ["sol"] = (PlatformConstants.LAST_SOL_ADDRESS_ENTRY_KEY, v => LastSOLAddressEntry = v),
+    };
+
     /// <summary>True once the how-it-works screens were seen on this device.</summary>
     public bool SawHowItWorks
     {
@@ -92,29 +101,17 @@ public partial class UserAccountData
         LocalizationPackage.CurrentLanguageCode = code;
     }
 
-    /// <summary>Remembers the address last typed for a currency; an empty one is kept as one space.</summary>
+    /// <summary>Remembers the address last typed for a currency; an empty one is kept as one space. Another currency changes nothing.</summary>
     public void SetLastCryptoEntry(string? entry, string? currency)
     {
-        string value = string.IsNullOrEmpty(entry) ? BlankEntry : entry;
-        switch (currency)
+        if (currency is null || !CryptoEntries.TryGetValue(currency, out (string Key, Action<string> Set) target))
         {
-            case "iota":
-                LastIOTAAddressEntry = value;
-                StoredSignInValues.Write(PlatformConstants.LAST_IOTA_ADDRESS_ENTRY_KEY, value);
-                break;
-            case "btc":
-                LastBTCAddressEntry = value;
-                StoredSignInValues.Write(PlatformConstants.LAST_BTC_ADDRESS_ENTRY_KEY, value);
-                break;
-            case "eth":
-                LastETHAddressEntry = value;
-                StoredSignInValues.Write(PlatformConstants.LAST_ETH_ADDRESS_ENTRY_KEY, value);
-                break;
-            case "sol":
-                LastSOLAddressEntry = value;
-                StoredSignInValues.Write(PlatformConstants.LAST_SOL_ADDRESS_ENTRY_KEY, value);
-                break;
+            return;
         }
+
+        string value = string.IsNullOrEmpty(entry) ? BlankEntry : entry;
+        target.Set(value);
+        StoredSignInValues.Write(target.Key, value);
     }
 
     public void SetLastCashEmailEntry(string? entry)

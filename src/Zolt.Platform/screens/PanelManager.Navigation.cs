@@ -126,7 +126,7 @@ public partial class PanelManager
     /// <summary>Redraws the numbers of the screens that show them, when they are showing.</summary>
     public void UpdateUIWithNewNumbers()
     {
-        if (PanelFront is { GameObject.ActiveSelf: true })
+        if (PanelFront is { GameObject.ActiveInHierarchy: true })
         {
             PanelFront.UpdateNumbers();
         }
@@ -169,7 +169,7 @@ public partial class PanelManager
             return;
         }
 
-        if (PanelFront is { GameObject.ActiveSelf: true })
+        if (PanelFront is { GameObject.ActiveInHierarchy: true })
         {
             PanelFront.UpdateNumbers();
         }

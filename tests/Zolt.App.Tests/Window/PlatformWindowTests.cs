@@ -40,16 +40,11 @@ public sealed class PlatformWindowTests : IDisposable
 
         Theme theme = Theme.Default;
         Color dim = theme.TextStrong.WithAlpha(PanelBackgroundBuilder.DimAlpha);
-        Pixel.AssertNear(image, new System.Numerics.Vector2(3, image.Height - 3), Blend(theme.Background, dim), tolerance: 4);
+        Pixel.AssertNear(image, new System.Numerics.Vector2(3, image.Height - 3), Pixel.Blend(theme.Background, dim), tolerance: 4);
         Transform sample = manager.OpenPanels[0].Transform;
         Rect card = sample.Find("Card")!.GetComponent<RectTransform>()!.WorldRect;
         Pixel.AssertNear(image, new System.Numerics.Vector2(card.X + 30, card.Y + 150), theme.Surface, tolerance: 3);
         Rect header = sample.GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == "Header").WorldRect;
         Pixel.AssertNear(image, new System.Numerics.Vector2(header.X + 6, header.Center.Y), theme.Primary, tolerance: 12);
     }
-
-    private static Color Blend(Color under, Color over) => new(
-        over.R * over.A + under.R * (1 - over.A),
-        over.G * over.A + under.G * (1 - over.A),
-        over.B * over.A + under.B * (1 - over.A));
 }
