@@ -157,9 +157,19 @@ public partial class PanelManager : Behaviour
     // The listeners go with the manager, so a scene that is left does not keep calling its panels.
     protected override void OnDestroy()
     {
-        if (_initialized)
+        if (!_initialized)
         {
-            UnregisterEvents();
+            return;
+        }
+
+        UnregisterEvents();
+        foreach (Panel? panel in _orderedPanels)
+        {
+            if (panel is not null)
+            {
+                panel.OnPanelOpen -= OnPanelOpen;
+                panel.OnPanelClose -= OnPanelClose;
+            }
         }
     }
 

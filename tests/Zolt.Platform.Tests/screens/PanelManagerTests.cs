@@ -240,7 +240,9 @@ public sealed class PanelManagerTests : PanelScene
         EngineObject.DestroyImmediate(Manager);
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGOUT, PanelTypes.None);
         EventDelegate.TriggerEvent(UIPlatformEvents.NEW_DB_DATA_UPDATE_UI_EVENT);
+        PanelOf(PanelTypes.Balance).Open(TransitionTypes.Immediate);
 
         Assert.Equal(0, Front.Redraws);
+        Assert.Empty(Manager.OpenPanels);
     }
 }
