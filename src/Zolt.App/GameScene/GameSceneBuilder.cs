@@ -22,7 +22,8 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene) => Create();
 
-    public static GameScene Create()
+    /// <param name="placePanels">Places platform screens on the panels' canvas before the platform starts; null places none.</param>
+    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null)
     {
         Theme theme = Theme.Default;
         TableLocalization.Create(GameUIBuilder.Table);
@@ -30,7 +31,7 @@ public static class GameSceneBuilder
         LibraryScene.LibraryScene home = LibrarySceneBuilder.Create(runsStartUp: true);
         BoardScene.BoardScene game = home.Game;
         GameUIManager gameUI = GameUIBuilder.Build(null, new GameOverUISettings(), theme);
-        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight);
+        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight, placePanels);
 
         BaseRaycaster boardInput = game.Canvas.GetComponent<GraphicRaycaster>()!;
         BaseRaycaster homeInput = home.HomeCanvas.GetComponent<GraphicRaycaster>()!;

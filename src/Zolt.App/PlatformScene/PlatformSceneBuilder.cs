@@ -12,7 +12,8 @@ namespace ZOLT.App.PlatformScene;
 /// </summary>
 public static class PlatformSceneBuilder
 {
-    public static ZOLTPlatformGameConnector Create(EventSystem gameEventSystem, float frontTopInset)
+    /// <param name="placePanels">Places screens on the panels' canvas (given) before the platform starts; null places none.</param>
+    public static ZOLTPlatformGameConnector Create(EventSystem gameEventSystem, float frontTopInset, Func<Transform, IEnumerable<Panel>>? placePanels = null)
     {
         var connectorObject = new GameObject("ZOLT Platform");
         connectorObject.SetActive(false);
@@ -44,6 +45,7 @@ public static class PlatformSceneBuilder
 
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
+        initializer.EconomyReporter = platform.AddComponent<EconomyReporter>();
         GameOverlayUIManager overlays = platform.AddComponent<GameOverlayUIManager>();
         overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
         initializer.GameOverlayUIManager = overlays;
@@ -53,7 +55,19 @@ public static class PlatformSceneBuilder
 
         PanelManager panels = platform.AddComponent<PanelManager>();
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset);
+        panels.Settings = UISettings.Load();
+        panels.PanelBackground = PanelBackgroundBuilder.Build(platform.Transform);
+        panels.Panels.Add(panels.PanelBackground);
+        foreach (Panel screen in placePanels?.Invoke(panels.PanelBackground.Transform.Parent!) ?? [])
+        {
+            panels.Panels.Add(screen);
+        }
+
         initializer.PanelManager = panels;
+        PlatformEventResponseManager responses = platform.AddComponent<PlatformEventResponseManager>();
+        responses.PanelManager = panels;
+        responses.GlobalEvents = initializer.PlatformGlobalEvents;
+        initializer.PlatformEventResponseManager = responses;
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);

@@ -7,6 +7,7 @@ using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
+using ZOLT.App.PlatformCheck;
 using ZOLT.App.SlidesCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
@@ -32,6 +33,7 @@ internal static class SceneCatalog
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
         ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
+        ("platform", PlatformCheckSceneBuilder.SceneName, PlatformCheckSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

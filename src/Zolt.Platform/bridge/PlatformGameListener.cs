@@ -49,7 +49,7 @@ public class PlatformGameListener : Behaviour
             return;
         }
 
-        if (_userAccountManager is { CanEarnStreakInAppToday: true })
+        if (_userAccountManager!.CanEarnStreakInAppToday())
         {
             ShowClaimStreaksUI();
         }
@@ -70,7 +70,7 @@ public class PlatformGameListener : Behaviour
 
     public void ShowClaimStreaksUI()
     {
-        if (CanShowAfterGameUI() && _userAccountManager is { CanEarnStreakInAppToday: true, HasStreakWaitingToBeClaimed: true })
+        if (CanShowAfterGameUI() && _userAccountManager!.CanEarnStreakInAppToday() && _userAccountManager.HasStreakWaitingToBeClaimed())
         {
             _gameOverlayUIManager!.ShowClaimStreakUI(OnAfterGameOverUIOverlayClosed);
         }

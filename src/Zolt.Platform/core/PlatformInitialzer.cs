@@ -39,11 +39,15 @@ public class PlatformInitialzer : Behaviour
 
     public PanelManager? PanelManager { get; set; }
 
+    public PlatformEventResponseManager? PlatformEventResponseManager { get; set; }
+
     public CameraManager? CameraManager { get; set; }
 
     public DownloadedImageManager? DownloadImageManager { get; set; }
 
     public UserAccountManager? UserAccountManager { get; set; }
+
+    public EconomyReporter? EconomyReporter { get; set; }
 
     public GameOverlayUIManager? GameOverlayUIManager { get; set; }
 
@@ -84,14 +88,16 @@ public class PlatformInitialzer : Behaviour
         }
 
         GameAnalyticsService.Initialize();
+        UserAccountManager?.Initialize(DownloadImageManager, EconomyReporter);
         RestAPI?.Init(ZOLT.Platform.AppSettings.AppProductName);
         if (_appSettings is null)
         {
             PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
         }
 
-        PanelManager?.Init(_appSettings, UserAccountManager, GamePlayEventCoordinator);
+        PanelManager?.Init(_appSettings, UserAccountManager, EconomyReporter, null, GamePlayEventCoordinator);
         PanelManager?.HidePlatformPauseButton();
+        PlatformEventResponseManager?.Initialize(GamePlayEventCoordinator, EconomyReporter, UserAccountManager, PlatformEconomyEvents, RestAPI);
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)
         {

@@ -22,6 +22,16 @@ public class PanelFront : Behaviour
     /// <summary>Handed over by the panel manager's start-up.</summary>
     public void SetData(GamePlayEventCoordinator? gamePlayEventCoordinator) => _gamePlayEventCoordinator = gamePlayEventCoordinator;
 
+    /// <summary>Redraws the platform button's face and token count; there is no platform button in this form.</summary>
+    public virtual void UpdateNumbers()
+    {
+    }
+
+    /// <summary>Tints the platform button's background; there is no platform button in this form.</summary>
+    public virtual void SetButtonColor(Color color)
+    {
+    }
+
     public void ShowPauseButton() => SetPauseButton(true);
 
     public void HidePauseButton() => SetPauseButton(false);

@@ -3,42 +3,102 @@ using ZOLT.Engine;
 namespace ZOLT.Platform;
 
 /// <summary>
-/// The platform's navigation. So far it opens and closes the platform over the game, tells who listens,
-/// and shows the front layer's pause button while a game is played.
+/// The platform's navigation: one panel per type, opened and closed with slides, the list of open panels,
+/// the current and previous panel for back navigation, and, after each frame's updates, the switch of the
+/// whole platform between closed (the game with its front layer) and open (panels over a dim background,
+/// the game asked to pause).
 /// </summary>
-public class PanelManager : Behaviour
+public partial class PanelManager : Behaviour
 {
+    private static readonly int PanelCount = Enum.GetValues<PanelTypes>().Length;
+
+    private readonly List<Panel> _panels = [];
     private bool _isPlatformOpen;
+    private Panel?[] _orderedPanels = [];
+    private readonly List<Panel> _openPanels = [];
+    private TransitionTypes _previousPanelTransitionOpen;
+    private TransitionTypes _previousPanelTransitionClose;
     private bool _initialized;
     private UserAccountManager? _userAccountManager;
+    private UserAccountData? _userAccountData;
 
     public static event OnPlatformPanelDelegate? OnPlatformTrigger;
 
     public bool IsPlatformOpen => _isPlatformOpen;
 
-    /// <summary>The front layer, set with the platform object.</summary>
+    // Set with the platform object.
+    public UISettings? Settings { get; set; }
+
+    /// <summary>The platform camera, for the accept-terms panel.</summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>The coming-soon animation object, for the coming-soon panel.</summary>
+    public GameObject? Soon { get; set; }
+
+    public PostProcessController? PostProcessController { get; set; }
+
+    /// <summary>The panels placed with the platform, in any order; a later one of a type replaces an earlier one.</summary>
+    public IList<Panel> Panels => _panels;
+
+    /// <summary>The front layer over the game.</summary>
     public PanelFront? PanelFront { get; set; }
+
+    public PanelBackground? PanelBackground { get; set; }
+
+    public PopUpManager? PopUpManager { get; set; }
+
+    public PanelTypes CurrentPanelType { get; set; }
+
+    public PanelTypes PreviousPanelType { get; set; }
 
     public UserAccountManager? UserAccountManager => _userAccountManager;
 
-    /// <summary>Once per manager: hands the screens their data and starts listening to the game's play.</summary>
-    public void Init(AppSettings? appSettings, UserAccountManager? userAccountManager, GamePlayEventCoordinator? gamePlayEventCoordinator)
+    /// <summary>The open panels, first opened first; the background is never among them.</summary>
+    public IReadOnlyList<Panel> OpenPanels => _openPanels;
+
+    /// <summary>Once per manager: the panels, the first-launch opening and the bus events.</summary>
+    public void Init(AppSettings? appSettings, UserAccountManager? userAccountManager, EconomyReporter? economyReporter, TokenEventsManager? tokenEventsManager, GamePlayEventCoordinator? gamePlayEventCoordinator)
     {
         if (_initialized)
         {
             return;
         }
 
-        _initialized = true;
         _userAccountManager = userAccountManager;
+        _userAccountData = userAccountManager?.UserAccountData;
         _isPlatformOpen = false;
+        Settings?.BuildInstanceMaterials();
+        _openPanels.Clear();
+        _orderedPanels = new Panel?[PanelCount];
+        foreach (Panel? panel in _panels)
+        {
+            if (panel is null)
+            {
+                continue;
+            }
+
+            panel.Initialize(this, userAccountManager, Settings, PopUpManager);
+            _orderedPanels[(int)panel.PanelType] = panel;
+            if (panel.PanelType != PanelTypes.Background)
+            {
+                panel.OnPanelOpen += OnPanelOpen;
+                panel.OnPanelClose += OnPanelClose;
+            }
+        }
+
+        // Each screen's own hand-over is added with the screen.
         PanelFront?.SetData(gamePlayEventCoordinator);
-        EventDelegate.RegisterEvent<GameStates>(GamePlayEvents.ON_GAME_STATE_CHANGE, OnGameStateChange);
-        EventDelegate.RegisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStartNewGame);
-        EventDelegate.RegisterEvent<bool>(GamePlayEvents.ON_PAUSE_BUTTON_VISIBLE, TogglePauseButton);
+
+        if (!AppSettings.CurrentOSData.DisablePlatformTutorial && _userAccountData is not null && _userAccountData.IsFirstLaunch())
+        {
+            OpenPanel(PanelTypes.HowItWorks, TransitionTypes.Left);
+        }
+
+        RegisterEvents();
+        _initialized = true;
     }
 
-    /// <summary>Announces the change on the bus first, then to the class-wide listeners.</summary>
+    /// <summary>Announces the change on the bus first, then shows or hides the front layer, then tells the class-wide listeners.</summary>
     public void TriggerPlatform(bool isOpen)
     {
         if (isOpen)
@@ -55,24 +115,46 @@ public class PanelManager : Behaviour
         OnPlatformTrigger?.Invoke(isOpen);
     }
 
-    public void ShowPlatformPauseButton() => PanelFront?.ShowPauseButton();
-
-    /// <summary>Hides the front layer's pause button; nothing while there is no front layer.</summary>
-    public virtual void HidePlatformPauseButton() => PanelFront?.HidePauseButton();
-
-    public void TogglePauseButton(bool show)
+    // The platform follows the panels one frame behind: it opens after the first panel opened and closes
+    // after the last one closed, with the background sliding the way the panels went.
+    protected override void LateUpdate()
     {
-        if (show)
+        if (!_initialized)
         {
-            ShowPlatformPauseButton();
+            return;
         }
-        else
+
+        bool upgradeShowing = PopUpManager is { UpgradePopUpOpen: true };
+        if (_isPlatformOpen)
         {
-            HidePlatformPauseButton();
+            if (_openPanels.Count > 0)
+            {
+                return;
+            }
+
+            if (!upgradeShowing)
+            {
+                TriggerPlatform(false);
+            }
+
+            Panel? background = Background;
+            if (background is { IsOpen: true })
+            {
+                background.Close(_previousPanelTransitionClose);
+            }
+        }
+        else if (_openPanels.Count > 0)
+        {
+            TriggerPlatform(true);
+            Background?.Open(_previousPanelTransitionOpen);
+        }
+        else if (upgradeShowing)
+        {
+            TriggerPlatform(true);
         }
     }
 
-    // The listeners go with the manager, so a scene that is left does not keep calling a destroyed front layer.
+    // The listeners go with the manager, so a scene that is left does not keep calling its panels.
     protected override void OnDestroy()
     {
         if (!_initialized)
@@ -80,18 +162,42 @@ public class PanelManager : Behaviour
             return;
         }
 
-        EventDelegate.UnregisterEvent<GameStates>(GamePlayEvents.ON_GAME_STATE_CHANGE, OnGameStateChange);
-        EventDelegate.UnregisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStartNewGame);
-        EventDelegate.UnregisterEvent<bool>(GamePlayEvents.ON_PAUSE_BUTTON_VISIBLE, TogglePauseButton);
-    }
-
-    private void OnGameStateChange(GameStates state)
-    {
-        if (state is GameStates.MultiGameMenu or GameStates.LevelSelectMapOrMenu or GameStates.SingleGameMenu or GameStates.GameOver)
+        UnregisterEvents();
+        foreach (Panel? panel in _orderedPanels)
         {
-            HidePlatformPauseButton();
+            if (panel is not null)
+            {
+                panel.OnPanelOpen -= OnPanelOpen;
+                panel.OnPanelClose -= OnPanelClose;
+            }
         }
     }
 
-    private void OnStartNewGame(GamePlayEvents.StartNewGameData data) => ShowPlatformPauseButton();
+    private Panel? Background => PanelBackground ?? PanelFor(PanelTypes.Background);
+
+    private Panel? PanelFor(PanelTypes type)
+    {
+        int index = (int)type;
+        return index >= 0 && index < _orderedPanels.Length ? _orderedPanels[index] : null;
+    }
+
+    private void OnPanelOpen(Panel panel, TransitionTypes type)
+    {
+        _openPanels.Remove(panel);
+        _openPanels.Add(panel);
+        CurrentPanelType = panel.PanelType;
+        _previousPanelTransitionOpen = type;
+        if (PostProcessController is not null)
+        {
+            bool streaks = panel.PanelType == PanelTypes.Streaks;
+            PostProcessController.SetPostProcessing(streaks, PostProcessController.CamLocation.Main, streaks ? PostProcessController.Effect.Glow : PostProcessController.Effect.None);
+        }
+    }
+
+    private void OnPanelClose(Panel panel, TransitionTypes type)
+    {
+        _openPanels.Remove(panel);
+        _previousPanelTransitionClose = type;
+        PreviousPanelType = panel.PanelType;
+    }
 }

@@ -18,6 +18,19 @@ public class PopUpManager : Behaviour
         }
     }
 
+    /// <summary>True while the update-app pop-up shows; the platform then stays open without panels.</summary>
+    public virtual bool UpgradePopUpOpen => false;
+
+    /// <summary>Tells the user to update the app. In this form there is no update pop-up to show.</summary>
+    public virtual void ShowUpgradePopUp()
+    {
+    }
+
+    /// <summary>Reports a failed sign-in step with the error text of that service. In this form there is no sign-in error pop-up.</summary>
+    public virtual void ShowAuthenticationErrorPopUp(ServerProviderError serverProviderError, string? errorMessage)
+    {
+    }
+
     /// <summary>Opens the confirmation pop-up with the translated terms and the two callbacks, then records "popup_" + its name.</summary>
     public void OpenPopUpTwoButton(POPUP_TYPE popupType, string messageLocalizeTerm, string okBtnLocalizeTerm, Action<string>? callbackBtnAccept, Action<string>? callbackBtnDeny)
     {

@@ -33,7 +33,7 @@ public sealed class ConsoleWindowTests : IDisposable
         Assert.Equal(1f, view.Console.Percent);
 
         Rect window = view.Window.WorldRect;
-        Color panel = Blend(ConsoleCheckSceneBuilder.Background, DevConsoleBuilder.PanelColor);
+        Color panel = Pixel.Blend(ConsoleCheckSceneBuilder.Background, DevConsoleBuilder.PanelColor);
         Pixel.AssertNear(image, new System.Numerics.Vector2(window.X + 3, window.Center.Y), panel, tolerance: 6);
         Pixel.AssertNear(image, new System.Numerics.Vector2(window.Center.X, window.Y - 40), ConsoleCheckSceneBuilder.Background, tolerance: 3);
 
@@ -47,9 +47,4 @@ public sealed class ConsoleWindowTests : IDisposable
             Assert.True(own > 50 && own > others * 10, $"the {type} row has {own} pixels of its colour and {others} of the {other} colour");
         }
     }
-
-    private static Color Blend(Color under, Color over) => new(
-        over.R * over.A + under.R * (1 - over.A),
-        over.G * over.A + under.G * (1 - over.A),
-        over.B * over.A + under.B * (1 - over.A));
 }

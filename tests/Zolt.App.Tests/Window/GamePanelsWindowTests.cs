@@ -78,7 +78,7 @@ public sealed class GamePanelsWindowTests : IDisposable
 
     private static void AssertCardOverDim(ImageResult image, Theme theme)
     {
-        Pixel.AssertNear(image, new System.Numerics.Vector2(3, 3), Blend(theme.Background, theme.TextStrong.WithAlpha(0.5f)), tolerance: 4);
+        Pixel.AssertNear(image, new System.Numerics.Vector2(3, 3), Pixel.Blend(theme.Background, theme.TextStrong.WithAlpha(0.5f)), tolerance: 4);
         Rect card = EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == "Card" && r.GameObject.ActiveInHierarchy).WorldRect;
         
         // Inside the card's top-left, clear of the badge and of the buttons' shadows.
@@ -91,9 +91,4 @@ public sealed class GamePanelsWindowTests : IDisposable
     private static Rect RectOf(string name) => Find(name).GetComponent<RectTransform>()!.WorldRect;
 
     private static Rect BodyOf(string name) => Find(name).Transform.Find("Body")!.GetComponent<RectTransform>()!.WorldRect;
-
-    private static Color Blend(Color under, Color over) => new(
-        over.R * over.A + under.R * (1 - over.A),
-        over.G * over.A + under.G * (1 - over.A),
-        over.B * over.A + under.B * (1 - over.A));
 }

@@ -13,6 +13,12 @@ internal static class Pixel
         return (image.Data[offset], image.Data[offset + 1], image.Data[offset + 2]);
     }
 
+    /// <summary>The colour a translucent colour gives over an opaque one.</summary>
+    public static Color Blend(Color under, Color over) => new(
+        over.R * over.A + under.R * (1 - over.A),
+        over.G * over.A + under.G * (1 - over.A),
+        over.B * over.A + under.B * (1 - over.A));
+
     public static void AssertNear(ImageResult image, System.Numerics.Vector2 point, Color expected, int tolerance = 3)
     {
         (int r, int g, int b) = At(image, (int)point.X, (int)point.Y);

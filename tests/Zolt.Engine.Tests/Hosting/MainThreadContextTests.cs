@@ -13,6 +13,8 @@ public sealed class MainThreadContextTests : IDisposable
         var probe = new GameObject("probe").AddComponent<AsyncProbe>();
         probe.Begin();
         int startFrame = Time.FrameCount;
+        probe.Gate.Set();
+        SpinWait.SpinUntil(() => probe.Worker.IsCompleted);
 
         Assert.True(_host.RunUntil(() => probe.ResumedThread != 0, 1000));
         Assert.Equal(mainThread, probe.ResumedThread);

@@ -192,9 +192,9 @@ public sealed class AfterGameListenerTests : IDisposable
 
         public bool Waiting { get; set; }
 
-        public override bool CanEarnStreakInAppToday => CanEarn;
+        public override bool CanEarnStreakInAppToday() => CanEarn;
 
-        public override bool HasStreakWaitingToBeClaimed => Waiting;
+        public override bool HasStreakWaitingToBeClaimed() => Waiting;
     }
 
     private sealed class FakeCrossPromo : CrossPromoManager

@@ -21,6 +21,11 @@ public static class EncryptedPrefs
             ? value
             : defaultValue;
 
+    public static long GetLong(string key, long defaultValue) =>
+        TryRead(key, NumberText.Of(defaultValue), out string text) && Converted(key, NumberText.TryParseLong(text, out long value))
+            ? value
+            : defaultValue;
+
     public static float GetFloat(string key, float defaultValue) =>
         TryRead(key, NumberText.Of(defaultValue), out string text) && Converted(key, NumberText.TryParseFloat(text, out float value))
             ? value
@@ -29,6 +34,8 @@ public static class EncryptedPrefs
     public static void SetString(string key, string value) => Prefs.SetString(key, EncryptionUtility.GetEncryptedString(value));
 
     public static void SetInt(string key, int value) => SetString(key, NumberText.Of(value));
+
+    public static void SetLong(string key, long value) => SetString(key, NumberText.Of(value));
 
     public static void SetFloat(string key, float value) => SetString(key, NumberText.Of(value));
 

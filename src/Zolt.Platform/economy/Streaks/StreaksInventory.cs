@@ -7,6 +7,10 @@ public class StreaksInventory
 {
     private List<Streak> _streaks = [];
     private readonly List<UserRewardAvailable> _availableRewards = [];
+    private readonly DownloadedImageManager? _downloadedImageManager;
+
+    /// <param name="downloadedImageManager">Where the apps' icons come from; none leaves the streaks without icons.</param>
+    public StreaksInventory(DownloadedImageManager? downloadedImageManager = null) => _downloadedImageManager = downloadedImageManager;
 
     public IReadOnlyList<Streak> Streaks => _streaks;
 
@@ -39,6 +43,33 @@ public class StreaksInventory
 
     /// <summary>Some held streak has a length above 0.</summary>
     public bool HasAStreak() => _streaks.Any(s => s is { Length: > 0 });
+
+    /// <summary>The app's streak has a reward waiting; without a streak of its own, some waiting reward carries its product id.</summary>
+    public bool StreakWaitingToBeClaimed(int productID)
+    {
+        Streak? streak = _streaks.FirstOrDefault(s => s.ProductID == productID);
+        return streak is not null ? streak.NextRewardAvailable : _availableRewards.Any(r => r.product_id == productID);
+    }
+
+    /// <summary>Whether this app can still earn today's streak: with nothing known, or without a streak of its own, it can.</summary>
+    public bool AppCanEarnStreakToday()
+    {
+        int productID = AppSettings.ProductID;
+        if (_availableRewards.Any(r => r.product_id == productID) || _streaks.Count == 0)
+        {
+            return true;
+        }
+
+        Streak? streak = _streaks.FirstOrDefault(s => s.ProductID == productID);
+        return streak is null || streak.CanBeExtendedToday || streak.NextRewardAvailable;
+    }
+
+    /// <summary>Forgets the signed-in user's streaks, so the next user of the device never sees them.</summary>
+    public void ClearData()
+    {
+        _streaks = [];
+        _availableRewards.Clear();
+    }
 
     // An entry with no product and no length that can be extended today is a streak not yet begun: its reward waits.
     private static Streak ToStreak(UserActiveStreaks entry) => new()

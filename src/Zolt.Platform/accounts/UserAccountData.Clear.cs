@@ -1,0 +1,57 @@
+namespace ZOLT.Platform;
+
+public partial class UserAccountData
+{
+    /// <summary>
+    /// Forgets the signed-in user. Without <paramref name="onLogout"/> (a failed automatic sign-in) the same
+    /// user is expected back: the PlayFab id, the Google auth code, the typed payout entries and what the
+    /// backend knows of the account stay. A logout blanks those too and puts the account's history (tokens
+    /// earned, referral, currency, verification, streak rewards, tutorial progress, ad treatment) back to its
+    /// initial values, so the next user of the device inherits nothing of this account.
+    /// </summary>
+    public void ClearUserData(bool onLogout)
+    {
+        PlatformDebugConsole.Print("UserAccountData:ClearUserData()");
+        CurrentSignInMethod = AuthenticationManager.SignInMethod.None;
+        HasPasswordAccount = HasGoogleAccount = HasAppleAccount = false;
+        UserToken = null;
+        UserTokenExpireTime = UtcClock.UtcNow;
+
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_ACCESS_TOKEN_KEY);
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_GOOGLE_ID_TOKEN_KEY);
+        SetGoogleEmail("");
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_APPLE_USER_ID_KEY);
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_APPLE_ID_TOKEN_KEY);
+        SetAppleEmail("");
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_APPLE_NONCE_KEY);
+        SetPasswordEmail("");
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_PASS_KEY);
+        StoredSignInValues.Blank(PlatformConstants.LAST_USER_EMAIL_KEY);
+
+        UserID = -1;
+        UserAccountEmail = UserPassEmail = UserPass = null;
+        CurrentTokens = 0;
+        CashBalance = 0;
+        IOTABalance = 0;
+        IOTAAddress = LastIOTAAddressEntry = CashEmail = LastCashEmailEntry = RefCode = null;
+        GoogleEmail = GoogleIdToken = GoogleAuthCode = null;
+        AppleEmail = AppleIdToken = AppleUserId = AppleNonce = null;
+        PlayFabId = null;
+
+        userType = UserType.Guest;
+        UpdateUserStatus(UserType.Guest);
+
+        UserPolicyVersionAccepted = -1;
+        HasDBData = false;
+        ETHAddress = LastETHAddressEntry = BTCAddress = LastBTCAddressEntry = SOLAddress = LastSOLAddressEntry = null;
+        ETHBalance = BTCBalance = SOLBalance = 0;
+        Authenticated = OnboardingComplete = CoolingDown = false;
+
+        if (onLogout)
+        {
+            StoredSignInValues.BlankOnLogout();
+            SetAccountHistoryToInitial();
+            AnnounceAdExperience(AdExperience);
+        }
+    }
+}

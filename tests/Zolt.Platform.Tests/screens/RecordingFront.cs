@@ -1,0 +1,9 @@
+namespace ZOLT.Platform.Tests.Screens;
+
+/// <summary>A front layer that counts its redraws.</summary>
+public sealed class RecordingFront : PanelFront
+{
+    public int Redraws { get; private set; }
+
+    public override void UpdateNumbers() => Redraws++;
+}
