@@ -1,3 +1,4 @@
+using ZOLT.App.AdScene;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
@@ -30,6 +31,8 @@ internal static class SceneCatalog
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
         ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
+        ("ad", AdSceneBuilder.InterstitialScene, AdSceneBuilder.BuildInterstitial),
+        ("ad-rewarded", AdSceneBuilder.RewardedScene, AdSceneBuilder.BuildRewarded),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
