@@ -166,9 +166,48 @@ public abstract class LevelPlayBaseAdHandler : ILevelPlayAdHandler
         GC.SuppressFinalize(this);
     }
 
-    protected abstract void SubscribeToAdEvents();
+    /// <summary>Hears the callbacks every ad object has; a unit with more adds its own.</summary>
+    protected virtual void SubscribeToAdEvents()
+    {
+        if (Ad is not { } ad)
+        {
+            return;
+        }
 
-    protected abstract void UnsubscribeFromAdEvents();
+        ad.OnAdLoaded += OnAdLoaded;
+        ad.OnAdLoadFailed += OnAdLoadFailed;
+        ad.OnAdDisplayed += OnAdDisplayed;
+        ad.OnAdDisplayFailed += OnAdDisplayFailed;
+        ad.OnAdClicked += OnAdClicked;
+        ad.OnAdClosed += OnAdClosed;
+        ad.OnAdInfoChanged += OnAdInfoChanged;
+    }
+
+    protected virtual void UnsubscribeFromAdEvents()
+    {
+        if (Ad is not { } ad)
+        {
+            return;
+        }
+
+        ad.OnAdLoaded -= OnAdLoaded;
+        ad.OnAdLoadFailed -= OnAdLoadFailed;
+        ad.OnAdDisplayed -= OnAdDisplayed;
+        ad.OnAdDisplayFailed -= OnAdDisplayFailed;
+        ad.OnAdClicked -= OnAdClicked;
+        ad.OnAdClosed -= OnAdClosed;
+        ad.OnAdInfoChanged -= OnAdInfoChanged;
+    }
+
+    protected abstract void OnAdLoaded(LevelPlayAdInfo adInfo);
+
+    protected abstract void OnAdLoadFailed(LevelPlayAdError error);
+
+    protected abstract void OnAdDisplayed(LevelPlayAdInfo adInfo);
+
+    protected abstract void OnAdDisplayFailed(LevelPlayAdInfo adInfo, LevelPlayAdError error);
+
+    protected abstract void OnAdClosed(LevelPlayAdInfo adInfo);
 
     protected abstract bool IsPlacementCapped(string placement);
 
@@ -200,6 +239,27 @@ public abstract class LevelPlayBaseAdHandler : ILevelPlayAdHandler
         return true;
     }
 
+    /// <summary>A load has answered; the analytics of a filled one.</summary>
+    protected void RecordLoaded(LevelPlayAdInfo adInfo, AdUnit unit)
+    {
+        LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_LOADED, GetAnalyticsAdType(), LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork));
+        AnalyticEvents.RecordAdRequest(true, unit);
+    }
+
+    /// <summary>The final failure of a show that had its ad, with the reason the unit gives.</summary>
+    protected void RaiseDisplayFailed(LevelPlayAdInfo adInfo, LevelPlayAdError error, string reason)
+    {
+        EventDelegate.TriggerEvent(DisplayFailedEvent, new AdRequestData
+        {
+            Provider = AdMediationProviders.LevelPlay,
+            Loaded = true,
+            FinalAttempt = true,
+            ErrorCode = error.ErrorCode.ToString(CultureInfo.InvariantCulture),
+            ReasonForFailure = reason,
+        });
+        LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_SHOW, GetAnalyticsAdType(), LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork), reason);
+    }
+
     /// <summary>The revenue of an impression as the bus carries it; 0 when the service gave none or an unreadable one.</summary>
     protected double GetAdRevenue(LevelPlayAdInfo? adInfo)
     {
@@ -218,6 +278,13 @@ public abstract class LevelPlayBaseAdHandler : ILevelPlayAdHandler
             LevelPlayLogger.LogError(HandlerName, nameof(GetAdRevenue), "Error getting ad revenue: " + e.Message);
             return 0;
         }
+    }
+
+    private void OnAdClicked(LevelPlayAdInfo adInfo) =>
+        LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_ClICKED, GetAnalyticsAdType(), LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork));
+
+    private void OnAdInfoChanged(LevelPlayAdInfo adInfo)
+    {
     }
 
     private void RaiseShowRefused(string reason) =>

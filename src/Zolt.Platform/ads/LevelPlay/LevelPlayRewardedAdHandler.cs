@@ -1,4 +1,3 @@
-using System.Globalization;
 using ZOLT.Sdk;
 
 namespace ZOLT.Platform;
@@ -40,36 +39,20 @@ public class LevelPlayRewardedAdHandler : LevelPlayBaseAdHandler
 
     protected override void SubscribeToAdEvents()
     {
-        if (_rewardedAd is not { } ad)
+        base.SubscribeToAdEvents();
+        if (_rewardedAd is not null)
         {
-            return;
+            _rewardedAd.OnAdRewarded += OnAdRewarded;
         }
-
-        ad.OnAdLoaded += RewardedOnAdLoadedEvent;
-        ad.OnAdLoadFailed += RewardedOnAdLoadFailedEvent;
-        ad.OnAdDisplayed += RewardedOnAdDisplayedEvent;
-        ad.OnAdDisplayFailed += RewardedOnAdDisplayFailedEvent;
-        ad.OnAdClicked += RewardedOnAdClickedEvent;
-        ad.OnAdClosed += RewardedOnAdClosedEvent;
-        ad.OnAdInfoChanged += RewardedOnAdInfoChangedEvent;
-        ad.OnAdRewarded += RewardedOnAdRewardedEvent;
     }
 
     protected override void UnsubscribeFromAdEvents()
     {
-        if (_rewardedAd is not { } ad)
+        base.UnsubscribeFromAdEvents();
+        if (_rewardedAd is not null)
         {
-            return;
+            _rewardedAd.OnAdRewarded -= OnAdRewarded;
         }
-
-        ad.OnAdLoaded -= RewardedOnAdLoadedEvent;
-        ad.OnAdLoadFailed -= RewardedOnAdLoadFailedEvent;
-        ad.OnAdDisplayed -= RewardedOnAdDisplayedEvent;
-        ad.OnAdDisplayFailed -= RewardedOnAdDisplayFailedEvent;
-        ad.OnAdClicked -= RewardedOnAdClickedEvent;
-        ad.OnAdClosed -= RewardedOnAdClosedEvent;
-        ad.OnAdInfoChanged -= RewardedOnAdInfoChangedEvent;
-        ad.OnAdRewarded -= RewardedOnAdRewardedEvent;
     }
 
     protected override bool IsPlacementCapped(string placement) => _service.IsRewardedVideoPlacementCapped(placement);
@@ -81,59 +64,35 @@ public class LevelPlayRewardedAdHandler : LevelPlayBaseAdHandler
 
     protected override void DropAd() => _rewardedAd = null;
 
-    private void RewardedOnAdLoadedEvent(LevelPlayAdInfo adInfo)
+    protected override void OnAdLoaded(LevelPlayAdInfo adInfo)
     {
         LoadingAd = false;
-        LevelPlayLogger.LogEvent(HandlerName, nameof(RewardedOnAdLoadedEvent), adInfo);
+        LevelPlayLogger.LogEvent(HandlerName, "RewardedOnAdLoadedEvent", adInfo);
         EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AVAILABILITY_CHANGE, true);
-        LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_LOADED, AnalyticEvents.AD_TYPE_RV, LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork));
-        AnalyticEvents.RecordAdRequest(true, AdUnit.REWARDVIDEO);
+        RecordLoaded(adInfo, AdUnit.REWARDVIDEO);
     }
 
-    private void RewardedOnAdLoadFailedEvent(LevelPlayAdError error)
+    protected override void OnAdLoadFailed(LevelPlayAdError error)
     {
         LoadingAd = false;
-        LevelPlayLogger.LogError(HandlerName, nameof(RewardedOnAdLoadFailedEvent), error.ToString());
+        LevelPlayLogger.LogError(HandlerName, "RewardedOnAdLoadFailedEvent", error.ToString());
         EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AVAILABILITY_CHANGE, false);
         AnalyticEvents.RecordAdRequest(false, AdUnit.REWARDVIDEO);
     }
 
-    private void RewardedOnAdDisplayedEvent(LevelPlayAdInfo adInfo)
+    protected override void OnAdDisplayed(LevelPlayAdInfo adInfo) => EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AD_OPENED);
+
+    protected override void OnAdDisplayFailed(LevelPlayAdInfo adInfo, LevelPlayAdError error)
     {
-        LevelPlayLogger.LogEvent(HandlerName, nameof(RewardedOnAdDisplayedEvent), adInfo);
-        EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AD_OPENED);
+        LevelPlayLogger.LogEventWithError(HandlerName, "RewardedOnAdDisplayFailedEvent", adInfo, error);
+        RaiseDisplayFailed(adInfo, error, error.ToString());
     }
 
-    private void RewardedOnAdDisplayFailedEvent(LevelPlayAdInfo adInfo, LevelPlayAdError error)
-    {
-        LevelPlayLogger.LogEventWithError(HandlerName, nameof(RewardedOnAdDisplayFailedEvent), adInfo, error);
-        EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AD_FAILED, new AdRequestData
-        {
-            Provider = AdMediationProviders.LevelPlay,
-            Loaded = true,
-            FinalAttempt = true,
-            ErrorCode = error.ErrorCode.ToString(CultureInfo.InvariantCulture),
-            ReasonForFailure = error.ToString(),
-        });
-        LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_SHOW, AnalyticEvents.AD_TYPE_RV, LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork), error.ToString());
-    }
+    protected override void OnAdClosed(LevelPlayAdInfo adInfo) => EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AD_CLOSED, GetAdRevenue(adInfo));
 
-    private void RewardedOnAdClickedEvent(LevelPlayAdInfo adInfo) =>
-        LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_ClICKED, AnalyticEvents.AD_TYPE_RV, LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork));
-
-    private void RewardedOnAdClosedEvent(LevelPlayAdInfo adInfo)
-    {
-        LevelPlayLogger.LogEvent(HandlerName, nameof(RewardedOnAdClosedEvent), adInfo);
-        EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AD_CLOSED, GetAdRevenue(adInfo));
-    }
-
-    private void RewardedOnAdRewardedEvent(LevelPlayAdInfo adInfo, LevelPlayReward reward)
+    private void OnAdRewarded(LevelPlayAdInfo adInfo, LevelPlayReward reward)
     {
         EventDelegate.TriggerEvent(LevelPlayEvents.REWARDVIDEO_AD_SUCCESS, GetAdRevenue(adInfo));
         LevelPlayAnalytics.RecordAdEvent(_userIsAMember, AnalyticEvents.AD_ACTION_RECEIVEDREWARD, AnalyticEvents.AD_TYPE_RV, LevelPlayAnalytics.ProviderOf(adInfo.AdNetwork));
-    }
-
-    private void RewardedOnAdInfoChangedEvent(LevelPlayAdInfo adInfo)
-    {
     }
 }
