@@ -346,27 +346,15 @@ public class MaxSDKMediation : AdMediator
             return;
         }
 
-        if (_userIsWaitingForRewardVideo)
+        if (_userIsWaitingForRewardVideo && _rewardVideoAdRequest is { } video)
         {
-            FailStoredRequest(_rewardVideoAdRequest, OnRewardVideoFailedToShow, () => _userIsWaitingForRewardVideo = false);
+            OnRewardVideoFailedToShow(video);
         }
 
-        if (_userIsWaitingForInterstitial)
+        if (_userIsWaitingForInterstitial && _interstitialAdRequest is { } interstitial)
         {
-            FailStoredRequest(_interstitialAdRequest, OnInterstitialFailedToShow, () => _userIsWaitingForInterstitial = false);
+            OnInterstitialFailedToShow(interstitial);
         }
-    }
-
-    // Waiting without a request to fail would last for ever; it ends instead.
-    private static void FailStoredRequest(AdRequestData? request, Action<AdRequestData> fail, Action stopWaiting)
-    {
-        if (request is null)
-        {
-            stopWaiting();
-            return;
-        }
-
-        fail(request);
     }
 
     private void RetryLoadRewardVideo()
