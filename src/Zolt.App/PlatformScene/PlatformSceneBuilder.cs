@@ -2,6 +2,7 @@ using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
+using ZOLT.Sdk;
 
 namespace ZOLT.App.PlatformScene;
 
@@ -42,6 +43,7 @@ public static class PlatformSceneBuilder
         adController.AdManager = ads;
         adController.AdCountdownController = platform.AddComponent<AdCountdownController>();
         loader.GameAdController = initializer.GameAdController = adController;
+        PlaceMediation(platform);
 
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
@@ -75,5 +77,18 @@ public static class PlatformSceneBuilder
         connectorObject.SetActive(true);
         adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
+    }
+
+    // The two mediators beside their manager; on the desktop the LevelPlay one speaks to the simulated network.
+    private static void PlaceMediation(GameObject platform)
+    {
+        SimulatedAdNetwork network = platform.AddComponent<SimulatedAdNetwork>();
+        network.Settings = SimulatedAdNetworkSettings.Load();
+        AdMediationManager mediation = platform.AddComponent<AdMediationManager>();
+        mediation.LevelPlayMediation = platform.AddComponent<LevelPlayMediation>();
+        mediation.LevelPlayMediation.Service = network;
+        mediation.LevelPlayMediation.AdQuality = network;
+        mediation.MaxMediation = platform.AddComponent<MaxSDKMediation>();
+        mediation.MaxMediation.Listener = platform.AddComponent<MaxSDKListener>();
     }
 }

@@ -1,3 +1,4 @@
+using ZOLT.App.AdScene;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
@@ -34,6 +35,8 @@ internal static class SceneCatalog
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
         ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
         ("platform", PlatformCheckSceneBuilder.SceneName, PlatformCheckSceneBuilder.Build),
+        ("ad", AdSceneBuilder.InterstitialScene, AdSceneBuilder.BuildInterstitial),
+        ("ad-rewarded", AdSceneBuilder.RewardedScene, AdSceneBuilder.BuildRewarded),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -43,6 +43,13 @@ public static class Application
     }
 
     /// <summary>
+    /// Tells every running behaviour that the application went to the background (true) or came back (false),
+    /// as the host does when the window is minimised and restored. For services that take the whole window
+    /// over, such as a full-window ad, during which the game must behave as if it had been left.
+    /// </summary>
+    public static void SendApplicationPause(bool paused) => EngineLoop.SendApplicationPause(paused);
+
+    /// <summary>
     /// Opens an http or https address in the user's browser; anything else is refused with an error.
     /// False when refused or when no browser could be started.
     /// </summary>

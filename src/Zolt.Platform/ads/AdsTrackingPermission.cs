@@ -20,4 +20,9 @@ public class AdsTrackingPermission : Behaviour
     public void RequestPermission()
     {
     }
+
+    /// <summary>Passes the tracking answer on to the MAX service; nothing to pass on here.</summary>
+    public void UpdateMaxSDKConsentIfNeeded()
+    {
+    }
 }

@@ -61,20 +61,8 @@ public sealed class GamePanelsWindowTests : IDisposable
         }
     }
 
-    private (ImageResult Image, HeadlessHost Host) Shoot(string scene, string sceneName, Action<Scene> build)
-    {
-        string shot = Path.Combine(_folder, scene + ".png");
-        (int exitCode, string output) = AppProcess.Run("--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
-        Assert.True(exitCode == 0, output);
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-
-        // The same scene laid out headless gives the rectangles to look at.
-        var host = new HeadlessHost(image.Width, image.Height);
-        SceneManager.RegisterBuilder(sceneName, build);
-        SceneManager.LoadScene(sceneName);
-        host.RunFrames(60);
-        return (image, host);
-    }
+    private (ImageResult Image, HeadlessHost Host) Shoot(string scene, string sceneName, Action<Scene> build) =>
+        SceneShot.Take(_folder, scene, sceneName, build, headlessFrames: 60);
 
     private static void AssertCardOverDim(ImageResult image, Theme theme)
     {

@@ -29,6 +29,8 @@ public sealed class LifecycleTests : IDisposable
         { "off;add;destroy;frame", "" },
         { "add;pause", "b.Awake b.OnEnable b.Pause(True)" },
         { "add;off;pause", "b.Awake b.OnEnable b.OnDisable" },
+        { "add;frame;apppause;appresume", "b.Awake b.OnEnable b.Start b.Update b.LateUpdate b.Pause(True) b.Pause(False)" },
+        { "add;off;apppause;on", "b.Awake b.OnEnable b.OnDisable b.OnEnable" },
     };
 
     [Theory]
@@ -51,6 +53,8 @@ public sealed class LifecycleTests : IDisposable
                 case "disable": behaviour!.Enabled = false; break;
                 case "destroy": EngineObject.Destroy(child); break;
                 case "pause": _host.Pause(true); break;
+                case "apppause": Application.SendApplicationPause(true); break;
+                case "appresume": Application.SendApplicationPause(false); break;
                 case "frame": _host.RunFrames(1); break;
                 default: throw new ArgumentException(step);
             }
@@ -94,6 +98,29 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(victim.GameObject, SceneManager.ActiveScene.GetRootGameObjects());
         _host.RunFrames(1);
         Assert.Equal(4, calls.Count);
+    }
+
+    [Fact]
+    public void APauseSentFromAnUpdateReachesEveryLiveBehaviourOnce()
+    {
+        var calls = new List<string>();
+        var sender = new GameObject("sender").AddComponent<CallbackLog>().Configure(calls, "s");
+        new GameObject("other").AddComponent<CallbackLog>().Configure(calls, "o");
+        var sleeping = new GameObject("sleeping");
+        sleeping.AddComponent<CallbackLog>().Configure(calls, "z");
+        sleeping.SetActive(false);
+        _host.RunFrames(1);
+        calls.Clear();
+        sender.OnUpdate = _ =>
+        {
+            sender.OnUpdate = null;
+            Application.SendApplicationPause(true);
+        };
+
+        _host.RunFrames(1);
+
+        // The walk of the frame's updates goes on after the nested walk of the pause.
+        Assert.Equal("s.Update s.Pause(True) o.Pause(True) o.Update s.LateUpdate o.LateUpdate", string.Join(' ', calls));
     }
 
     [Fact]

@@ -9,6 +9,8 @@ public sealed class MainThreadContextTests : IDisposable
     [Fact]
     public void AnAwaitInABehaviourResumesOnTheMainThreadInALaterFrame()
     {
+        // The test runner may call the test on another thread than the one that built the host.
+        SynchronizationContext.SetSynchronizationContext(_host.Context);
         int mainThread = Environment.CurrentManagedThreadId;
         var probe = new GameObject("probe").AddComponent<AsyncProbe>();
         probe.Begin();

@@ -54,6 +54,12 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
 
     private string _appManifestText = "";
 
+    /// <summary>Resource path of the ad mediation settings document, when one is assigned.</summary>
+    [JsonProperty("adMediationSettings")]
+    private string? _adMediationSettingsAsset = null;
+
+    private AdMediationSettings? _adMediationSettings;
+
     [JsonProperty("backgroundType")]
     private int _backgroundType = 2;
 
@@ -67,6 +73,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
     public static string AppProductName { get; set; } = "";
 
     public static List<string> SpendingEvents { get; set; } = [];
+
+    /// <summary>The ad mediation settings every part of advertising reads; null when none is assigned or it cannot be read.</summary>
+    public static AdMediationSettings? AdMediationSettings { get; set; }
 
     /// <summary>Resource path of the app's icon under the assets folder.</summary>
     public static string? AppIcon { get; set; }
@@ -134,6 +143,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
             ?? throw new JsonSerializationException("The settings asset document is empty.");
         settings._jsonFile = settings.JsonFilePath is { Length: > 0 } path ? readTextAsset(path) : null;
         settings._appManifestText = settings._appManifest is { Length: > 0 } manifest ? readTextAsset(manifest) ?? "" : "";
+        settings._adMediationSettings = settings._adMediationSettingsAsset is { Length: > 0 } adPath && readTextAsset(adPath) is { } adJson
+            ? AdMediationSettings.FromJson(adJson, adPath)
+            : null;
         return settings;
     }
 
@@ -158,6 +170,7 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         AppTitle = _appTitle;
         AppProductName = _productName;
         SpendingEvents = _spendingEvents;
+        AdMediationSettings = _adMediationSettings;
         AppIcon = _appIcon;
         AppManifest = _appManifest;
         BackgroundType = _backgroundType;
@@ -320,6 +333,7 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         AppTitle = "";
         AppProductName = "";
         SpendingEvents = [];
+        AdMediationSettings = null;
         AppIcon = null;
         AppManifest = null;
         BackgroundType = 2;
