@@ -7,6 +7,7 @@ using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
+using ZOLT.App.TutorialKitCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 
@@ -30,6 +31,7 @@ internal static class SceneCatalog
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
         ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
+        ("tutorial-kit", TutorialKitSceneBuilder.SceneName, TutorialKitSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -83,7 +83,10 @@ public static class TutorialDocument
         FontAsset? font = null;
         if ((string?)json["font"] is { Length: > 0 } fontPath)
         {
-            font = Resources.Load(fontPath) is TextAsset bytes && Font.FromBytes(bytes.Name, bytes.Bytes) is Font loaded
+            byte[]? bold = (string?)json["fontBold"] is { Length: > 0 } boldPath
+                ? Resources.Load(boldPath)?.Bytes ?? throw new FormatException("the font '" + boldPath + "' is missing")
+                : null;
+            font = Resources.Load(fontPath) is TextAsset regular && Font.FromBytes(regular.Name, regular.Bytes, bold) is Font loaded
                 ? new FontAsset(loaded)
                 : throw new FormatException("the font '" + fontPath + "' is missing or not a font");
         }
