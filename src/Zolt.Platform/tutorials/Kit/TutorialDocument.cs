@@ -30,19 +30,26 @@ public static class TutorialDocument
 
     public static TutorialScriptable? Load(string assetPath, StepReader? stepReader = null, AssetsReader? assetsReader = null)
     {
-        JObject? json = ReadObject(assetPath);
-        if (json is null)
+        TextAsset? asset = Resources.Load(assetPath);
+        if (asset is null)
         {
+            Log.Error("Tutorial document '" + assetPath + "' is missing.");
             return null;
         }
 
+        return FromJson(asset.Text, assetPath, stepReader, assetsReader);
+    }
+
+    /// <summary>A tutorial from its document's text; null, with the fault reported under the name, when it is broken.</summary>
+    public static TutorialScriptable? FromJson(string json, string name, StepReader? stepReader = null, AssetsReader? assetsReader = null)
+    {
         try
         {
-            return Parse(json, stepReader ?? ReadStep, assetsReader ?? ReadAssets);
+            return Parse(JObject.Parse(json), stepReader ?? ReadStep, assetsReader ?? ReadAssets);
         }
         catch (Exception ex) when (ex is FormatException or JsonException or InvalidCastException or ArgumentException)
         {
-            Log.Error("Tutorial '" + assetPath + "' could not be read: " + ex.Message);
+            Log.Error("Tutorial '" + name + "' could not be read: " + ex.Message);
             return null;
         }
     }
