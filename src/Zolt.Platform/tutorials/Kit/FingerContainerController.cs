@@ -201,7 +201,17 @@ public class FingerContainerController : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    /// <summary>Destroys the finger with what it made outside itself: its trail texture and its cut-out circle.</summary>
+    public void DestroyWithParts()
+    {
+        DestroyParts();
+        Destroy(GameObject);
+    }
+
+    protected override void OnDestroy() => DestroyParts();
+
+    // The cut-out circle lives under the mask root, not under the finger, so it goes with the finger by hand.
+    private void DestroyParts()
     {
         if (_trailSpriteTexture is not null)
         {
@@ -209,7 +219,6 @@ public class FingerContainerController : Behaviour
             _trailSpriteTexture = null;
         }
 
-        // The cut-out circle lives under the mask root, not under the finger, so it goes with the finger by hand.
         if (_maskCircle is not null)
         {
             Destroy(_maskCircle);

@@ -60,7 +60,7 @@ public class FingerPoolController : Behaviour
             finger.HideAndCleanUp();
             finger.GameObject.SetActive(false);
         },
-        static finger => Destroy(finger.GameObject),
+        static finger => finger.DestroyWithParts(),
         collectionCheck: true,
         defaultCapacity: PreCountOrZero(),
         maxSize: Math.Max(1, MaxSize));

@@ -28,17 +28,8 @@ public static class TutorialDocument
     /// <summary>Builds the pictures of a tutorial from their JSON; lets a platform read its own picture fields.</summary>
     public delegate TutorialAssetsScriptable AssetsReader(JObject json);
 
-    public static TutorialScriptable? Load(string assetPath, StepReader? stepReader = null, AssetsReader? assetsReader = null)
-    {
-        TextAsset? asset = Resources.Load(assetPath);
-        if (asset is null)
-        {
-            Log.Error("Tutorial document '" + assetPath + "' is missing.");
-            return null;
-        }
-
-        return FromJson(asset.Text, assetPath, stepReader, assetsReader);
-    }
+    public static TutorialScriptable? Load(string assetPath, StepReader? stepReader = null, AssetsReader? assetsReader = null) =>
+        ReadText(assetPath) is string text ? FromJson(text, assetPath, stepReader, assetsReader) : null;
 
     /// <summary>A tutorial from its document's text; null, with the fault reported under the name, when it is broken.</summary>
     public static TutorialScriptable? FromJson(string json, string name, StepReader? stepReader = null, AssetsReader? assetsReader = null)
@@ -140,22 +131,41 @@ public static class TutorialDocument
 
     private static JObject? ReadObject(string assetPath)
     {
-        TextAsset? asset = Resources.Load(assetPath);
-        if (asset is null)
+        if (ReadText(assetPath) is not string text)
         {
-            Log.Error("Tutorial document '" + assetPath + "' is missing.");
             return null;
         }
 
         try
         {
-            return JObject.Parse(asset.Text);
+            return JObject.Parse(text);
         }
         catch (JsonException ex)
         {
             Log.Error("Tutorial document '" + assetPath + "' is not JSON: " + ex.Message);
             return null;
         }
+    }
+
+    private static string? ReadText(string assetPath)
+    {
+        TextAsset? asset;
+        try
+        {
+            asset = Resources.Load(assetPath);
+        }
+        catch (ArgumentException ex)
+        {
+            Log.Error("Tutorial document '" + assetPath + "' cannot be read: " + ex.Message);
+            return null;
+        }
+
+        if (asset is null)
+        {
+            Log.Error("Tutorial document '" + assetPath + "' is missing.");
+        }
+
+        return asset?.Text;
     }
 
     private static TutorialScriptable Parse(JObject json, StepReader stepReader, AssetsReader assetsReader)
