@@ -42,6 +42,7 @@ internal static class TutorialKitSceneBuilder
         Screen.ClearColor = theme.Background;
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Camera camera = new GameObject("UI Camera").AddComponent<Camera>();
+        camera.BackgroundColor = theme.Background;
         RectTransform[] row = SampleBoard(theme);
         PaletteBar(theme);
 
