@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 using ZOLT.Shared.Tutorial;
 
 namespace ZOLT.Platform.Tests.Tutorials;
@@ -174,6 +175,32 @@ public sealed class TutorialGestureTests : IDisposable
         _f.Tap(Left);
 
         Assert.Equal(counts ? 1 : 0, _f.Manager.GetCurrentTutorialStep());
+    }
+
+    [Fact]
+    public void A_drag_step_lets_the_mouse_drag_through_to_what_lies_below_until_its_check_is_met()
+    {
+        RectTransform board = UIBuilder.Rect("Board", _f.Canvas.Transform);
+        board.SetSiblingIndex(0);
+        var probe = board.GameObject.AddComponent<DragProbe>();
+        _f.Initialize(KitContent.Of(KitContent.Fade, KitContent.Step(KitContent.Gesture(TriggerType.None, stops: 2)), KitContent.Step(KitContent.Gesture(TriggerType.Click))));
+        _f.Manager.ShowTutorial(new[] { Left, Right }.Select(p => new Vector3(p, 0f)).ToArray(), () => probe.Dragged > 200f, null, unblockBgRaycast: true);
+        Assert.True(_f.Host.RunUntil(() => _f.Manager.IsFingerReady, 120));
+
+        _f.Host.Input.MousePosition = Left;
+        _f.Host.Input.SetButton(0, true);
+        _f.Host.RunFrames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            _f.Host.Input.MousePosition = Vector2.Lerp(Left, Right, i / 10f);
+            _f.Host.RunFrames(1);
+        }
+
+        _f.Host.Input.SetButton(0, false);
+        _f.Host.RunFrames(1);
+
+        Assert.True(probe.Dragged > 200f, $"the board was dragged {probe.Dragged} pixels");
+        Assert.Equal(1, _f.Manager.GetCurrentTutorialStep());
     }
 
     [Fact]
