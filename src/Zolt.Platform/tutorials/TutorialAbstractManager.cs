@@ -264,6 +264,12 @@ public abstract partial class TutorialAbstractManager<T> : Singleton<T>
         StopRoutine(running);
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _stepController?.OnCompletedStep -= OnCompletedTutorial;
+    }
+
     protected abstract void OnTutorialOpening();
 
     protected abstract void OnTutorialClosing();

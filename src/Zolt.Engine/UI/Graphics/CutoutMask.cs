@@ -28,8 +28,11 @@ public sealed class CutoutMask
     public static float Coverage(Vector2 point, IReadOnlyList<Vector3> holes)
     {
         float coverage = 1f;
-        foreach (Vector3 hole in holes)
+
+        // Indexed, not enumerated: this runs for every texel near a hole, every frame a pulse grows.
+        for (int i = 0; i < holes.Count; i++)
         {
+            Vector3 hole = holes[i];
             if (hole.Z <= 0f)
             {
                 continue;
