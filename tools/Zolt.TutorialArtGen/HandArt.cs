@@ -12,7 +12,7 @@ public static class HandArt
 {
     public const int Size = 256;
 
-    /// <summary>Where the fingertip is, in pixels from the top-left corner.</summary>
+    /// <summary>Where the fingertip is, in pixels from the top-left corner; the step view pins the hand there.</summary>
     public static readonly Vector2 Tip = new(78f, 14f);
 
     private const float Lean = -26f;

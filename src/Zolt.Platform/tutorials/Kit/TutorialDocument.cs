@@ -20,14 +20,8 @@ namespace ZOLT.Shared.Tutorial;
 /// A curve is "linear", "easeInOut" or a list of keys [time, value] or [time, value, in-slope, out-slope].
 /// A broken document is reported and gives no tutorial.
 /// </summary>
-public static class TutorialDocument
+public static partial class TutorialDocument
 {
-    /// <summary>Builds a step from its JSON and its resolved gestures; lets a platform read its own step fields.</summary>
-    public delegate TutorialStepScriptable StepReader(JObject json, GestureDataScriptable[] gestures);
-
-    /// <summary>Builds the pictures of a tutorial from their JSON; lets a platform read its own picture fields.</summary>
-    public delegate TutorialAssetsScriptable AssetsReader(JObject json);
-
     public static TutorialScriptable? Load(string assetPath, StepReader? stepReader = null, AssetsReader? assetsReader = null) =>
         ReadText(assetPath) is string text ? FromJson(text, assetPath, stepReader, assetsReader) : null;
 
