@@ -10,6 +10,7 @@ using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
 using ZOLT.App.SlidesCheck;
+using ZOLT.App.TutorialKitCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 
@@ -37,6 +38,7 @@ internal static class SceneCatalog
         ("platform", PlatformCheckSceneBuilder.SceneName, PlatformCheckSceneBuilder.Build),
         ("ad", AdSceneBuilder.InterstitialScene, AdSceneBuilder.BuildInterstitial),
         ("ad-rewarded", AdSceneBuilder.RewardedScene, AdSceneBuilder.BuildRewarded),
+        ("tutorial-kit", TutorialKitSceneBuilder.SceneName, TutorialKitSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -108,14 +108,33 @@ public class Image : Graphic, ILayoutElement
             quads = Shade(quads, rect);
         }
 
+        Vector3 scale = RectTransform.LossyScale;
+        if (scale.X < 0f || scale.Y < 0f)
+        {
+            Mirror(quads, rect, scale.X < 0f, scale.Y < 0f);
+        }
+
         painter.DrawQuads(sprite?.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads));
+    }
+
+    // A negative scale shows the image mirrored: each piece moves to the far side and reads its texture backwards.
+    private static void Mirror(List<Quad> quads, Rect whole, bool x, bool y)
+    {
+        for (int i = 0; i < quads.Count; i++)
+        {
+            Rect b = quads[i].Bounds;
+            Rect uv = quads[i].Uv;
+            var area = new Rect(x ? whole.X + whole.XMax - b.XMax : b.X, y ? whole.Y + whole.YMax - b.YMax : b.Y, b.Width, b.Height);
+            var flipped = new Rect(x ? uv.XMax : uv.X, y ? uv.YMax : uv.Y, x ? -uv.Width : uv.Width, y ? -uv.Height : uv.Height);
+            quads[i] = Quad.Axis(area, flipped, quads[i].Color);
+        }
     }
 
     private float UnitsPerPixel(Sprite sprite) => 100f / sprite.PixelsPerUnit / Math.Max(0.0001f, PixelsPerUnitMultiplier);
 
     private void AddSliced(List<Quad> quads, Rect rect, Sprite sprite, Color color)
     {
-        float scale = UnitsPerPixel(sprite) * RectTransform.LossyScale.Y;
+        float scale = UnitsPerPixel(sprite) * MathF.Abs(RectTransform.LossyScale.Y);
         Vector4 border = sprite.Border * scale;
 
         // Borders wider than the rectangle shrink together so the corners still meet.
