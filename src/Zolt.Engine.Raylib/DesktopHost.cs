@@ -18,6 +18,7 @@ public sealed class DesktopHost : EngineHost
     private bool _minimised;
     private bool _focused = true;
     private readonly HashSet<KeyCode> _heldKeys = new();
+    private StickyMouseButtons? _stickyButtons;
     private int? _appliedFrameRate;
 
     public DesktopHost(DesktopHostOptions options, HostSettings settings)
@@ -57,6 +58,7 @@ public sealed class DesktopHost : EngineHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        _stickyButtons = StickyMouseButtons.TryEnable();
 
         // A machine without a sound device keeps the silent output; the game runs the same on it.
         _audio = RaylibAudioOutput.TryOpen();
@@ -147,9 +149,9 @@ public sealed class DesktopHost : EngineHost
     {
         Vector2 mouse = Raylib_cs.Raylib.GetMousePosition();
         Input.MousePosition = new Vector2(mouse.X, Screen.Height - mouse.Y);
-        Input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        Input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        Input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        ReadButton(0, MouseButton.Left);
+        ReadButton(1, MouseButton.Right);
+        ReadButton(2, MouseButton.Middle);
         Input.ScrollDelta += Raylib_cs.Raylib.GetMouseWheelMoveV();
         // Several window keys can stand for one engine key (both Enter keys), so gather before setting.
         _heldKeys.Clear();
@@ -176,5 +178,18 @@ public sealed class DesktopHost : EngineHost
         }
 
         Input.TypedText += typed.ToString();
+    }
+
+    private void ReadButton(int button, MouseButton window)
+    {
+        bool down = Raylib_cs.Raylib.IsMouseButtonDown(window);
+        bool pressedSince = _stickyButtons?.PressedSinceLastAsked(button) ?? false;
+        if (pressedSince && !down && !Input.IsButtonHeld(button))
+        {
+            // Pressed and released since the last frame: the press goes in before the release, so the click counts.
+            Input.SetButton(button, true);
+        }
+
+        Input.SetButton(button, down);
     }
 }
