@@ -149,9 +149,13 @@ public sealed class DesktopHost : EngineHost
     {
         Vector2 mouse = Raylib_cs.Raylib.GetMousePosition();
         Input.MousePosition = new Vector2(mouse.X, Screen.Height - mouse.Y);
-        ReadButton(0, MouseButton.Left);
-        ReadButton(1, MouseButton.Right);
-        ReadButton(2, MouseButton.Middle);
+        if (_options.InputScript is null)
+        {
+            ReadButton(0, MouseButton.Left);
+            ReadButton(1, MouseButton.Right);
+            ReadButton(2, MouseButton.Middle);
+        }
+
         Input.ScrollDelta += Raylib_cs.Raylib.GetMouseWheelMoveV();
         // Several window keys can stand for one engine key (both Enter keys), so gather before setting.
         _heldKeys.Clear();

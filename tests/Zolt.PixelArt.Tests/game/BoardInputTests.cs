@@ -92,7 +92,7 @@ public sealed class BoardInputTests
 
         Assert.Empty(f.Board.paintedTiles);
         Vector3 cameraAfter = f.Scene.BoardCamera.Transform.Position;
-        float worldPerPixel = 2f * f.Scene.BoardCamera.OrthographicSize / 960f;
+        float worldPerPixel = 2f * f.Scene.BoardCamera.OrthographicSize / f.Scene.BoardCamera.PixelHeight;
         // The pan starts where the pointer passed the drag threshold, at the first move of 20 pixels.
         Assert.Equal(cameraBefore.X - 60 * worldPerPixel, cameraAfter.X, 3);
         Assert.False(f.Scene.MainCamera.dragging);
@@ -103,7 +103,7 @@ public sealed class BoardInputTests
     {
         using var f = new BoardFixture(Picture);
         // Zoomed in far enough that the board is wider than the view, so the clamp leaves the camera free.
-        f.ZoomIn(0.8f);
+        f.ZoomIn(0.95f);
         Camera camera = f.Scene.BoardCamera;
         var pointer = new Vector2(350, 600);
         f.Host.Input.MousePosition = pointer;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZOLT.Engine;
 using ZOLT.Platform;
 
@@ -147,26 +148,39 @@ public sealed class BoardLoadTests
         Assert.Empty(Directory.GetFiles(AppPaths.DataFolder, "*.png", SearchOption.AllDirectories));
     }
 
-    // Integer height / width: 1 (phones of 16:9) gives 9.2, 2 (taller phones) 9.9, for a picture too big to
-    // fit either; a small picture is never zoomed out past its own size; other windows keep the fitted size.
+    // Integer height / width: 1 (phones of 16:9) zooms out to 9.2 and 2 (taller phones) to 9.9 whatever the
+    // picture's size, unless that would cut the picture: then the size that shows all of it wins. Other
+    // windows keep the fitted size. Fully zoomed out the whole picture is in view, in the middle of the board area.
     [Theory]
-    [InlineData(540, 960, 100, 9.2f)]
-    [InlineData(480, 960, 100, 9.9f)]
-    [InlineData(540, 960, 2, 1f)]
-    [InlineData(480, 960, 16, 1.92f)]
-    [InlineData(960, 540, 2, -1f)]
-    [InlineData(1600, 300, 2, -1f)]
-    public void TheZoomOutBoundFollowsTheWindowAndStaysAboveTheZoomInBound(int width, int height, int size, float expected)
+    [InlineData(540, 960, 2, 9.2f, false)]
+    [InlineData(540, 960, 100, 9.2f, false)]
+    [InlineData(480, 960, 16, 9.9f, false)]
+    [InlineData(540, 960, 110, 9.2f, true)]
+    [InlineData(480, 960, 100, 9.9f, true)]
+    [InlineData(960, 540, 2, 0f, true)]
+    [InlineData(1600, 300, 2, 0f, true)]
+    public void TheZoomOutBoundFollowsTheWindowAndStaysAboveTheZoomInBound(int width, int height, int size, float screenBound, bool fitWins)
     {
         using var f = new BoardFixture(Pictures.Square(size), width, height);
         f.Host.RunFrames(2);
 
         Board board = f.Board;
-        if (expected > 0)
+        if (fitWins)
         {
-            Assert.Equal(expected, board.maxOrthographicSize, 2);
+            Assert.True(board.maxOrthographicSize > screenBound, $"{board.maxOrthographicSize} is not above {screenBound}");
+        }
+        else
+        {
+            Assert.Equal(screenBound, board.maxOrthographicSize, 2);
         }
 
+        Assert.Equal(board.maxOrthographicSize, f.Scene.BoardCamera.OrthographicSize, 3);
+        Rect area = board.BoardScreenArea();
+        Vector2[] corners = [f.ScreenOfWorld(board.minX, board.minY), f.ScreenOfWorld(board.maxX, board.maxY)];
+        Assert.All(corners, c => Assert.True(area.Contains(c), $"corner {c} is outside the board area {area}"));
+        Vector2 middle = f.ScreenOfWorld(0, 0);
+        Assert.Equal(area.Center.X, middle.X, 0);
+        Assert.Equal(area.Center.Y, middle.Y, 0);
         Assert.True(board.maxOrthographicSize > board.minOrthographicSize);
         Assert.InRange(board.zoom, 0f, 1f);
         Assert.InRange(f.Scene.BoardCamera.OrthographicSize, board.minOrthographicSize, board.maxOrthographicSize);
