@@ -9,15 +9,19 @@ public sealed class BoardInputTests
     // A 20 x 20 picture: one colour but for a green column at x = 0, so a row holds many tiles of number 2.
     private static readonly string[] Picture = Pictures.Square(20);
 
-    [Fact]
-    public void ATapPaintsTheTileUnderThePointer()
+    // Held for a frame, or pressed and released within one frame as a quick trackpad tap.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void ATapPaintsTheTileUnderThePointer(int framesHeld)
     {
         using var f = new BoardFixture(Picture);
         f.ZoomIn();
         f.Select(2);
         Tile tile = f.TileAt(10, 10);
 
-        f.Tap(tile);
+        f.Tap(f.ScreenOf(tile), framesHeld);
+        f.Host.RunFrames(1);
 
         Assert.True(tile.isPainted);
         Assert.Single(f.Board.paintedTiles);

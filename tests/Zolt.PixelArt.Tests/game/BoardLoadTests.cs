@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZOLT.App.BoardScene;
 using ZOLT.Engine;
 using ZOLT.Platform;
 
@@ -77,6 +78,49 @@ public sealed class BoardLoadTests
         Assert.False(f.Board.isGameComplete);
         Assert.Equal(4, f.Board.notPaintedTilesCount);
         Assert.True(f.Scene.EventHandler.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutTheLibraryAFinishedPictureStaysOnShowWholeAndTicked()
+    {
+        using var host = new HeadlessHost(540, 960);
+        using var log = new LogCapture();
+        (Texture2D color, Texture2D gray) = Pictures.FromRows(["rw", "gr"]);
+        BoardScene scene = BoardSceneBuilder.CreateClosed();
+        Prefs.SetString("item_status_7", "complete");
+        GameState.colorImage = color;
+        GameState.grayImage = gray;
+        GameState.libraryItemName = "7";
+
+        // Once the application quits the library is gone for good: it cannot start the picture over.
+        System.Reflection.FieldInfo quitting = typeof(Singleton<GameController>).GetField("applicationIsQuitting", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        quitting.SetValue(null, true);
+        try
+        {
+            scene.Board.GameObject.SetActive(true);
+            host.RunFrames(2);
+        }
+        finally
+        {
+            quitting.SetValue(null, false);
+        }
+
+        Board board = scene.Board;
+        Assert.Empty(log.Of(LogType.Exception));
+        Assert.True(board.isGameComplete);
+        Assert.Equal("complete", Prefs.GetString("item_status_7"));
+        Assert.True(board.completeArt!.ActiveSelf);
+        Assert.False(scene.EventHandler.GameObject.ActiveSelf);
+        // White is left out of a finished picture's palette, and every number shows its tick.
+        Assert.Equal(2, scene.Palette.numButtons.Count);
+        Assert.All(scene.Palette.numButtons, b => Assert.True(b.isComplete));
+        Assert.True(board.completeArt.GetComponent<SpriteRenderer>()!.TryGetWorldBounds(out Rect art));
+        Rect area = board.BoardScreenArea();
+        foreach (Vector3 corner in new[] { new Vector3(art.X, art.Y, 0), new Vector3(art.XMax, art.YMax, 0) })
+        {
+            Vector3 p = scene.BoardCamera.WorldToScreenPoint(corner);
+            Assert.True(area.Contains(new Vector2(p.X, p.Y)), $"corner {p} of the finished picture is outside {area}");
+        }
     }
 
     [Fact]

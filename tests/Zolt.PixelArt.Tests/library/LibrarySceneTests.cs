@@ -139,8 +139,11 @@ public sealed class LibrarySceneTests
         Assert.Null(again.image!.Sprite);
     }
 
-    [Fact]
-    public void TappingANewCardOpensItsPictureOnTheBoardAndACardWithoutImagesIsIgnored()
+    // Held for a frame, or pressed and released within one frame as a quick trackpad tap.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void TappingANewCardOpensItsPictureOnTheBoardAndACardWithoutImagesIsIgnored(int framesHeld)
     {
         using var f = new LibraryFixture();
         LibraryItem broken = f.LibraryCards[1];
@@ -154,7 +157,7 @@ public sealed class LibrarySceneTests
         Rect place = ((ZOLT.Engine.RectTransform)card.Transform).WorldRect;
         f.Host.Input.MousePosition = new System.Numerics.Vector2(place.Center.X, place.Center.Y);
         f.Host.Input.SetButton(0, true);
-        f.Host.RunFrames(1);
+        f.Host.RunFrames(framesHeld);
         f.Host.Input.SetButton(0, false);
         f.Host.RunFrames(2);
 
