@@ -42,6 +42,11 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Opens the window. Call before building the scene, so that its size is known.</summary>
     public void OpenWindow()
     {
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(_options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
