@@ -110,6 +110,31 @@ public sealed class BoardLayoutWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheSelectedButtonHasADarkRingWhateverItsColourEvenWhite()
+    {
+        using var host = new HeadlessHost(Width, Height);
+        BoardScene scene = Open(host, 49);
+        BottomButtons palette = scene.Palette;
+        NumberButton white = palette.numButtons.Single(b => (Color32)b.color == new Color32(255, 255, 255, 255));
+        NumberButton dark = palette.numButtons.MinBy(b => b.color.Grayscale)!;
+
+        foreach (NumberButton button in new[] { white, dark })
+        {
+            Rect buttonRect = ((RectTransform)button.Transform).WorldRect;
+            host.Input.MousePosition = buttonRect.Center;
+            host.Input.SetButton(0, true);
+            host.Input.SetButton(0, false);
+            host.RunFrames(3);
+
+            Rect face = DrawnButtons(host, palette)[button.number];
+            Color32 ink = BoardSceneBuilder.Ink;
+            DrawCommand? ring = OnScreen(host).LastOrDefault(c => c.Kind == DrawCommandKind.Quads && (Color32)c.Color == ink && Inside(face, c.Rect) && c.Rect.Width > face.Width + 4f);
+            Assert.True(ring is not null, $"no dark ring is drawn around the selected button {button.number}");
+            Assert.True(Inside(ring.Rect, buttonRect), $"the ring {ring.Rect} spills out of the button's cell {buttonRect}");
+        }
+    }
+
+    [Fact]
     public void PanningZoomedInDrawsNoTileOrNumberOverTheTopBar()
     {
         using var host = new HeadlessHost(Width, Height);
