@@ -5,6 +5,7 @@ using ZOLT.App.BoardScene;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
 using ZOLT.PixelArt;
+using ZOLT.Tests.Shared;
 
 namespace ZOLT.App.Tests.Window;
 
@@ -260,18 +261,8 @@ public sealed class BoardLayoutWindowTests : IDisposable
     private static void Drag(HeadlessHost host, BoardScene scene, float dx, int frames)
     {
         Rect bar = ((RectTransform)scene.Palette.scrollRect!.Transform).WorldRect;
-        var from = new Vector2(bar.Center.X, bar.Center.Y);
-        host.Input.MousePosition = from;
-        host.Input.SetButton(0, true);
-        host.RunFrames(1);
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.MousePosition = from + new Vector2(dx * i / frames, 0);
-            host.RunFrames(1);
-        }
-
-        host.Input.SetButton(0, false);
-        host.RunFrames(120);
+        PointerDrag.Horizontal(host, bar.Center, dx, frames);
+        host.RunFrames(119);
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
