@@ -88,13 +88,15 @@ public sealed partial class Board
             return;
         }
 
+        // The bars and the palette change size only with the window, so a frame of the same size has nothing to do.
         var now = new Vector2(Screen.Width, Screen.Height);
-        if (now != _fittedScreen)
+        if (now == _fittedScreen)
         {
-            _fittedScreen = now;
-            Canvas.ForceUpdateCanvases();
+            return;
         }
 
+        _fittedScreen = now;
+        Canvas.ForceUpdateCanvases();
         BottomInfo info = GetBottomInfo();
         if (info != _paletteLayout)
         {
