@@ -9,7 +9,6 @@ AppOptions? options = CommandLine.Parse(args, out string? error);
 if (options is null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
 
@@ -23,7 +22,16 @@ DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
 GameRoadScript? road = null;
 if (options.PlayRoadFolder is string roadFolder)
 {
-    Directory.CreateDirectory(roadFolder);
+    try
+    {
+        Directory.CreateDirectory(roadFolder);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+    {
+        Console.Error.WriteLine($"--play-road cannot make the folder '{roadFolder}': {ex.Message}");
+        return 2;
+    }
+
     road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
 }
 
@@ -39,6 +47,13 @@ if (demo is not null)
         }
     };
 }
+// Without a display the window library would only warn and the process would crash: say so and stop.
+if (DisplayCheck.Problem() is string noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 1;
+}
+
 bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 using var host = new DesktopHost(
     new DesktopHostOptions
@@ -71,7 +86,8 @@ catch (InvalidOperationException ex)
     return 1;
 }
 
-BoardSceneBuilder.PictureIndex = options.Picture;
+BoardSceneBuilder.PictureIndex = options.Picture ?? BoardSceneBuilder.PictureIndex;
+GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? options.Picture : null;
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and
 // the backend's address is in place by then.

@@ -18,6 +18,7 @@ public sealed class DesktopHost : EngineHost
     private bool _minimised;
     private bool _focused = true;
     private readonly HashSet<KeyCode> _heldKeys = new();
+    private StickyMouseButtons? _stickyButtons;
     private int? _appliedFrameRate;
 
     public DesktopHost(DesktopHostOptions options, HostSettings settings)
@@ -41,6 +42,11 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Opens the window. Call before building the scene, so that its size is known.</summary>
     public void OpenWindow()
     {
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(_options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
@@ -57,6 +63,7 @@ public sealed class DesktopHost : EngineHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        _stickyButtons = StickyMouseButtons.TryEnable();
 
         // A machine without a sound device keeps the silent output; the game runs the same on it.
         _audio = RaylibAudioOutput.TryOpen();
@@ -147,9 +154,13 @@ public sealed class DesktopHost : EngineHost
     {
         Vector2 mouse = Raylib_cs.Raylib.GetMousePosition();
         Input.MousePosition = new Vector2(mouse.X, Screen.Height - mouse.Y);
-        Input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        Input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        Input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (_options.InputScript is null)
+        {
+            ReadButton(0, MouseButton.Left);
+            ReadButton(1, MouseButton.Right);
+            ReadButton(2, MouseButton.Middle);
+        }
+
         Input.ScrollDelta += Raylib_cs.Raylib.GetMouseWheelMoveV();
         // Several window keys can stand for one engine key (both Enter keys), so gather before setting.
         _heldKeys.Clear();
@@ -176,5 +187,18 @@ public sealed class DesktopHost : EngineHost
         }
 
         Input.TypedText += typed.ToString();
+    }
+
+    private void ReadButton(int button, MouseButton window)
+    {
+        bool down = Raylib_cs.Raylib.IsMouseButtonDown(window);
+        bool pressedSince = _stickyButtons?.PressedSinceLastAsked(button) ?? false;
+        if (pressedSince && !down && !Input.IsButtonHeld(button))
+        {
+            // Pressed and released since the last frame: the press goes in before the release, so the click counts.
+            Input.SetButton(button, true);
+        }
+
+        Input.SetButton(button, down);
     }
 }

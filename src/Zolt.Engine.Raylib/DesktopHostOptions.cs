@@ -18,6 +18,10 @@ public sealed record DesktopHostOptions
     /// <summary>Save the last frame drawn to this PNG path.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Called each frame after the window's input is read, with the frame's number; a script may replace that input.</summary>
+    /// <summary>
+    /// Called each frame after the window's input is read, with the frame's number; a script may replace that
+    /// input. While a script is set it holds the mouse buttons: the window's own are not read, so they never
+    /// add presses or releases of their own between the script's.
+    /// </summary>
     public Action<InputState, int>? InputScript { get; init; }
 }

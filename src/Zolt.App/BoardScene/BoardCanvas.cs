@@ -5,16 +5,25 @@ using ZOLT.PixelArt;
 
 namespace ZOLT.App.BoardScene;
 
-/// <summary>The game canvas: the drag receiver behind everything, the top bar with the zoom slider and tile count, and the palette bar.</summary>
+/// <summary>
+/// The game canvas: the drag receiver behind everything, the top bar with the zoom slider, its step
+/// buttons and the tile count, and the palette bar. The canvas is at least the reference size both ways,
+/// so in a wide window the bars keep their height and the palette spreads into one long row.
+/// </summary>
 internal static class BoardCanvas
 {
-    public static (Canvas Canvas, RectTransform Top, ZOLT.PixelArt.EventHandler Handler, Slider Slider, BottomButtons Palette) Build(PixelArtGameManager flow)
+    /// <summary>How far one tap on "+" or "−" moves the zoom slider.</summary>
+    public const float ZoomStep = 0.1f;
+
+    public const float ZoomButtonSize = 104f;
+
+    public static (Canvas Canvas, RectTransform Top, ZOLT.PixelArt.EventHandler Handler, Slider Slider, BottomButtons Palette, Button ZoomOut, Button ZoomIn) Build(PixelArtGameManager flow)
     {
         GameObject canvasObject = GameObject.CreateUI("Game Canvas");
         Canvas canvas = canvasObject.AddComponent<Canvas>();
         CanvasScaler scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1080, 1920);
-        scaler.MatchWidthOrHeight = 0f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         canvasObject.AddComponent<GraphicRaycaster>();
 
         // Behind the bars and over the whole board: presses here reach the tiles, drags pan.
@@ -24,7 +33,9 @@ internal static class BoardCanvas
 
         Font font = Font.Default;
         RectTransform top = Bar("Top Bar", canvasObject.Transform, top: true, BoardSceneBuilder.TopBarHeight);
-        Slider slider = ZoomSlider(top, font);
+        Slider slider = ZoomSlider(top);
+        Button zoomOut = ZoomButton(top, "Zoom Out", "\u2212", 0.065f, slider, -ZoomStep, font);
+        Button zoomIn = ZoomButton(top, "Zoom In", "+", 0.695f, slider, ZoomStep, font);
         Text count = Label(top.GameObject, "Tile Count", font, 44, TextAnchor.MiddleRight);
         var countRect = (RectTransform)count.Transform;
         countRect.AnchorMin = new Vector2(0.78f, 0);
@@ -36,7 +47,7 @@ internal static class BoardCanvas
         holder.Color = Color.Clear;
         holder.RaycastTarget = false;
         BottomButtons palette = PaletteBar.Build(bottom, count, font, flow);
-        return (canvas, top, handler, slider, palette);
+        return (canvas, top, handler, slider, palette, zoomOut, zoomIn);
     }
 
     private static RectTransform Bar(string name, Transform parent, bool top, float height)
@@ -52,15 +63,30 @@ internal static class BoardCanvas
         return rect;
     }
 
-    private static Slider ZoomSlider(RectTransform top, Font font)
+    // A round button at one end of the slider that moves it one step.
+    private static Button ZoomButton(RectTransform top, string name, string glyph, float anchorX, Slider slider, float step, Font font)
     {
-        Label(top.GameObject, "\u2212", font, 64, TextAnchor.MiddleCenter, 0.03f, 0.11f);
-        Label(top.GameObject, "+", font, 64, TextAnchor.MiddleCenter, 0.65f, 0.73f);
+        Theme theme = Theme.Default;
+        RectTransform rect = UIBuilder.Rect(name, top).Place(new Vector2(anchorX, 0.5f), new Vector2(anchorX, 0.5f), Vector2.Zero, new Vector2(ZoomButtonSize, ZoomButtonSize));
+        Image face = rect.GameObject.AddComponent<Image>();
+        face.Sprite = theme.RoundedSprite(ZoomButtonSize / 2f);
+        face.Type = ImageType.Sliced;
+        face.Color = BoardSceneBuilder.PaletteColor;
+        Text label = UIBuilder.Label(rect, "Glyph", glyph, 64, BoardSceneBuilder.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        label.Font = font;
+        label.RaycastTarget = false;
+        Button button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(() => slider.Value = Math.Clamp(slider.Value + step, slider.MinValue, slider.MaxValue));
+        return button;
+    }
 
+    private static Slider ZoomSlider(RectTransform top)
+    {
         GameObject root = GameObject.CreateUI("Zoom Slider", top);
         var rect = (RectTransform)root.Transform;
-        rect.AnchorMin = new Vector2(0.12f, 0.5f);
-        rect.AnchorMax = new Vector2(0.64f, 0.5f);
+        rect.AnchorMin = new Vector2(0.14f, 0.5f);
+        rect.AnchorMax = new Vector2(0.62f, 0.5f);
         rect.SizeDelta = new Vector2(0, 60);
         rect.AnchoredPosition = Vector2.Zero;
         Image hit = root.AddComponent<Image>();

@@ -18,4 +18,7 @@ public sealed record BoardScene(
     BottomButtons Palette,
     ZOLT.PixelArt.EventHandler EventHandler,
     EventSystem EventSystem,
-    Canvas Canvas);
+    Canvas Canvas,
+    RectTransform TopBar,
+    Button ZoomOut,
+    Button ZoomIn);

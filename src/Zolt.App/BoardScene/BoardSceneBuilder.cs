@@ -24,7 +24,8 @@ public static class BoardSceneBuilder
 
     public static readonly Color BackColor = Color.White;
     public static readonly Color Paper = new Color32(246, 241, 232);
-    public static readonly Color BarColor = new Color32(255, 255, 255, 240);
+    // Opaque, so nothing of the board shows through.
+    public static readonly Color BarColor = new Color32(255, 255, 255, 255);
     public static readonly Color PaletteColor = new Color32(232, 227, 219, 255);
     public static readonly Color Ink = new Color32(52, 48, 60);
     public static readonly Color Highlight1 = new Color32(120, 120, 130, 255);
@@ -104,7 +105,7 @@ public static class BoardSceneBuilder
         flow.bgCamera = background;
 
         EventSystem events = new GameObject("Event System").AddComponent<EventSystem>();
-        (Canvas canvas, RectTransform top, ZOLT.PixelArt.EventHandler handler, Slider slider, BottomButtons palette) = BoardCanvas.Build(flow);
+        (Canvas canvas, RectTransform top, ZOLT.PixelArt.EventHandler handler, Slider slider, BottomButtons palette, Button zoomOut, Button zoomIn) = BoardCanvas.Build(flow);
         handler.mainCam = controller;
 
         var poolObject = new GameObject("Tile Pool");
@@ -144,7 +145,7 @@ public static class BoardSceneBuilder
         flow.gameScenes = [null, null, canvas.GameObject];
         flow.gameScreenObjects = [boardObject];
 
-        return new BoardScene(board, controller, boardCamera, fixedCamera, pool, flow, library, slider, palette, handler, events, canvas);
+        return new BoardScene(board, controller, boardCamera, fixedCamera, pool, flow, library, slider, palette, handler, events, canvas, top, zoomOut, zoomIn);
     }
 
     private static void DefineLayers()

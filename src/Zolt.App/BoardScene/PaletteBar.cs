@@ -14,15 +14,29 @@ internal static class PaletteBar
     public const int PagePool = PixelArtGameManager.kPoolPages;
     public const int ButtonPool = PixelArtGameManager.kPoolNumberItems;
 
+    /// <summary>The strip under the buttons that holds the page dots, so neither touches the window's edge.</summary>
+    public const float BottomMargin = 48f;
+
+    /// <summary>The dark edge of the selection frame, seen whatever the selected colour.</summary>
+    public const float RingEdge = 6f;
+
+    public const float DotSpacing = 40f;
+
     public static BottomButtons Build(RectTransform bar, Text count, Font font, PixelArtGameManager flow)
     {
         Theme theme = Theme.Default;
         BottomButtons palette = bar.GameObject.AddComponent<BottomButtons>();
         palette.tileCount = count;
 
-        // The bar holds the view at its bottom; the view's height follows the palette's rows.
-        RectTransform view = UIBuilder.Rect("Palette View", bar).Place(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 300), new Vector2(0.5f, 0f));
+        // The bar holds the view above its bottom strip; the view's height follows the palette's rows.
+        RectTransform view = UIBuilder.Rect("Palette View", bar).Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, BottomMargin), new Vector2(0, 300), new Vector2(0.5f, 0f));
         view.GameObject.AddComponent<Image>().Color = BoardSceneBuilder.PaletteColor;
+        RectTransform strip = UIBuilder.Rect("Bottom Strip", view);
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1, 0);
+        strip.OffsetMin = new Vector2(0, -BottomMargin);
+        strip.OffsetMax = Vector2.Zero;
+        strip.GameObject.AddComponent<Image>().Color = BoardSceneBuilder.PaletteColor;
         RectTransform viewport = UIBuilder.Rect("Viewport", view);
         viewport.GameObject.AddComponent<RectMask2D>();
         RectTransform content = UIBuilder.Rect("Pages", viewport).Place(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(1080, 0), Vector2.Zero);
@@ -38,12 +52,21 @@ internal static class PaletteBar
         palette.snapScrollRect = snap;
         AddIndicators(view, snap, theme);
 
+        // A dark edge around the pulsing band, so a white or pale selected button is marked as clearly as a dark one.
         Image frame = UIBuilder.Rect("Selection", view).GameObject.AddComponent<Image>();
         frame.Sprite = theme.RoundedSprite(theme.RadiusLarge);
         frame.Type = ImageType.Sliced;
+        frame.Color = BoardSceneBuilder.Ink;
         frame.RaycastTarget = false;
+        RectTransform bandRect = UIBuilder.Rect("Pulse", frame.Transform);
+        bandRect.OffsetMin = new Vector2(RingEdge, RingEdge);
+        bandRect.OffsetMax = new Vector2(-RingEdge, -RingEdge);
+        Image band = bandRect.GameObject.AddComponent<Image>();
+        band.Sprite = theme.RoundedSprite(theme.RadiusLarge - RingEdge);
+        band.Type = ImageType.Sliced;
+        band.RaycastTarget = false;
         palette.selectionTr = frame.RectTransform;
-        palette.selectionImage = frame;
+        palette.selectionImage = band;
         frame.GameObject.SetActive(false);
 
         AddMagnifier(view, palette);
@@ -56,13 +79,12 @@ internal static class PaletteBar
         // Only the current page's dot is lit; the dim dots stay behind it.
         for (int i = 0; i < PagePool; i++)
         {
-            float x = (i - (PagePool - 1) / 2f) * 34f;
-            Image dim = UIBuilder.Rect("Page Dot", bar).Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x, 9), new Vector2(14, 14)).GameObject.AddComponent<Image>();
-            dim.Sprite = theme.RoundedSprite(7);
+            Image dim = UIBuilder.Rect("Page Dot", bar).Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -BottomMargin / 2f), new Vector2(18, 18)).GameObject.AddComponent<Image>();
+            dim.Sprite = theme.RoundedSprite(9);
             dim.Color = theme.Disabled;
             dim.RaycastTarget = false;
             Image lit = UIBuilder.Rect("Current", dim.Transform).GameObject.AddComponent<Image>();
-            lit.Sprite = theme.RoundedSprite(7);
+            lit.Sprite = theme.RoundedSprite(9);
             lit.Color = theme.Primary;
             lit.RaycastTarget = false;
             snap.indicators.Add(lit.GameObject);
@@ -71,10 +93,12 @@ internal static class PaletteBar
 
         snap.onPageChanged = _ =>
         {
-            // Dots show only for pictures with more than one page.
+            // Dots show only for pictures with more than one page, as a row centred under the buttons.
             for (int i = 0; i < snap.indicators.Count; i++)
             {
-                snap.indicators[i].Transform.Parent!.GameObject.SetActive(snap.screens > 1 && i < snap.screens);
+                var dot = (RectTransform)snap.indicators[i].Transform.Parent!;
+                dot.AnchoredPosition = new Vector2((i - (snap.screens - 1) / 2f) * DotSpacing, -BottomMargin / 2f);
+                dot.GameObject.SetActive(snap.screens > 1 && i < snap.screens);
             }
         };
     }

@@ -20,6 +20,9 @@ public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
 
+    /// <summary>A built-in picture the game opens on the board once it has started; none opens the library.</summary>
+    public static int? StartPicture { get; set; }
+
     public static void Build(Scene scene) => Create();
 
     /// <param name="placePanels">Places platform screens on the panels' canvas before the platform starts; null places none.</param>
@@ -50,6 +53,11 @@ public static class GameSceneBuilder
         events.GameUIRaycasters = [gameUI.Transform.Parent!.GetComponent<GraphicRaycaster>()!];
         managerObject.SetActive(true);
         ZOLT.Platform.DevConsole.DevConsoleBuilder.Build();
+        if (StartPicture is int picture)
+        {
+            new GameObject("Picture At Start").AddComponent<PictureAtStart>().picture = picture;
+        }
+
         return new GameScene(home, gameUI, events, connector);
     }
 }

@@ -5,9 +5,19 @@ using ZOLT.PixelArt;
 
 namespace ZOLT.App.LibraryScene;
 
-/// <summary>Makes the library's picture cards: a note with a soft shadow, the picture on it, a pin and a stray sticky note.</summary>
+/// <summary>
+/// Makes the library's picture cards: a note with a soft shadow, the picture on it, a pin and a stray
+/// sticky note, all drawn inside the card so that neighbouring cards and the grid's edges cut nothing.
+/// </summary>
 internal static class CardFactory
 {
+    public const float PinSize = 36f;
+    public const float StickyWidth = 70f;
+    public const float StickyHeight = 62f;
+
+    /// <summary>How far the sticky note sits in from the card's right and bottom edges.</summary>
+    public const float StickyInset = 10f;
+
     public static LibraryItem Create(Transform parent, List<Sprite> pins, Theme theme)
     {
         RectTransform root = UIBuilder.Rect("Card", parent);
@@ -16,7 +26,7 @@ internal static class CardFactory
         Image image = picture.GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
 
-        RectTransform pinRect = UIBuilder.Rect("Pin", root).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(40, 40));
+        RectTransform pinRect = UIBuilder.Rect("Pin", root).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -PinSize / 2f - 2f), new Vector2(PinSize, PinSize));
         Image pin = pinRect.GameObject.AddComponent<Image>();
         pin.Sprite = pins[^1];
         pin.RaycastTarget = false;
@@ -36,7 +46,8 @@ internal static class CardFactory
     // A small note in the card's corner that comes and goes now and then.
     private static void AddSticky(RectTransform card, List<Sprite> pins, Theme theme)
     {
-        RectTransform holder = UIBuilder.Rect("Sticky", card).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-28, 34), new Vector2(70, 62));
+        var corner = new Vector2(-StickyInset - StickyWidth / 2f, StickyInset + StickyHeight / 2f);
+        RectTransform holder = UIBuilder.Rect("Sticky", card).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), corner, new Vector2(StickyWidth, StickyHeight));
         holder.GameObject.SetActive(false);
         Image note = holder.GameObject.AddComponent<Image>();
         note.Sprite = theme.RoundedSprite(8);

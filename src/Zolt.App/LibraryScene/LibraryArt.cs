@@ -2,14 +2,17 @@ using ZOLT.Engine;
 
 namespace ZOLT.App.LibraryScene;
 
-/// <summary>The library's pins, drawn in code: round heads with a highlight; the last, plain one pins unfinished cards.</summary>
+/// <summary>
+/// The library's pins, drawn in code: round heads with a highlight; the last, plain one pins unfinished
+/// cards, dark enough to show on their grey note.
+/// </summary>
 internal static class LibraryArt
 {
     private const int Size = 48;
 
     public static List<Sprite> Pins()
     {
-        Color32[] heads = { new(232, 72, 85, 255), new(77, 139, 255, 255), new(255, 196, 61, 255), new(88, 196, 100, 255), new(170, 160, 175, 255) };
+        Color32[] heads = { new(232, 72, 85, 255), new(77, 139, 255, 255), new(255, 196, 61, 255), new(88, 196, 100, 255), new(96, 90, 110, 255) };
         return heads.Select(static c => Sprite.Create(Pin(c), 1f)).ToList();
     }
 

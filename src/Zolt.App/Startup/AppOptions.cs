@@ -17,8 +17,8 @@ internal sealed record AppOptions
     /// <summary>Pan the board check scene as fast as the machine draws and report the frame times.</summary>
     public bool PanBenchmark { get; init; }
 
-    /// <summary>The built-in picture the board scene opens.</summary>
-    public int Picture { get; init; } = 8;
+    /// <summary>The built-in picture to open: on the board scene (picture 8 when none is chosen) or in the game once it has started.</summary>
+    public int? Picture { get; init; }
 
     /// <summary>Play a short scripted painting on the board scene.</summary>
     public bool DemoPaint { get; init; }

@@ -1,11 +1,17 @@
 using System.Globalization;
 using ZOLT.App.BoardScene;
+using ZOLT.PixelArt;
 
 namespace ZOLT.App;
 
-/// <summary>Reads the app's command line. Unknown or malformed arguments are refused with a message that says why.</summary>
+/// <summary>
+/// Reads the app's command line. Unknown or malformed arguments are refused with one line that says why
+/// and, for a value, which values would do.
+/// </summary>
 internal static class CommandLine
 {
+    private const string BoardSceneName = "board";
+
     public static readonly string Usage =
         $"""
         Usage: Zolt.App [options]
@@ -15,7 +21,8 @@ internal static class CommandLine
           --frames N           Quit after N frames (N >= 1).
           --screenshot PATH    Save the last frame drawn as a PNG file at PATH.
           --scene NAME         Open the scene NAME: {SceneCatalog.NameList} (game is the default).
-          --picture N          Open built-in picture N on the board scene (default 8).
+          --picture N          Open built-in picture N (0 to {BuiltInPictures.Count - 1}) in the game once it has started, or on
+                               the board scene (which opens picture 8 without it).
           --demo-paint         Zoom in and paint some tiles on the board scene by scripted input.
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
           --play-road DIR      Play the game by scripted input (library, a picture half painted, quit, the
@@ -90,19 +97,19 @@ internal static class CommandLine
                         return null;
                     }
 
-                    if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                    if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out int index) || index >= BuiltInPictures.Count)
                     {
-                        error = $"--picture needs the number of a built-in picture, not '{picture}'.";
+                        error = $"--picture needs the number of a built-in picture, 0 to {BuiltInPictures.Count - 1}, not '{picture}'.";
                         return null;
                     }
 
-                    options = options with { Picture = index, Scene = "board" };
+                    options = options with { Picture = index };
                     break;
                 case "--demo-paint":
-                    options = options with { DemoPaint = true, Scene = "board" };
+                    options = options with { DemoPaint = true, Scene = BoardSceneName };
                     break;
                 case "--board-benchmark":
-                    options = options with { BoardBenchmark = true, Scene = "board", Picture = BoardBenchmark.PictureIndex };
+                    options = options with { BoardBenchmark = true, Scene = BoardSceneName, Picture = BoardBenchmark.PictureIndex };
                     break;
                 case "--play-road":
                     if (!TryValue(args, ref i, arg, out string? roadFolder, out error))
@@ -136,6 +143,12 @@ internal static class CommandLine
                     error = $"Unknown argument '{arg}'. Try --help.";
                     return null;
             }
+        }
+
+        if (options.Picture is not null && options.Scene is not (SceneCatalog.DefaultName or BoardSceneName))
+        {
+            error = $"--picture opens a picture in the {SceneCatalog.DefaultName} or the {BoardSceneName} scene, not in '{options.Scene}'.";
+            return null;
         }
 
         return options;

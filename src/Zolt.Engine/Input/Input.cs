@@ -4,7 +4,8 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// This frame's input, with presses and releases worked out against the last frame so that a
-/// "down" or "up" is seen for exactly one frame.
+/// "down" or "up" is seen for exactly one frame. A click pressed and released between two frames is
+/// seen as a press in the first frame and a release in the next, so every receiver gets both, in order.
 /// </summary>
 public static class Input
 {
@@ -78,13 +79,13 @@ public static class Input
         Held.UnionWith(state.HeldKeys);
         for (int i = 0; i < ButtonsHeld.Length; i++)
         {
-            bool now = state.HeldButtons[i];
+            bool now = state.TakeButtonForFrame(i);
             ButtonsDown[i] = now && !ButtonsHeld[i];
             ButtonsUp[i] = !now && ButtonsHeld[i];
             ButtonsHeld[i] = now;
         }
 
-        Synthesis.Build(state, TouchList);
+        Synthesis.Build(state, ButtonsHeld[0], ButtonsHeld[1], TouchList);
         MousePosition = state.MousePosition;
         MouseScrollDelta = state.ScrollDelta;
         InputString = state.TypedText;

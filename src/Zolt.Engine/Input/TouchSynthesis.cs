@@ -27,12 +27,13 @@ internal sealed class TouchSynthesis
         _leftWasHeld = _rightWasHeld = false;
     }
 
-    public void Build(InputState state, List<Touch> touches)
+    /// <param name="left">The left button as this frame delivers it (a quick click is held for one frame).</param>
+    /// <param name="right">The right button as this frame delivers it.</param>
+    public void Build(InputState state, bool left, bool right, List<Touch> touches)
     {
         touches.Clear();
         Vector2 mouse = state.MousePosition;
         Vector2 mouseDelta = mouse - _lastMouse;
-        bool left = state.IsButtonHeld(0), right = state.IsButtonHeld(1);
         if (state.Fingers.Count > 0 || _lastFingers.Count > 0)
         {
             FromFingers(state, touches);

@@ -10,11 +10,15 @@ public static partial class GameUIBuilder
 {
     public const float StarSize = 150f;
 
+    /// <summary>The square in which the card shows what the player made.</summary>
+    public const float ArtworkSize = 420f;
+
     private static Gameover GameOver(Transform canvas, GameOverUISettings settings, Theme theme)
     {
         RectTransform root = PanelRoot(canvas, "Game Over", out GameObject dim, theme);
         RectTransform card = Card(root, 1160f, ThemeIcons.Star, theme.Accent, theme, out RectTransform content);
         Title(content, "picture_complete", "Picture complete!", theme, theme.Primary);
+        GameObject artworkFrame = ArtworkFrame(content, theme, out Image artwork);
 
         RectTransform starRow = UIBuilder.Rect("Stars", content);
         starRow.Prefer(height: StarSize, flexibleHeight: 0f);
@@ -55,6 +59,8 @@ public static partial class GameUIBuilder
 
         var panel = root.GameObject.AddComponent<Gameover>();
         panel.FullScreenBlurBackground = dim;
+        panel.ArtworkFrame = artworkFrame;
+        panel.Artwork = artwork;
         panel.StarContainer = starRow.GameObject;
         panel.GameOverHandler = handler;
         panel.ScoreTxt = score;
@@ -66,6 +72,22 @@ public static partial class GameUIBuilder
         panel.HasTime = true;
         panel.HasStars = true;
         return panel;
+    }
+
+    // A sunken square mat under the title for the game's picture of the play; hidden until a game gives one.
+    private static GameObject ArtworkFrame(RectTransform content, Theme theme, out Image artwork)
+    {
+        RectTransform holder = UIBuilder.Rect("Artwork", content);
+        holder.Prefer(height: ArtworkSize, flexibleHeight: 0f);
+        RectTransform square = UIBuilder.Rect("Frame", holder).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ArtworkSize, ArtworkSize));
+        UIBuilder.Panel(square, "Mat", theme.SurfaceSunken, theme.Radius, false, theme).RaycastTarget = false;
+        RectTransform picture = UIBuilder.Rect("Picture", square);
+        picture.OffsetMin = new Vector2(theme.Spacing, theme.Spacing);
+        picture.OffsetMax = new Vector2(-theme.Spacing, -theme.Spacing);
+        artwork = picture.GameObject.AddComponent<Image>();
+        artwork.RaycastTarget = false;
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
     }
 
     /// <summary>A sunken tile with a caption over its value; the value's parent is the tile, which the panel shows or hides.</summary>

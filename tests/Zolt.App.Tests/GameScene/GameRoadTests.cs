@@ -12,6 +12,7 @@ public sealed class GameRoadTests : IDisposable
     private readonly HeadlessHost _host = new(540, 960);
     private readonly List<GamePlayEvents.EndGameData> _ends = [];
     private readonly List<string> _shots = [];
+    private (bool Shown, Texture? Picture, Texture? Finished) _cardArtwork;
 
     public GameRoadTests() => EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
 
@@ -24,7 +25,7 @@ public sealed class GameRoadTests : IDisposable
     [Fact]
     public void ThePlayerFinishesAPictureFromTheLibraryAndFindsItInMyWork()
     {
-        GameRoadScript road = HeadlessRoad.Play(_host, _shots.Add);
+        GameRoadScript road = HeadlessRoad.Play(_host, Shoot);
 
         Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverCard, GameRoadScript.MyWork, GameRoadScript.Preview], _shots);
         string name = road.PictureName!;
@@ -42,6 +43,21 @@ public sealed class GameRoadTests : IDisposable
         Board board = Board.instance!;
         Assert.Equal(board.TileCount - board.TileCount / 2 + 1, end.finalScore);
         Assert.True(end.finalTime > 0f);
+
+        // The game-over card shows the finished picture, which it would otherwise cover.
+        Assert.True(_cardArtwork.Shown);
+        Assert.NotNull(_cardArtwork.Finished);
+        Assert.Same(_cardArtwork.Finished, _cardArtwork.Picture);
+    }
+
+    private void Shoot(string place)
+    {
+        _shots.Add(place);
+        if (place == GameRoadScript.GameOverCard)
+        {
+            ZOLT.GameEventConnections.Gameover card = EngineObject.FindObjectOfType<ZOLT.GameEventConnections.Gameover>()!;
+            _cardArtwork = (card.ArtworkFrame!.ActiveInHierarchy, card.Artwork!.Sprite?.Texture, GameState.colorImage);
+        }
     }
 
     private void OnEnd(GamePlayEvents.EndGameData data) => _ends.Add(data);

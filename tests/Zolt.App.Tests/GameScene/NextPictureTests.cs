@@ -46,5 +46,26 @@ public sealed class NextPictureTests : IDisposable
         Assert.Equal(PixelArtGameManager.GameScenes.Game, flow.GameScene);
     }
 
+    [Fact]
+    public void APictureChosenOnTheCommandLineOpensInTheGameOnceItHasStarted()
+    {
+        GameSceneBuilder.StartPicture = 49;
+        try
+        {
+            HeadlessRoad.LoadGameScene();
+        }
+        finally
+        {
+            GameSceneBuilder.StartPicture = null;
+        }
+
+        PixelArtGameManager flow = PixelArtGameManager.Instance!;
+        Assert.True(_host.RunUntil(() => flow.GameState == PixelArtGameManager.GameStates.Playing && Board.instance is { tiles.Count: > 0 }, 300));
+        Assert.Equal(BuiltInPictures.Names[49], GameState.libraryItemName);
+        Assert.Equal(49, flow.CurrentLevel);
+        Assert.Equal(PixelArtGameManager.GameScenes.Game, flow.GameScene);
+        Assert.Equal([50], _starts.Select(s => s.level));
+    }
+
     private void OnStart(GamePlayEvents.StartNewGameData data) => _starts.Add(data);
 }

@@ -28,7 +28,9 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, slides, game-over, game-pause, demo, console, platform, ad, ad-rewarded or tutorial-kit, not 'lobby'.")]
-    [InlineData("--picture two", "--picture needs the number of a built-in picture, not 'two'.")]
+    [InlineData("--picture two", "--picture needs the number of a built-in picture, 0 to 51, not 'two'.")]
+    [InlineData("--picture 52", "--picture needs the number of a built-in picture, 0 to 51, not '52'.")]
+    [InlineData("--picture 3 --scene widgets", "--picture opens a picture in the game or the board scene, not in 'widgets'.")]
     [InlineData("--test-loop", "--test-loop needs a value.")]
     [InlineData("--test-loop --frames 2", "--test-loop needs a value.")]
     [InlineData("--test-loop one", "--test-loop needs a whole scenario number, not 'one'.")]
@@ -53,17 +55,19 @@ public sealed class CommandLineTests
         Assert.Equal((scene, benchmark), (options!.Scene, options.PanBenchmark));
     }
 
+    // A picture opens in the game unless the board scene is asked for; the board scene opens picture 8 by default.
     [Theory]
-    [InlineData("--scene board", 8, false, false)]
-    [InlineData("--picture 50", 50, false, false)]
-    [InlineData("--demo-paint --picture 3", 3, true, false)]
-    [InlineData("--board-benchmark", 51, false, true)]
-    public void ChoosesThePictureAndWhatTheBoardScenePlays(string line, int picture, bool demo, bool benchmark)
+    [InlineData("--scene board", "board", null, false, false)]
+    [InlineData("--picture 50", "game", 50, false, false)]
+    [InlineData("--picture 0 --scene board", "board", 0, false, false)]
+    [InlineData("--demo-paint --picture 3", "board", 3, true, false)]
+    [InlineData("--board-benchmark", "board", 51, false, true)]
+    public void ChoosesThePictureAndWhatTheBoardScenePlays(string line, string scene, int? picture, bool demo, bool benchmark)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
 
         Assert.Null(error);
-        Assert.Equal(("board", picture, demo, benchmark), (options!.Scene, options.Picture, options.DemoPaint, options.BoardBenchmark));
+        Assert.Equal((scene, picture, demo, benchmark), (options!.Scene, options.Picture, options.DemoPaint, options.BoardBenchmark));
     }
 
     [Theory]

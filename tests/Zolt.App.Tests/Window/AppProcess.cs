@@ -5,9 +5,15 @@ namespace ZOLT.App.Tests.Window;
 /// <summary>Runs the built app as its own process, under a virtual display when none is set.</summary>
 internal static class AppProcess
 {
-    public static (int ExitCode, string Output) Run(params string[] arguments)
+    public static (int ExitCode, string Output) Run(params string[] arguments) => Run(null, arguments);
+
+    /// <summary>
+    /// Runs the app with some environment variables changed (null removes one); with DISPLAY changed it
+    /// runs as it is, with no virtual display put round it.
+    /// </summary>
+    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
-        using Process process = Start(arguments);
+        using Process process = Start(environment, arguments);
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
 
@@ -22,11 +28,26 @@ internal static class AppProcess
     }
 
     /// <summary>Starts the app with its output redirected; the caller reads it and waits for the end.</summary>
-    public static Process Start(params string[] arguments)
+    public static Process Start(params string[] arguments) => Start(null, arguments);
+
+    private static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] arguments)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Zolt.App.dll");
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        bool displayChosen = environment?.ContainsKey("DISPLAY") ?? false;
+        if (!displayChosen && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             string xvfbRun = "/usr/bin/xvfb-run";
             if (!File.Exists(xvfbRun))

@@ -35,13 +35,12 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void ABadArgumentExitsWithUsageAndNoWindow()
+    public void ABadArgumentExitsWithOneLineAndNoWindow()
     {
         (int exitCode, string output) = AppProcess.Run("--frames", "zero");
 
         Assert.Equal(2, exitCode);
-        Assert.Contains("--frames needs a whole number", output);
-        Assert.Contains("Usage:", output);
+        Assert.Equal("--frames needs a whole number of at least 1, not 'zero'.", output.Trim());
     }
 
     // The engine counts rows from the bottom, the PNG from the top.

@@ -83,15 +83,20 @@ public sealed class RectTransformTests
     }
 
     [Theory]
-    [InlineData(540, 960, 0f, 0.5f)]
-    [InlineData(1080, 960, 0f, 1f)]
-    [InlineData(1080, 960, 1f, 0.5f)]
-    [InlineData(1080, 960, 0.5f, 0.70710678f)]
-    public void TheScalerBlendsWidthAndHeightMatches(float width, float height, float match, float expected)
+    [InlineData(540, 960, 0f, ScreenMatchMode.MatchWidthOrHeight, 0.5f)]
+    [InlineData(1080, 960, 0f, ScreenMatchMode.MatchWidthOrHeight, 1f)]
+    [InlineData(1080, 960, 1f, ScreenMatchMode.MatchWidthOrHeight, 0.5f)]
+    [InlineData(1080, 960, 0.5f, ScreenMatchMode.MatchWidthOrHeight, 0.70710678f)]
+    // Expanding fits the whole reference in either shape, whatever the match value.
+    [InlineData(1080, 960, 0f, ScreenMatchMode.Expand, 0.5f)]
+    [InlineData(540, 1920, 1f, ScreenMatchMode.Expand, 0.5f)]
+    [InlineData(540, 960, 0f, ScreenMatchMode.Expand, 0.5f)]
+    public void TheScalerBlendsWidthAndHeightMatches(float width, float height, float match, ScreenMatchMode mode, float expected)
     {
         using var host = new HeadlessHost();
         var scaler = new GameObject("Scaler").AddComponent<CanvasScaler>();
         scaler.MatchWidthOrHeight = match;
+        scaler.ScreenMatchMode = mode;
 
         Assert.Equal(expected, scaler.ScaleFor(width, height), 4);
     }

@@ -5,8 +5,8 @@ namespace ZOLT.PixelArt.Tests;
 
 public sealed class TutorialStepTests
 {
-    // Colour 1 is the green column at x = 0; the rest is red, colour 2.
-    private static readonly string[] Rows = Pictures.Square(12, fill: 'r', column: 'g', columnX: 0);
+    // Colour 1 is the green column at x = 0; the rest is red, colour 2. Wide enough that, zoomed in, the camera can travel toward the edge.
+    private static readonly string[] Rows = Pictures.Square(20, fill: 'r', column: 'g', columnX: 0);
 
     [Fact]
     public void StepZeroSelectsColourOneAndMovesTheCameraOntoItsNearestTile()

@@ -34,6 +34,12 @@ internal sealed class BoardFixture : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    public Vector2 ScreenOfWorld(float x, float y)
+    {
+        Vector3 p = Scene.BoardCamera.WorldToScreenPoint(new Vector3(x, y, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
     /// <summary>Zooms fully in on the board's middle, so tiles are large enough to hit.</summary>
     public void ZoomIn(float slider = 1f)
     {

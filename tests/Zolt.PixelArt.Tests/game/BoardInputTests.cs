@@ -9,15 +9,19 @@ public sealed class BoardInputTests
     // A 20 x 20 picture: one colour but for a green column at x = 0, so a row holds many tiles of number 2.
     private static readonly string[] Picture = Pictures.Square(20);
 
-    [Fact]
-    public void ATapPaintsTheTileUnderThePointer()
+    // Held for a frame, or pressed and released within one frame as a quick trackpad tap.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void ATapPaintsTheTileUnderThePointer(int framesHeld)
     {
         using var f = new BoardFixture(Picture);
         f.ZoomIn();
         f.Select(2);
         Tile tile = f.TileAt(10, 10);
 
-        f.Tap(tile);
+        f.Tap(f.ScreenOf(tile), framesHeld);
+        f.Host.RunFrames(1);
 
         Assert.True(tile.isPainted);
         Assert.Single(f.Board.paintedTiles);
@@ -92,7 +96,7 @@ public sealed class BoardInputTests
 
         Assert.Empty(f.Board.paintedTiles);
         Vector3 cameraAfter = f.Scene.BoardCamera.Transform.Position;
-        float worldPerPixel = 2f * f.Scene.BoardCamera.OrthographicSize / 960f;
+        float worldPerPixel = 2f * f.Scene.BoardCamera.OrthographicSize / f.Scene.BoardCamera.PixelHeight;
         // The pan starts where the pointer passed the drag threshold, at the first move of 20 pixels.
         Assert.Equal(cameraBefore.X - 60 * worldPerPixel, cameraAfter.X, 3);
         Assert.False(f.Scene.MainCamera.dragging);
@@ -102,8 +106,9 @@ public sealed class BoardInputTests
     public void AWheelStepZoomsInAboutThePointer()
     {
         using var f = new BoardFixture(Picture);
-        // Zoomed in far enough that the board is wider than the view, so the clamp leaves the camera free.
-        f.ZoomIn(0.8f);
+        // Zoomed in far enough that the board is wider than the view, so the clamp leaves the camera free,
+        // and not so far that a wheel step runs into the zoom-in bound.
+        f.ZoomIn(0.5f);
         Camera camera = f.Scene.BoardCamera;
         var pointer = new Vector2(350, 600);
         f.Host.Input.MousePosition = pointer;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using ZOLT.App.BoardScene;
 using ZOLT.Engine;
 using ZOLT.Platform;
 
@@ -79,6 +81,49 @@ public sealed class BoardLoadTests
     }
 
     [Fact]
+    public void WithoutTheLibraryAFinishedPictureStaysOnShowWholeAndTicked()
+    {
+        using var host = new HeadlessHost(540, 960);
+        using var log = new LogCapture();
+        (Texture2D color, Texture2D gray) = Pictures.FromRows(["rw", "gr"]);
+        BoardScene scene = BoardSceneBuilder.CreateClosed();
+        Prefs.SetString("item_status_7", "complete");
+        GameState.colorImage = color;
+        GameState.grayImage = gray;
+        GameState.libraryItemName = "7";
+
+        // Once the application quits the library is gone for good: it cannot start the picture over.
+        System.Reflection.FieldInfo quitting = typeof(Singleton<GameController>).GetField("applicationIsQuitting", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        quitting.SetValue(null, true);
+        try
+        {
+            scene.Board.GameObject.SetActive(true);
+            host.RunFrames(2);
+        }
+        finally
+        {
+            quitting.SetValue(null, false);
+        }
+
+        Board board = scene.Board;
+        Assert.Empty(log.Of(LogType.Exception));
+        Assert.True(board.isGameComplete);
+        Assert.Equal("complete", Prefs.GetString("item_status_7"));
+        Assert.True(board.completeArt!.ActiveSelf);
+        Assert.False(scene.EventHandler.GameObject.ActiveSelf);
+        // White is left out of a finished picture's palette, and every number shows its tick.
+        Assert.Equal(2, scene.Palette.numButtons.Count);
+        Assert.All(scene.Palette.numButtons, b => Assert.True(b.isComplete));
+        Assert.True(board.completeArt.GetComponent<SpriteRenderer>()!.TryGetWorldBounds(out Rect art));
+        Rect area = board.BoardScreenArea();
+        foreach (Vector3 corner in new[] { new Vector3(art.X, art.Y, 0), new Vector3(art.XMax, art.YMax, 0) })
+        {
+            Vector3 p = scene.BoardCamera.WorldToScreenPoint(corner);
+            Assert.True(area.Contains(new Vector2(p.X, p.Y)), $"corner {p} of the finished picture is outside {area}");
+        }
+    }
+
+    [Fact]
     public void AFinishedPictureWithoutColoursLoadsOneEmptyPage()
     {
         using var f = new BoardFixture(new[] { "r" });
@@ -147,26 +192,37 @@ public sealed class BoardLoadTests
         Assert.Empty(Directory.GetFiles(AppPaths.DataFolder, "*.png", SearchOption.AllDirectories));
     }
 
-    // Integer height / width: 1 (phones of 16:9) gives 9.2, 2 (taller phones) 9.9, for a picture too big to
-    // fit either; a small picture is never zoomed out past its own size; other windows keep the fitted size.
+    // Fully zoomed out, a picture of any size fills the board area of any window: all of it in view, in the
+    // middle, and neither cut off (a large picture) nor left a speck (a 16-tile one in a phone window).
     [Theory]
-    [InlineData(540, 960, 100, 9.2f)]
-    [InlineData(480, 960, 100, 9.9f)]
-    [InlineData(540, 960, 2, 1f)]
-    [InlineData(480, 960, 16, 1.92f)]
-    [InlineData(960, 540, 2, -1f)]
-    [InlineData(1600, 300, 2, -1f)]
-    public void TheZoomOutBoundFollowsTheWindowAndStaysAboveTheZoomInBound(int width, int height, int size, float expected)
+    [InlineData(540, 960, 2)]
+    [InlineData(540, 960, 16)]
+    [InlineData(540, 960, 100)]
+    [InlineData(480, 960, 16)]
+    [InlineData(540, 960, 200)]
+    [InlineData(480, 960, 100)]
+    [InlineData(960, 540, 2)]
+    [InlineData(960, 540, 32)]
+    [InlineData(1600, 300, 2)]
+    public void FullyZoomedOutThePictureFillsTheBoardAreaAndStaysAboveTheZoomInBound(int width, int height, int size)
     {
         using var f = new BoardFixture(Pictures.Square(size), width, height);
         f.Host.RunFrames(2);
 
         Board board = f.Board;
-        if (expected > 0)
+        Assert.Equal(board.maxOrthographicSize, f.Scene.BoardCamera.OrthographicSize, 3);
+        Rect area = board.BoardScreenArea();
+        Vector2[] corners = [f.ScreenOfWorld(board.minX, board.minY), f.ScreenOfWorld(board.maxX, board.maxY)];
+        Assert.All(corners, c => Assert.True(area.Contains(c), $"corner {c} is outside the board area {area}"));
+        float shown = Math.Max(Math.Abs(corners[1].X - corners[0].X) / area.Width, Math.Abs(corners[1].Y - corners[0].Y) / area.Height);
+        if (board.maxOrthographicSize > board.minOrthographicSize * 1.25f + 0.001f)
         {
-            Assert.Equal(expected, board.maxOrthographicSize, 2);
+            Assert.True(shown > 0.75f, $"the picture takes only {shown:P0} of the board area");
         }
 
+        Vector2 middle = f.ScreenOfWorld(0, 0);
+        Assert.Equal(area.Center.X, middle.X, 0);
+        Assert.Equal(area.Center.Y, middle.Y, 0);
         Assert.True(board.maxOrthographicSize > board.minOrthographicSize);
         Assert.InRange(board.zoom, 0f, 1f);
         Assert.InRange(f.Scene.BoardCamera.OrthographicSize, board.minOrthographicSize, board.maxOrthographicSize);

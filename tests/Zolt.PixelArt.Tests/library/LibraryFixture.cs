@@ -6,9 +6,9 @@ namespace ZOLT.PixelArt.Tests;
 /// <summary>A headless host with the home screen open on the built-in pictures.</summary>
 internal sealed class LibraryFixture : IDisposable
 {
-    public LibraryFixture(Action? beforeOpen = null)
+    public LibraryFixture(Action? beforeOpen = null, HostSettings? settings = null)
     {
-        Host = new HeadlessHost(540, 960);
+        Host = new HeadlessHost(540, 960, settings);
         beforeOpen?.Invoke();
         Scene = LibrarySceneBuilder.Create();
         Host.RunFrames(3);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ZOLT.Engine;
 
 namespace ZOLT.PixelArt.Tests;
@@ -89,6 +90,66 @@ public sealed class LibrarySceneTests
     }
 
     [Fact]
+    public void StartedPicturesComeFirstInLibraryOrderAtEveryLaunchWhicheverWasPaintedLast()
+    {
+        string folder = Directory.CreateTempSubdirectory("zolt-library-order-").FullName;
+        var settings = new HostSettings { DataFolder = folder, PersistentStorage = true };
+        string[] order;
+        using (var f = new LibraryFixture(settings: settings))
+        {
+            // The apple (1) is started first, then the heart (0), then the donut (8).
+            foreach (string name in new[] { "1", "0", "8" })
+            {
+                Prefs.SetString(Board.kStatusKeyPrefix + name, Board.kStatusPainting);
+                f.LibraryCards.Single(c => c.itemName == name).MyUpdate();
+            }
+
+            order = f.LibraryCards.Select(c => c.itemName).ToArray();
+            Prefs.Save();
+        }
+
+        Assert.Equal(["0", "1", "8", "2", "3"], order[..5]);
+        using (var again = new LibraryFixture(settings: settings))
+        {
+            Assert.Equal(order, again.LibraryCards.Select(c => c.itemName));
+        }
+
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void PinsAndStickyNotesLieWholeInsideTheirCardAndThePlainPinShowsOnTheGreyNote()
+    {
+        using var f = new LibraryFixture();
+        foreach (LibraryItem card in f.LibraryCards.Take(9))
+        {
+            Rect note = card.sticky!.RectTransform.WorldRect;
+            Sticky sticky = card.GameObject.GetComponentInChildren<Sticky>(includeInactive: true)!;
+            RectTransform stickyPin = sticky.imageTac!.RectTransform;
+            Vector3 rest = sticky.tacLocalStartPos;
+            var parts = new List<(string Name, Rect Place)> { ("pin", card.tac!.RectTransform.WorldRect), ("sticky note", sticky.imageSticky!.RectTransform.WorldRect) };
+
+            // The sticky's pin at rest and where its animation starts, 50 units up and to the left.
+            foreach (Vector3 at in new[] { rest, rest + new Vector3(-50, 50, 0) })
+            {
+                stickyPin.LocalPosition = at;
+                parts.Add(("sticky pin", stickyPin.WorldRect));
+            }
+
+            stickyPin.LocalPosition = rest;
+            foreach ((string name, Rect place) in parts)
+            {
+                Assert.True(place.X >= note.X && place.Y >= note.Y && place.XMax <= note.XMax && place.YMax <= note.YMax, $"the {name} of card {card.itemName} at {place} is not inside the card {note}");
+            }
+        }
+
+        LibraryItem fresh = f.LibraryCards[0];
+        var pin = (Texture2D)fresh.tac!.Sprite!.Texture;
+        Color head = pin.GetPixel(pin.Width / 2, pin.Height / 2 - 4);
+        Assert.True(Math.Abs(head.Grayscale - fresh.sticky!.Color.Grayscale) > 0.2f, $"the pin's head ({head}) does not show on its note ({fresh.sticky.Color})");
+    }
+
+    [Fact]
     public void AFinishedPictureLeavesTheLibraryAppearsInMyWorkAndOpensThePreview()
     {
         using var f = new LibraryFixture();
@@ -139,8 +200,11 @@ public sealed class LibrarySceneTests
         Assert.Null(again.image!.Sprite);
     }
 
-    [Fact]
-    public void TappingANewCardOpensItsPictureOnTheBoardAndACardWithoutImagesIsIgnored()
+    // Held for a frame, or pressed and released within one frame as a quick trackpad tap.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void TappingANewCardOpensItsPictureOnTheBoardAndACardWithoutImagesIsIgnored(int framesHeld)
     {
         using var f = new LibraryFixture();
         LibraryItem broken = f.LibraryCards[1];
@@ -154,7 +218,7 @@ public sealed class LibrarySceneTests
         Rect place = ((ZOLT.Engine.RectTransform)card.Transform).WorldRect;
         f.Host.Input.MousePosition = new System.Numerics.Vector2(place.Center.X, place.Center.Y);
         f.Host.Input.SetButton(0, true);
-        f.Host.RunFrames(1);
+        f.Host.RunFrames(framesHeld);
         f.Host.Input.SetButton(0, false);
         f.Host.RunFrames(2);
 

@@ -24,21 +24,6 @@ public sealed class PalettePagingTests
         return scene;
     }
 
-    private static void Drag(HeadlessHost host, Vector2 from, float dx, int frames)
-    {
-        host.Input.MousePosition = from;
-        host.Input.SetButton(0, true);
-        host.RunFrames(1);
-        for (int i = 1; i <= frames; i++)
-        {
-            host.Input.MousePosition = from + new Vector2(dx * i / frames, 0);
-            host.RunFrames(1);
-        }
-
-        host.Input.SetButton(0, false);
-        host.RunFrames(1);
-    }
-
     [Theory]
     [InlineData(-300f, 3, 1)]
     [InlineData(-40f, 80, 0)]
@@ -50,7 +35,7 @@ public sealed class PalettePagingTests
         SnapScrollRect snap = scene.Palette.snapScrollRect!;
         Rect bar = ((RectTransform)scene.Palette.scrollRect!.Transform).WorldRect;
 
-        Drag(host, new Vector2(bar.Center.X, bar.Center.Y), dx, frames);
+        PointerDrag.Horizontal(host, new Vector2(bar.Center.X, bar.Center.Y), dx, frames);
         host.RunFrames(120);
 
         Assert.Equal(page, snap.index);

@@ -94,14 +94,22 @@ public sealed class PaletteSceneTests
         Assert.Equal("1", palette.tileCount!.Content);
     }
 
-    [Fact]
-    public void TappingANumberSelectsItAndResetReturnsEveryButtonToThePools()
+    // Held for a frame, or pressed and released within one frame as a quick trackpad tap.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void TappingANumberSelectsItAndResetReturnsEveryButtonToThePools(int framesHeld)
     {
         using var host = new HeadlessHost(540, 960);
         BoardScene scene = Open(host);
         BottomButtons palette = scene.Palette;
 
-        palette.numButtons[4].OnClick();
+        Rect button = ((RectTransform)palette.numButtons[4].Transform).WorldRect;
+        host.Input.MousePosition = button.Center;
+        host.Input.SetButton(0, true);
+        host.RunFrames(framesHeld);
+        host.Input.SetButton(0, false);
+        host.RunFrames(2);
 
         Assert.Equal(5, GameState.selectedNumber);
         Assert.Equal(palette.colors[4], scene.Board.selectedColor);

@@ -133,7 +133,10 @@ public sealed class AppSettingsTests : SettingsFixture
         AppSettings asset = AppSettings.FromAssetJson(RepoAssets.Read("settings/AppSettings.json"), path => RepoAssets.Read(path));
         asset.Initialize();
 
-        Assert.Equal([ManifestError], log.Of(LogType.Error));
+        // The desktop build ships its own manifest, so a normal start logs no error.
+        Assert.Empty(log.Of(LogType.Error));
+        int manifestLength = RepoAssets.Read("settings/AppManifest.xml")!.Length;
+        Assert.Equal(["AppSettings: AppManifest is assigned: AppManifest", "AppSettings: AppManifest text length: " + manifestLength], log.Of(LogType.Log).Where(l => l.StartsWith("AppSettings: AppManifest", StringComparison.Ordinal)));
         Assert.Equal("ZoltPixelArt", AppSettings.AppProductName);
         Assert.True(AppSettings.HasProductName());
         Assert.Equal(7, AppSettings.ProductID);

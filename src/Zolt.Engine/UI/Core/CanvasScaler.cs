@@ -13,6 +13,8 @@ public sealed class CanvasScaler : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
     /// <summary>0 matches the width, 1 the height; values outside are held to that range.</summary>
     public float MatchWidthOrHeight { get; set; }
 
@@ -29,6 +31,11 @@ public sealed class CanvasScaler : Behaviour
 
         float logWidth = MathF.Log2(Math.Max(1f, screenWidth) / ReferenceResolution.X);
         float logHeight = MathF.Log2(Math.Max(1f, screenHeight) / ReferenceResolution.Y);
+        if (ScreenMatchMode == ScreenMatchMode.Expand)
+        {
+            return MathF.Pow(2f, MathF.Min(logWidth, logHeight));
+        }
+
         return MathF.Pow(2f, Mathf.Lerp(logWidth, logHeight, MatchWidthOrHeight));
     }
 

@@ -22,6 +22,7 @@ public sealed partial class GameManager : ZoltMiniGameManager
 
     private int _currentLevel;
     private PopupGameOverEventHandler? _popupGameOverHandler;
+    private Gameover? _gameOverPanel;
     private bool _isPlatformOpen;
     private PixelArtGameManager? _flow;
 
@@ -253,6 +254,10 @@ public sealed partial class GameManager : ZoltMiniGameManager
         int highScore = Prefs.GetInt(kHighScoreKey, 0);
         _popupGameOverHandler ??= FindObjectOfType<PopupGameOverEventHandler>(includeInactive: true);
         _popupGameOverHandler?.ForceDisableReplayButton(true);
+
+        // The card that follows covers the board: it shows the finished picture itself.
+        _gameOverPanel ??= FindObjectOfType<Gameover>(includeInactive: true);
+        _gameOverPanel?.ShowArtwork(GameState.colorImage is { } picture ? Sprite.Create(picture, 100f) : null);
         GameEventManager.CallEndGame(_gameTime, (long)_score, (long)highScore, true, GameStates.GameOver, _currentLevel, true, false, true);
     }
 }

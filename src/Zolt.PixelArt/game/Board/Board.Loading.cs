@@ -23,6 +23,7 @@ public sealed partial class Board
         }
 
         hasTilePainted = false;
+        _paletteLayout = null;
         zoom = -1f;
         isGameComplete = false;
         completeArt?.SetActive(false);
@@ -75,8 +76,13 @@ public sealed partial class Board
         else
         {
             LoadCompleteGame();
-            PixelArtGameManager.Instance?.OnReplayStarted(name);
-            (GameController.Instance ?? throw new InvalidOperationException("No library controller.")).OnComplete(true);
+
+            // Without the library there is no starting over: the finished picture stays on show.
+            if (GameController.Instance is { } library)
+            {
+                PixelArtGameManager.Instance?.OnReplayStarted(name);
+                library.OnComplete(true);
+            }
         }
     }
 
@@ -239,14 +245,11 @@ public sealed partial class Board
         }
 
         boardSize = size / 100f;
-        BottomInfo info = GetBottomInfo();
-        maxOrthographicSize = FittedMaxSize(info, out float pad, out float canvasH);
+        FitToArea(GetBottomInfo(), finishedArt: true);
         if (boardCam is not null)
         {
             boardCam.OrthographicSize = maxOrthographicSize;
-            Vector3 p = boardCam.Transform.Position;
-            float y = (1f - 2f * (info.cellSize * info.row + pad) / canvasH) * maxOrthographicSize - boardSize / 2f;
-            boardCam.Transform.Position = new Vector3(0, y, p.Z);
+            PlaceCompleteCamera(_fittedArea);
         }
 
         FollowZoom(boardCam?.OrthographicSize ?? maxOrthographicSize);
@@ -285,18 +288,7 @@ public sealed partial class Board
         Transform.Position = new Vector3(-boardSize / 2f, -boardSize / 2f, 0);
         minX = minY = -boardSize / 2f;
         maxX = maxY = boardSize / 2f;
-        BottomInfo info = GetBottomInfo();
-        maxOrthographicSize = FittedMaxSize(info, out float pad, out float canvasH);
-        float width = info.width, used = info.cellSize * info.row;
-        float topH = topTr?.Size.Y ?? 0f;
-        float freeH = canvasH - used - topH;
-        if (mainCam is not null)
-        {
-            mainCam.coef0 = Math.Max(0f, (width - freeH) / width);
-            mainCam.coef1 = 1f - 2f * (used + pad) / canvasH;
-            mainCam.coef2 = 1f - 2f * (pad + topH) / canvasH;
-        }
-
+        FitToArea(GetBottomInfo(), finishedArt: false);
         if (boardCam is not null)
         {
             boardCam.OrthographicSize = maxOrthographicSize;
@@ -304,26 +296,6 @@ public sealed partial class Board
 
         SetVignette(0f);
         FollowZoom(maxOrthographicSize);
-    }
-
-    // The camera size that shows the whole board in the free area between the bars.
-    private float FittedMaxSize(BottomInfo info, out float pad, out float canvasH)
-    {
-        canvasH = mainCanvasTr?.Size.Y ?? Screen.Height;
-        if (canvasH <= 0f)
-        {
-            canvasH = 1f;
-        }
-
-        float topH = topTr?.Size.Y ?? 0f;
-        float freeH = canvasH - info.cellSize * info.row - topH;
-        pad = Math.Max(0f, (freeH - info.width) / 2f);
-        float aspect = boardCam?.Aspect ?? 1f;
-        float widthOverFree = freeH > 0f ? info.width / freeH : float.PositiveInfinity;
-
-        // A tiny picture in a wide window would fit below the fully zoomed-in size, leaving no zoom range.
-        _fitBound = Math.Max(Math.Max(1f, widthOverFree) * boardSize * 0.6f / aspect, minOrthographicSize * 1.25f);
-        return Math.Min(screen ? 9.9f : 9.2f, _fitBound);
     }
 
     private int CountOpaquePixels()

@@ -8,6 +8,7 @@ public sealed partial class Board
     /// <summary>Zoom bookkeeping each frame: the slider drives the camera, or a pinch drives the slider.</summary>
     protected override void Update()
     {
+        KeepLayout();
         if (isGameComplete || boardCam is null)
         {
             return;
@@ -31,7 +32,7 @@ public sealed partial class Board
         }
         else
         {
-            float cap = screen ? 9.9f : 9.2f;
+            float cap = ZoomOutBound();
             s = Math.Min(cap, maxOrthographicSize + (slider?.Value ?? 0f) * range);
             boardCam.OrthographicSize = s;
             float z = (s - maxOrthographicSize) / range;

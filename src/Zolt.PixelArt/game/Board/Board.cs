@@ -71,8 +71,8 @@ public sealed partial class Board : Behaviour
     public bool vibrationEnabled;
     public bool screen;
 
-    // The camera size that shows the whole picture between the bars, from the last load; no bound before one.
-    private float _fitBound = float.PositiveInfinity;
+    // The camera size that shows the whole picture in the board area, from the last fit; none before one.
+    private float _fitBound;
     public static Board? instance;
     public GameManager? _zoltGameManager;
     public float zoom = -1f;
@@ -158,25 +158,6 @@ public sealed partial class Board : Behaviour
         }
 
         return best;
-    }
-
-    /// <summary>
-    /// Tall screens (height / width of 2 in whole numbers) zoom out further than ordinary ones. Neither zooms
-    /// out past the size that fits the whole picture: a small picture would otherwise open as a speck.
-    /// </summary>
-    public void ScreenResolution()
-    {
-        int ratio = Screen.Width == 0 ? 0 : Screen.Height / Screen.Width;
-        if (ratio == 1)
-        {
-            screen = false;
-            maxOrthographicSize = Math.Min(9.2f, _fitBound);
-        }
-        else if (ratio == 2)
-        {
-            screen = true;
-            maxOrthographicSize = Math.Min(9.9f, _fitBound);
-        }
     }
 
     internal static bool SameColor(Color a, Color b)

@@ -13,8 +13,8 @@ public sealed partial class MainCamera
         {
             float d = Vector2.Distance(pointer, lastPos);
             float s = mainCamera!.OrthographicSize;
-            // The original spacing fitted a tall phone screen; scaled by the window height it keeps every tile sampled in any window.
-            float height = Math.Max(1, Screen.Height);
+            // The original spacing fitted a tall phone screen; scaled by the view's height it keeps every tile sampled in any window.
+            float height = Math.Max(1, mainCamera.PixelHeight);
             int n = (int)(d * s * kSweepReferenceHeight / height) / 100;
             int mask = LayerMask.GetMask(kTileLayer);
             for (int i = 1; i <= n; i++)

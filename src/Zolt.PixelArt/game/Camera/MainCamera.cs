@@ -13,7 +13,7 @@ public sealed partial class MainCamera : Behaviour
 {
     public const string kTileLayer = "Tile";
 
-    /// <summary>The window height at which the sweep spacing below gives two samples per tile; the sweep scales with the real height.</summary>
+    /// <summary>The view height at which the sweep spacing below gives two samples per tile; the sweep scales with the board view's real height.</summary>
     public const float kSweepReferenceHeight = 3840f;
 
     public Vector3 dragDelta;

@@ -284,6 +284,46 @@ public sealed class GameController : Singleton<GameController>
         mainScreenObjects?.SetActive(false);
     }
 
+    /// <summary>
+    /// A started picture comes first in its grid. Started pictures keep the library's own order among
+    /// themselves, so the cards stand in the same order at every launch, whichever was painted last.
+    /// </summary>
+    public static void MoveToFront(LibraryItem card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (card.Transform.Parent is not { } grid)
+        {
+            return;
+        }
+
+        int rank = LibraryRank(card);
+        int place = 0;
+        for (int i = 0; i < grid.ChildCount; i++)
+        {
+            LibraryItem? other = grid.GetChild(i).GameObject.GetComponent<LibraryItem>();
+            if (other == card)
+            {
+                continue;
+            }
+
+            if (other is null || other.itemStatus != Board.kStatusPainting || LibraryRank(other) > rank)
+            {
+                break;
+            }
+
+            place++;
+        }
+
+        card.Transform.SetSiblingIndex(place);
+    }
+
+    // A built-in picture's place in the library; downloadable pictures come before them.
+    private static int LibraryRank(LibraryItem card)
+    {
+        Texture2D?[] pictures = Instance?.colorImages ?? [];
+        return Array.FindIndex(pictures, c => c is not null && c.Name == card.itemName);
+    }
+
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);

@@ -216,7 +216,7 @@ public sealed class LibraryItem : Behaviour
                 SetPin(tacSprites.Count > 1 ? tacSprites[ZOLT.Engine.Random.Range(0, tacSprites.Count - 1)] : tacSprites.LastOrDefault());
                 break;
             case Board.kStatusPainting:
-                Transform.SetAsFirstSibling();
+                GameController.MoveToFront(this);
                 SetNote(Color.White);
                 // A missing or broken painting file falls back to the greyscale image.
                 SetPicture(LoadPainting() ?? grayImage);

@@ -98,7 +98,10 @@ public sealed class SnapScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
         scroll?.StopMovement();
         UpdateIndicator();
         onPageChanged?.Invoke(index);
-        ScaleEffect(index, false);
+        if (scaleItem.enabled)
+        {
+            ScaleEffect(index, false);
+        }
     }
 
     public void NextPage() => MoveToPage(index + 1);

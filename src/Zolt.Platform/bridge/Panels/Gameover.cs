@@ -32,6 +32,11 @@ public partial class Gameover : Behaviour
 
     public GameObject? StarContainer { get; set; }
 
+    /// <summary>The place on the card for the game's picture of the play, shown only while it has one.</summary>
+    public GameObject? ArtworkFrame { get; set; }
+
+    public Image? Artwork { get; set; }
+
     public GameObject? TextContainer { get; set; }
 
     public PopupGameOverEventHandler? GameOverHandler { get; set; }
@@ -70,6 +75,20 @@ public partial class Gameover : Behaviour
 
     /// <summary>How many normal stars are shown.</summary>
     public int ShownStars => Stars.Count(star => star is not null && star.ActiveSelf);
+
+    /// <summary>
+    /// Shows what the player made on the card (a game that draws something hands its picture before ending
+    /// the play), so the card does not hide the finish behind it; no picture hides the place.
+    /// </summary>
+    public void ShowArtwork(Sprite? picture)
+    {
+        if (Artwork is not null)
+        {
+            Artwork.Sprite = picture;
+        }
+
+        ArtworkFrame?.SetActive(picture is not null && Artwork is not null);
+    }
 
     public void SetData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, long score, long bestScore, float countDownTime)
     {
