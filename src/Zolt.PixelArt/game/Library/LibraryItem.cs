@@ -143,10 +143,9 @@ public sealed class LibraryItem : Behaviour
         callback(texture);
         try
         {
-            Directory.CreateDirectory(AppPaths.DataFolder);
-            File.WriteAllBytes(path, texture.EncodeToPNG());
+            PrivateFiles.WriteAllBytes(path, texture.EncodeToPNG());
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             PlatformDebugConsole.PrintWarning("A downloaded picture could not be kept: " + ex.Message);
         }
