@@ -312,6 +312,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
                 }
 
                 return true;
+            case RouteFaultKind.ServerFault:
+                throw new InvalidOperationException("a fault injected by a test");
             case RouteFaultKind.Empty200:
                 context.Response.StatusCode = StatusCodes.Status200OK;
                 return true;
