@@ -220,7 +220,7 @@ public sealed class LibrarySceneTests
     [Fact]
     public void PicturesFinishedInEarlierSessionsAreReadBeforeTheLibraryFillsSoAFinishKeepsThem()
     {
-        using var f = new LibraryFixture(() => Prefs.SetString(ZOLT.MiniGame.GameManager.GetSaveKey(), "01"));
+        using var f = new LibraryFixture(() => Prefs.SetString(ZOLT.MiniGame.GameManager.GetSaveKey(), "01".PadRight(PixelArtGameManager.kLevelCount, '0')));
         PixelArtGameManager flow = f.Scene.Game.Flow;
 
         Assert.Equal(1, flow.LevelData[1]);
