@@ -43,7 +43,7 @@ public static class PrivateFiles
                 stream.Flush(flushToDisk: true);
             }
 
-            TestHooks.Reach(TestHooks.TempFileWritten);
+            TestHooks.Reach(TestHooks.TempFileWritten + " " + Path.GetFileName(full));
             File.Move(temp, full, overwrite: true);
         }
         catch

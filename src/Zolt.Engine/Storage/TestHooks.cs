@@ -12,7 +12,7 @@ public static class TestHooks
 {
     public const string VariableName = "ZOLT_TEST_KILL_AT";
 
-    /// <summary>A whole file's new content is on disk under its temporary name, not yet renamed over the old one.</summary>
+    /// <summary>A whole file's new content is on disk under its temporary name, not yet renamed over the old one; the point is this text, a space and the file's name ("temp-file-written 3.png").</summary>
     public const string TempFileWritten = "temp-file-written";
 
     /// <summary>A picture's progress was stored while it is being painted, without leaving it.</summary>
