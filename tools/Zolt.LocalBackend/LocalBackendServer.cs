@@ -154,7 +154,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
         }
         catch (Exception ex) when (!context.RequestAborted.IsCancellationRequested)
         {
-            Options.ErrorLog("[LocalBackend] " + context.Request.Method + " " + context.Request.Path + " failed: " + ex.GetType().Name + ": " + ex.Message);
+            // The route's pattern, not the path: a path can carry a code or a token of the caller.
+            string route = context.GetEndpoint() is RouteEndpoint endpoint ? endpoint.RoutePattern.RawText ?? "" : "(no route)";
+            Options.ErrorLog("[LocalBackend] " + context.Request.Method + " " + route + " failed: " + ex.GetType().Name + ": " + ex.Message);
             if (context.Response.HasStarted)
             {
                 context.Abort();

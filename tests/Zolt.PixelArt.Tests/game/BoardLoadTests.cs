@@ -131,6 +131,16 @@ public sealed class BoardLoadTests
         Assert.Equal(value, Prefs.GetString("game_progress_7"));
     }
 
+    [Fact]
+    public void ProgressStoredAsAnotherTypeStartsThePictureFreshWithOneWarningNamingTheKey()
+    {
+        using var f = new BoardFixture(new[] { "rg", "gr" }, beforeOpen: () => Prefs.SetInt("game_progress_7", 101));
+
+        Assert.Equal(4, f.Board.notPaintedTilesCount);
+        Assert.Single(f.Log.Of(LogType.Warning), line => line.Contains("\"game_progress_7\"", StringComparison.Ordinal));
+        Assert.Equal(101, Prefs.GetInt("game_progress_7"));
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("a/b")]
