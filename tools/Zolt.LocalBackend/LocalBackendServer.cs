@@ -152,6 +152,13 @@ public sealed class LocalBackendServer : IAsyncDisposable
         {
             await next(context).ConfigureAwait(false);
         }
+        catch (BadHttpRequestException ex) when (!context.Response.HasStarted)
+        {
+            // The caller's fault (a broken chunk, a body cut short), not the server's.
+            context.Response.Clear();
+            await ErrorReply.Of(ex.StatusCode, "request/malformed", "The request could not be read.").ExecuteAsync(context).ConfigureAwait(false);
+            return;
+        }
         catch (Exception ex) when (!context.RequestAborted.IsCancellationRequested)
         {
             // The route's pattern, not the path: a path can carry a code or a token of the caller.

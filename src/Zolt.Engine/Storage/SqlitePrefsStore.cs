@@ -8,6 +8,9 @@ namespace ZOLT.Engine;
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
+    /// <summary>How long a command waits for a database that another process holds.</summary>
+    public const int BusyWaitSeconds = 5;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private const int SqliteBusy = 5;
@@ -61,9 +64,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
             throw;
         }
     }
-
-    /// <summary>How long a command waits for a database that another process holds.</summary>
-    public const int BusyWaitSeconds = 5;
 
     public string Path { get; }
 
