@@ -82,7 +82,7 @@ try
 catch (InvalidOperationException ex)
 {
     Console.Error.WriteLine(ex.Message);
-    EmbeddedBackend.Stop(backendStart.GetAwaiter().GetResult());
+    EmbeddedBackend.Stop(EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound));
     return 1;
 }
 
@@ -94,8 +94,9 @@ GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? opti
 EmbeddedBackend.Apply(backendSettings, null);
 SceneCatalog.RegisterAndLoad(options.Scene);
 
-// Waited for, not awaited: the engine, its window and its frames stay on this thread.
-ZOLT.LocalBackend.LocalBackendServer? backend = backendStart.GetAwaiter().GetResult();
+// Waited for, not awaited: the engine, its window and its frames stay on this thread. The wait is bounded
+// and says what it waits for, so a start that hangs cannot hold the game back unseen.
+ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
 TestLoopStarter.Start(options);
 

@@ -27,7 +27,7 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
 
         string email = Text(body, "email").Trim();
         string password = Text(body, "password");
-        if (!EmailShape().IsMatch(email))
+        if (!IsEmail(email))
         {
             return Failed("INVALID_EMAIL", "The e-mail address is not valid.");
         }
@@ -35,6 +35,11 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         if (password.Length < MinPasswordLength)
         {
             return Failed("WEAK_PASSWORD", "The password is too short.");
+        }
+
+        if (password.Length > TextRules.MaxPassword)
+        {
+            return Failed("INVALID_PASSWORD", "The password is longer than " + TextRules.MaxPassword + " characters.");
         }
 
         (string hash, string salt) = PasswordHasher.Hash(password);
@@ -63,6 +68,16 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         }
 
         string email = Text(body, "email").Trim();
+        if (!IsEmail(email))
+        {
+            return Failed("INVALID_EMAIL", "The e-mail address is not valid.");
+        }
+
+        if (Text(body, "password").Length > TextRules.MaxPassword)
+        {
+            return Failed("INVALID_PASSWORD", "The password is wrong.");
+        }
+
         Dictionary<string, object?>? user = Store.Locked(s => s.Row("SELECT id, password_hash, salt FROM users WHERE email = $e", ("$e", email)));
         if (user is null)
         {
@@ -88,7 +103,7 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         }
 
         string deviceId = Text(body, "deviceId");
-        if (deviceId.Length == 0 || deviceId != context.Request.Headers["X-Zolt-Device-Id"])
+        if (deviceId.Length == 0 || !TextRules.Fits(deviceId, TextRules.MaxAddress) || deviceId != context.Request.Headers["X-Zolt-Device-Id"])
         {
             return ErrorReply.Of(StatusCodes.Status401Unauthorized, "auth/invalid-device-id", "The device id does not match.");
         }
@@ -111,6 +126,8 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         };
         return Results.Content(reply.ToJsonString(), "application/json");
     }
+
+    private static bool IsEmail(string email) => TextRules.Fits(email, TextRules.MaxEmail) && EmailShape().IsMatch(email);
 
     [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$")]
     private static partial Regex EmailShape();

@@ -8,16 +8,51 @@ namespace ZOLT.LocalBackend;
 /// </summary>
 public sealed class BackendStore : IDisposable
 {
+    private const int SqliteCorrupt = 11;
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly SqliteConnection _connection;
     private readonly Lock _lock = new();
 
+    /// <summary>How long a command waits for a database file that another process holds.</summary>
+    public const int BusyWaitSeconds = 5;
+
+    /// <summary>
+    /// Opens (or creates) the store; throws a <see cref="SqliteException"/> when the file cannot be opened,
+    /// is held elsewhere or is damaged, or an <see cref="IOException"/> when it cannot be made.
+    /// </summary>
     public BackendStore(string databasePath)
     {
-        string source = string.IsNullOrEmpty(databasePath) ? "Data Source=:memory:" : "Data Source=" + databasePath;
-        _connection = new SqliteConnection(source);
-        _connection.Open();
-        Execute(Schema);
-        Seed();
+        bool inMemory = string.IsNullOrEmpty(databasePath);
+        if (!inMemory)
+        {
+            PrepareFile(databasePath);
+        }
+
+        // No pooling: closing releases the file, so a damaged one can be moved aside.
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = inMemory ? ":memory:" : databasePath,
+            Pooling = false,
+            DefaultTimeout = BusyWaitSeconds,
+        };
+        _connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            _connection.Open();
+            if (Scalar("PRAGMA quick_check") as string != "ok")
+            {
+                throw new SqliteException("the database failed its integrity check", SqliteCorrupt);
+            }
+
+            Execute(Schema);
+            Seed();
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -89,6 +124,34 @@ public sealed class BackendStore : IDisposable
         }
 
         return command;
+    }
+
+    // Accounts, password hashes and live tokens are its user's alone: the file (and the journal SQLite makes
+    // in the file's mode) is 0600 from its creation, and an older file is tightened.
+    private static void PrepareFile(string path)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(path))
+        {
+            return;
+        }
+
+        if (File.Exists(path))
+        {
+            if ((File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
+            {
+                File.SetUnixFileMode(path, File.GetUnixFileMode(path) & OwnerOnly);
+            }
+
+            return;
+        }
+
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly });
     }
 
     private void Seed()

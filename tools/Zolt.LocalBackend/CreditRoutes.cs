@@ -11,6 +11,9 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
 {
     private const double RateTolerance = 1e-12;
 
+    /// <summary>The most earnings one request may carry; a play sends one per earning event.</summary>
+    public const int MaxElements = 8;
+
     public override void Map(IEndpointRouteBuilder api)
     {
         api.MapPost("/credit", Add);
@@ -27,9 +30,24 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
             return refusal;
         }
 
-        if (Json(context) is not { ValueKind: JsonValueKind.Array } elements || elements.GetArrayLength() == 0)
+        if (Json(context) is not { ValueKind: JsonValueKind.Array } elements || elements.GetArrayLength() is 0 or > MaxElements)
         {
             return BadBody();
+        }
+
+        foreach (JsonElement element in elements.EnumerateArray())
+        {
+            // The cap holds per play, so an earning without a play id would be a new play every time.
+            string playId = Text(element, "gamePlayId");
+            if (playId.Length == 0)
+            {
+                return Failed("missing_play_id", "Every earning needs the id of its play.");
+            }
+
+            if ((Unfit("gamePlayId", playId, TextRules.MaxName) ?? Unfit("eventName", Text(element, "eventName"), TextRules.MaxName) ?? Unfit("productName", Text(element, "productName"), TextRules.MaxName)) is { } unfit)
+            {
+                return unfit;
+            }
         }
 
         return Store.Locked(s =>
@@ -54,6 +72,12 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
                     return Failed("unknown_event", "The event is not an earning event.");
                 }
 
+                string product = Text(element, "productName");
+                if (ProductId(s, product) == 0)
+                {
+                    return Failed("unknown_product", "The product is not known.");
+                }
+
                 long num = Whole(element, "num");
                 if (num <= 0)
                 {
@@ -62,7 +86,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
 
                 // What one play may claim per event is capped, and a play is paid once per event.
                 string playId = Text(element, "gamePlayId");
-                long claimed = playId.Length == 0 ? 0 : (long)s.Scalar(
+                long claimed = (long)s.Scalar(
                     "SELECT COALESCE(SUM(num), 0) FROM credits WHERE user_id = $u AND event_name = $e AND game_play_id = $p",
                     ("$u", userId), ("$e", eventName), ("$p", playId))!;
                 long granted = Math.Max(0, Math.Min(num, max - claimed));
@@ -73,10 +97,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
                     total += granted;
                 }
 
-                if (Text(element, "productName") is { Length: > 0 } product)
-                {
-                    products.Add(product);
-                }
+                products.Add(product);
             }
 
             s.Execute("UPDATE users SET current_credit = current_credit + $t, lifetime_credit = lifetime_credit + $t WHERE id = $id", ("$t", total), ("$id", userId));
@@ -177,6 +198,11 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
         if (!Rates.Currencies.TryGetValue(code, out var currency))
         {
             return Failed("invalid_currency", "The currency is not known.");
+        }
+
+        if (Unfit("productName", Text(body, "productName"), TextRules.MaxName) is { } unfit)
+        {
+            return unfit;
         }
 
         // The client converts at the rates it showed; stale ones are refused rather than silently replaced.

@@ -24,6 +24,9 @@ public sealed class FaultInjector
     public void MalformedJson(string method, string path, int times = 1) =>
         Add(method, path, new RouteFault { Kind = RouteFaultKind.MalformedJson, Remaining = times });
 
+    public void ServerFault(string method, string path, int times = 1) =>
+        Add(method, path, new RouteFault { Kind = RouteFaultKind.ServerFault, Remaining = times });
+
     public void Clear() => _faults.Clear();
 
     /// <summary>The fault for this request, used up by one.</summary>

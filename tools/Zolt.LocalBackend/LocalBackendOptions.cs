@@ -24,6 +24,18 @@ public sealed class LocalBackendOptions
     /// <summary>The server's UTC clock; tests may fix it.</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>The largest request body any route reads; a larger one is refused with 413 unread.</summary>
+    public int MaxBodyBytes { get; set; } = 256 * 1024;
+
+    /// <summary>Keep the last requests for tests to read back (<see cref="LocalBackendServer.Requests"/>); off in use.</summary>
+    public bool RecordRequests { get; set; }
+
+    /// <summary>How many requests the record keeps; older ones are dropped.</summary>
+    public int MaxRecordedRequests { get; set; } = 500;
+
+    /// <summary>Where the server tells of its own faults (never with request bodies); standard error by default.</summary>
+    public Action<string> ErrorLog { get; set; } = static line => Console.Error.WriteLine(line);
+
     /// <summary>
     /// The shipped options from localbackend.json beside the program, with environment overrides
     /// (ZOLT_LOCAL_BACKEND_SECRET, ZOLT_LOCAL_BACKEND_PORT, ZOLT_LOCAL_BACKEND_DB).

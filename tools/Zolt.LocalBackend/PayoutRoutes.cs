@@ -45,6 +45,11 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
             return Failed("below_minimum", "The amount is below the minimum withdrawal.");
         }
 
+        if ((Unfit("cash_email", Text(body, "cash_email"), TextRules.MaxEmail) ?? Unfit("productName", Text(body, "productName"), TextRules.MaxName)) is { } unfit)
+        {
+            return unfit;
+        }
+
         return Store.Locked(s =>
         {
             Dictionary<string, object?> user = s.Row("SELECT * FROM users WHERE id = $id", ("$id", userId))!;

@@ -1,20 +1,24 @@
+using System.Runtime.InteropServices;
 using ZOLT.LocalBackend;
 
-// Runs the local backend on its own until stopped (Ctrl+C).
+// Runs the local backend on its own until stopped (Ctrl+C or a termination request).
 LocalBackendOptions options = LocalBackendOptions.Load();
 if (args.Length >= 2 && args[0] == "--port" && int.TryParse(args[1], out int port))
 {
     options.Port = port;
 }
 
+using var stop = new CancellationTokenSource();
+void OnStopSignal(PosixSignalContext context)
+{
+    context.Cancel = true;
+    stop.Cancel();
+}
+
+using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
 await using LocalBackendServer server = await LocalBackendServer.StartAsync(options);
 Console.WriteLine("Local backend listening on " + server.BaseUrl);
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
 try
 {
     await Task.Delay(Timeout.Infinite, stop.Token);
@@ -23,3 +27,5 @@ catch (OperationCanceledException)
 {
     // Stopping is the normal way out.
 }
+
+Console.WriteLine("Local backend stopped.");

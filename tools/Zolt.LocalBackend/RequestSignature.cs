@@ -16,7 +16,17 @@ public static class RequestSignature
     }
 
     /// <summary>Null when the request is signed well and fresh; otherwise the failure code.</summary>
-    public static string? Check(string? timeStamp, string? digest, string? version, string body, string fullUrl, string secret, long now, int toleranceSeconds)
+    public static string? Check(string? timeStamp, string? digest, string? version, string body, string fullUrl, string secret, long now, int toleranceSeconds) =>
+        CheckHeaders(timeStamp, digest, version, now, toleranceSeconds)
+        ?? (CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Digest(timeStamp!, body, secret, fullUrl)), Encoding.ASCII.GetBytes(digest!.ToLowerInvariant()))
+            ? null
+            : "auth/invalid-digest");
+
+    /// <summary>
+    /// What can be checked before the body is read: a signature is there, in the known version, with a fresh time
+    /// stamp. Null when it passes; otherwise the failure code.
+    /// </summary>
+    public static string? CheckHeaders(string? timeStamp, string? digest, string? version, long now, int toleranceSeconds)
     {
         if (string.IsNullOrEmpty(timeStamp) || string.IsNullOrEmpty(digest))
         {
@@ -28,13 +38,8 @@ public static class RequestSignature
             return "auth/unsupported-digest-version";
         }
 
-        if (!long.TryParse(timeStamp, NumberStyles.None, CultureInfo.InvariantCulture, out long stamp) || Math.Abs(now - stamp) > toleranceSeconds)
-        {
-            return "auth/stale-timestamp";
-        }
-
-        byte[] expected = Encoding.ASCII.GetBytes(Digest(timeStamp, body, secret, fullUrl));
-        byte[] given = Encoding.ASCII.GetBytes(digest.ToLowerInvariant());
-        return CryptographicOperations.FixedTimeEquals(expected, given) ? null : "auth/invalid-digest";
+        return long.TryParse(timeStamp, NumberStyles.None, CultureInfo.InvariantCulture, out long stamp) && Math.Abs(now - stamp) <= toleranceSeconds
+            ? null
+            : "auth/stale-timestamp";
     }
 }

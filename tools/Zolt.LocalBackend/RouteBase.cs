@@ -19,13 +19,13 @@ public abstract class RouteBase
 
     protected static string Body(HttpContext context) => context.Items[LocalBackendServer.BodyKey] as string ?? "";
 
-    /// <summary>The body as JSON, or null when it does not read.</summary>
+    /// <summary>The body as JSON, or null when it does not read, a text in it included (a lone surrogate).</summary>
     protected static JsonElement? Json(HttpContext context)
     {
         try
         {
             using var document = JsonDocument.Parse(Body(context));
-            return document.RootElement.Clone();
+            return ReadsWhole(document.RootElement) ? document.RootElement.Clone() : null;
         }
         catch (JsonException)
         {
@@ -43,6 +43,12 @@ public abstract class RouteBase
 
     protected static double Number(JsonElement element, string name) =>
         element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.Number ? value.GetDouble() : 0;
+
+    /// <summary>The refusal of a text field that is too long or holds control characters; null when it fits.</summary>
+    protected static IResult? Unfit(string field, string text, int maxLength) =>
+        TextRules.Fits(text, maxLength)
+            ? null
+            : Failed("invalid_text", "The field " + field + " is longer than " + maxLength + " characters or holds control characters.");
 
     protected static bool Has(JsonElement element, string name) => element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out _);
 
@@ -90,6 +96,30 @@ public abstract class RouteBase
 
     /// <summary>The id of the named product; 0 for a name no product has.</summary>
     protected static long ProductId(BackendStore store, string name) => store.Scalar("SELECT id FROM products WHERE name = $n", ("$n", name)) as long? ?? 0;
+
+    // Every name and text must decode: a lone surrogate is no text the store can keep.
+    private static bool ReadsWhole(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return true;
+                case JsonValueKind.Array:
+                    return element.EnumerateArray().All(ReadsWhole);
+                case JsonValueKind.Object:
+                    return element.EnumerateObject().All(p => p.Name.Length >= 0 && ReadsWhole(p.Value));
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     protected static string RandomToken(int bytes) => Convert.ToBase64String(RandomNumberGenerator.GetBytes(bytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

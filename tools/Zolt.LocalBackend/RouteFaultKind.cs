@@ -16,4 +16,7 @@ public enum RouteFaultKind
 
     /// <summary>Answers 200 with a body that is not JSON.</summary>
     MalformedJson,
+
+    /// <summary>Fails inside the server, as a fault of its own would.</summary>
+    ServerFault,
 }

@@ -113,6 +113,11 @@ public sealed class StreakRoutes(LocalBackendServer server) : RouteBase(server)
         }
 
         string product = Text(body, "productName");
+        if (Unfit("productName", product, TextRules.MaxName) is { } unfit)
+        {
+            return unfit;
+        }
+
         return Store.Locked(s =>
         {
             long unclaimed = s.Scalar("SELECT unclaimed FROM streaks WHERE user_id = $u AND product_name = $p", ("$u", userId), ("$p", product)) as long? ?? 0;

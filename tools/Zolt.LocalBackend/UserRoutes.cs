@@ -12,7 +12,12 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
     private const long ReferredReward = 50;
     private const long ReferrerReward = 100;
 
-    private static readonly string[] TextFields = ["iota_address", "eth_address", "btc_address", "sol_address", "cash_email", "push_token", "tutorial_version"];
+    private static readonly (string Field, int MaxLength)[] TextFields =
+    [
+        ("iota_address", TextRules.MaxAddress), ("eth_address", TextRules.MaxAddress), ("btc_address", TextRules.MaxAddress),
+        ("sol_address", TextRules.MaxAddress), ("cash_email", TextRules.MaxEmail), ("push_token", TextRules.MaxToken),
+        ("tutorial_version", TextRules.MaxName),
+    ];
 
     public override void Map(IEndpointRouteBuilder api)
     {
@@ -38,9 +43,17 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             return BadBody();
         }
 
+        foreach ((string field, int maxLength) in TextFields.Where(f => Has(body, f.Field)))
+        {
+            if (Unfit(field, Text(body, field), maxLength) is { } unfit)
+            {
+                return unfit;
+            }
+        }
+
         return Store.Locked(s =>
         {
-            foreach (string field in TextFields.Where(f => Has(body, f)))
+            foreach ((string field, _) in TextFields.Where(f => Has(body, f.Field)))
             {
                 s.Execute("UPDATE users SET " + field + " = $v WHERE id = $id", ("$v", Text(body, field)), ("$id", userId));
             }
@@ -72,6 +85,11 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         }
 
         string code = Text(body, "refCode").Trim().ToUpperInvariant();
+        if (Unfit("refCode", code, TextRules.MaxName) is { } unfit)
+        {
+            return unfit;
+        }
+
         return Store.Locked(s =>
         {
             if (s.Scalar("SELECT id FROM users WHERE ref_code = $c AND id <> $id", ("$c", code), ("$id", userId)) is not long referrer)

@@ -49,17 +49,7 @@ public static class AssetBundleCache
 
     internal static void Store(string path, byte[] bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temporary = path + "." + Guid.NewGuid().ToString("N") + ".part";
-        try
-        {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(temporary);
-        }
+        PrivateFiles.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Deletes one cached file; a file that cannot go is left to be overwritten by the next good download.</summary>

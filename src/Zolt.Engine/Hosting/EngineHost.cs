@@ -33,6 +33,11 @@ public abstract class EngineHost : IDisposable
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);
+        if (settings.PersistentStorage)
+        {
+            SecureDataFolder();
+        }
+
         Prefs.Reset(settings.PersistentStorage
             ? SqlitePrefsStore.OpenOrFallback(Path.Combine(AppPaths.DataFolder, HostSettings.PrefsFileName))
             : new MemoryPrefsStore());
@@ -117,6 +122,23 @@ public abstract class EngineHost : IDisposable
     protected void UseAudioOutput(IAudioOutput output) => AudioSystem.UseOutput(output);
 
     private static void FlushStoredValues() => Prefs.Flush();
+
+    // What the game keeps (sign-in tokens, the local backend's accounts) is for its user alone.
+    private static void SecureDataFolder()
+    {
+        try
+        {
+            int tightened = PrivateFiles.Secure(AppPaths.DataFolder);
+            if (tightened > 0)
+            {
+                Log.Warning($"The data folder \"{AppPaths.DataFolder}\" had {tightened} entries that others could read; they are now its user's alone.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder \"{AppPaths.DataFolder}\" cannot be made ({ex.GetType().Name}: {ex.Message}).");
+        }
+    }
 
     protected virtual void Dispose(bool disposing)
     {

@@ -37,28 +37,13 @@ public static class SystemInfo
         }
 
         string id = Guid.NewGuid().ToString("N");
-        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(System.Text.Encoding.ASCII.GetBytes(id));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            PrivateFiles.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(id));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SystemInfo: the device id cannot be kept in \"{path}\" ({ex.GetType().Name}); it holds for this run only.");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-            }
         }
 
         return id;

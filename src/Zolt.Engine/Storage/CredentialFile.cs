@@ -70,6 +70,12 @@ internal sealed class CredentialFile
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path))
+            {
+                Log.Warning($"CredentialStore: \"{path}\" is a folder, not the credential file; it reads as no entries.");
+                return;
+            }
+
             if (!File.Exists(path))
             {
                 return;
@@ -127,7 +133,7 @@ internal sealed class CredentialFile
         string temp = Path.Combine(folder, "." + Path.GetFileName(FilePath) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(_entries);
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             if (!OperatingSystem.IsWindows())

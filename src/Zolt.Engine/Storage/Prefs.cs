@@ -10,6 +10,7 @@ public static class Prefs
     private static readonly object Gate = new();
     private static readonly Dictionary<string, PrefValue> Cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, PrefValue?> Pending = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> WrongKindTold = new(StringComparer.Ordinal);
     private static IPrefsStore _store = new MemoryPrefsStore();
     private static bool _clearPending;
     private static bool _failureLogged;
@@ -134,6 +135,7 @@ public static class Prefs
             _store = new MemoryPrefsStore();
             Cache.Clear();
             Pending.Clear();
+            WrongKindTold.Clear();
             _clearPending = false;
             _failureLogged = false;
         }
@@ -144,9 +146,32 @@ public static class Prefs
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            return Cache.TryGetValue(key, out value) && value.Kind == kind;
+            if (!Cache.TryGetValue(key, out value))
+            {
+                return false;
+            }
+
+            if (value.Kind != kind)
+            {
+                // Said once per key and run: a reader may ask every frame.
+                if (WrongKindTold.Add(key))
+                {
+                    Log.Warning($"Prefs: \"{key}\" holds {Article(value.Kind)} where {Article(kind)} is read; the default is used.");
+                }
+
+                return false;
+            }
+
+            return true;
         }
     }
+
+    private static string Article(PrefKind kind) => kind switch
+    {
+        PrefKind.Int => "an integer",
+        PrefKind.Float => "a float",
+        _ => "a string",
+    };
 
     private static void Set(string key, PrefValue value)
     {

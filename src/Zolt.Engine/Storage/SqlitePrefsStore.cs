@@ -8,8 +8,13 @@ namespace ZOLT.Engine;
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
+    /// <summary>How long a command waits for a database that another process holds.</summary>
+    public const int BusyWaitSeconds = 5;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 
     private readonly SqliteConnection _connection;
     private Dictionary<string, PrefValue>? _loaded;
@@ -19,18 +24,18 @@ public sealed class SqlitePrefsStore : IPrefsStore
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
-        string? folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        bool existed = File.Exists(Path);
+        bool otherData = !existed && HoldsOtherData(Path);
+        PrivateFiles.Prepare(Path);
 
-        // No pooling: closing must release the file so that it can be moved aside or reopened.
+        // No pooling: closing must release the file so that it can be moved aside or reopened. A database
+        // that another process holds is waited for a few seconds, not the driver's half minute per command.
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = BusyWaitSeconds,
         };
         _connection = new SqliteConnection(builder.ToString());
         try
@@ -39,10 +44,19 @@ public sealed class SqlitePrefsStore : IPrefsStore
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             CheckIntegrity();
+            bool hadTable = HasTable();
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
 
             // Read everything now so that damage deep in the file shows while the caller can still recover.
             _loaded = ReadAll();
+            if (existed && !hadTable)
+            {
+                Log.Warning($"Prefs: the database \"{Path}\" holds no table of stored values (an empty file or a dropped table); starting with none.");
+            }
+            else if (otherData)
+            {
+                Log.Warning($"Prefs: the database \"{Path}\" is missing though its folder holds saved data; starting with no stored values.");
+            }
         }
         catch
         {
@@ -66,7 +80,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
         catch (Exception ex) when (IsDamage(ex))
         {
-            string? aside = TryMoveAside(path);
+            string? aside = DamagedFile.MoveAside(path);
             if (aside is null)
             {
                 Log.Error($"Prefs: the database \"{path}\" is damaged ({ex.Message}) and could not be moved aside; stored values are kept in memory for this run.");
@@ -75,6 +89,11 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
             Log.Error($"Prefs: the database \"{path}\" is damaged ({ex.Message}); it was moved to \"{aside}\" and a fresh one started.");
             return OpenOrMemory(path);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        {
+            Log.Error($"Prefs: the database \"{path}\" is held by another process (waited {BusyWaitSeconds} s; is the game running twice?); stored values are kept in memory for this run.");
+            return new MemoryPrefsStore();
         }
         catch (Exception ex) when (IsOpenFailure(ex))
         {
@@ -155,33 +174,26 @@ public sealed class SqlitePrefsStore : IPrefsStore
     private static bool IsOpenFailure(Exception ex) =>
         ex is SqliteException or IOException or UnauthorizedAccessException;
 
-    // The journal files go with the database under the same new name, so the moved copy still opens whole.
-    private static string? TryMoveAside(string path)
+    // Anything in the folder besides this database and its journals or moved-aside copies.
+    private static bool HoldsOtherData(string path)
     {
+        string? folder = System.IO.Path.GetDirectoryName(path);
+        string name = System.IO.Path.GetFileName(path);
         try
         {
-            string full = System.IO.Path.GetFullPath(path);
-            string aside = full + ".damaged";
-            for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
-            {
-                aside = full + ".damaged-" + n;
-            }
-
-            File.Move(full, aside);
-            foreach (string suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(full + suffix))
-                {
-                    File.Move(full + suffix, aside + suffix);
-                }
-            }
-
-            return aside;
+            return folder is not null && Directory.Exists(folder)
+                && Directory.EnumerateFileSystemEntries(folder).Any(e => !System.IO.Path.GetFileName(e).StartsWith(name, StringComparison.Ordinal));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
+    }
+
+    private bool HasTable()
+    {
+        using SqliteCommand check = Command("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';");
+        return check.ExecuteScalar() is long count && count > 0;
     }
 
     private void CheckIntegrity()

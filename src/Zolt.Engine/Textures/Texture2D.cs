@@ -169,10 +169,23 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>The image as an 8-bit RGBA PNG file.</summary>
-    public byte[] EncodeToPNG()
+    public byte[] EncodeToPNG() => EncodeToPNG(_pixels, _width, _height);
+
+    /// <summary>
+    /// Pixels (bottom row first) as a PNG file, with no texture involved, so that it can run on any thread
+    /// while the main thread goes on.
+    /// </summary>
+    public static byte[] EncodeToPNG(Color32[] pixels, int width, int height)
     {
+        ArgumentNullException.ThrowIfNull(pixels);
+        CheckSize(width, height);
+        if (pixels.Length != width * height)
+        {
+            throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+        }
+
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(TopFirstBytes(), _width, _height, WriteComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(TopFirstBytes(pixels, width, height), width, height, WriteComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
     }
 
@@ -180,7 +193,7 @@ public sealed class Texture2D : Texture
     public byte[] EncodeToJPG(int quality = 75)
     {
         using var stream = new MemoryStream();
-        new ImageWriter().WriteJpg(TopFirstBytes(), _width, _height, WriteComponents.RedGreenBlueAlpha, stream, Math.Clamp(quality, 1, 100));
+        new ImageWriter().WriteJpg(TopFirstBytes(_pixels, _width, _height), _width, _height, WriteComponents.RedGreenBlueAlpha, stream, Math.Clamp(quality, 1, 100));
         return stream.ToArray();
     }
 
@@ -218,16 +231,16 @@ public sealed class Texture2D : Texture
         return true;
     }
 
-    private byte[] TopFirstBytes()
+    private static byte[] TopFirstBytes(Color32[] pixels, int width, int height)
     {
-        var bytes = new byte[_width * _height * 4];
-        for (int row = 0; row < _height; row++)
+        var bytes = new byte[width * height * 4];
+        for (int row = 0; row < height; row++)
         {
-            int from = (_height - 1 - row) * _width;
-            int to = row * _width * 4;
-            for (int x = 0; x < _width; x++, to += 4)
+            int from = (height - 1 - row) * width;
+            int to = row * width * 4;
+            for (int x = 0; x < width; x++, to += 4)
             {
-                Color32 c = _pixels[from + x];
+                Color32 c = pixels[from + x];
                 bytes[to] = c.R;
                 bytes[to + 1] = c.G;
                 bytes[to + 2] = c.B;

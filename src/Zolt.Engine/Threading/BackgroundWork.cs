@@ -10,18 +10,11 @@ public static class BackgroundWork
     {
         ArgumentNullException.ThrowIfNull(work);
         HostWakeSignal.WorkStarted();
-        return Task.Run(
-            () =>
-            {
-                try
-                {
-                    return work();
-                }
-                finally
-                {
-                    HostWakeSignal.WorkEnded();
-                }
-            },
-            cancellationToken);
+        Task<T> task = Task.Run(work, cancellationToken);
+
+        // Told once the task reads as finished, not from inside it: a host that stops waiting then finds it
+        // done. Work cancelled before it began is told too.
+        _ = task.ContinueWith(static _ => HostWakeSignal.WorkEnded(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
     }
 }

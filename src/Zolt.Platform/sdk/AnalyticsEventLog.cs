@@ -67,8 +67,8 @@ public static class AnalyticsEventLog
         string path = FilePath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, ToJsonLine(record) + "\n");
+            using FileStream log = PrivateFiles.OpenAppend(path);
+            log.Write(System.Text.Encoding.UTF8.GetBytes(ToJsonLine(record) + "\n"));
             _failedPath = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,7 +21,7 @@ public sealed class CommandLineRefusalTests : IDisposable
                 { "--picture -1", $"--picture needs the number of a built-in picture, 0 to {last}, not '-1'." },
                 { "--scene library --picture 3", "--picture opens a picture in the game or the board scene, not in 'library'." },
                 { "--frames 0", "--frames needs a whole number of at least 1, not '0'." },
-                { "--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, game-over, game-pause, demo or console, not 'lobby'." },
+                { "--scene lobby", "--scene is " + SceneCatalog.NameList + ", not 'lobby'." },
                 { "--test-loop one", "--test-loop needs a whole scenario number, not 'one'." },
                 { "--data-dir", "--data-dir needs a value." },
                 { "--fullscreen", "Unknown argument '--fullscreen'. Try --help." },

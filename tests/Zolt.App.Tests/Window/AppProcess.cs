@@ -30,7 +30,7 @@ internal static class AppProcess
     /// <summary>Starts the app with its output redirected; the caller reads it and waits for the end.</summary>
     public static Process Start(params string[] arguments) => Start(null, arguments);
 
-    private static Process Start(IReadOnlyDictionary<string, string?>? environment, string[] arguments)
+    public static Process Start(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Zolt.App.dll");
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

@@ -62,7 +62,8 @@ public sealed class BoardWindowTests : IDisposable
         }
     }
 
-    private static bool InView(Vector2 p, ImageResult image) => p.X > 20 && p.X < image.Width - 20 && p.Y > image.Height * 0.25f && p.Y < image.Height * 0.85f;
+    // Clear of the view's shaded side edges.
+    private static bool InView(Vector2 p, ImageResult image) => p.X > 60 && p.X < image.Width - 60 && p.Y > image.Height * 0.25f && p.Y < image.Height * 0.85f;
 
     private static Vector2 Screen(Camera camera, Vector3 world)
     {

@@ -57,6 +57,20 @@ public sealed class CredentialStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInPlaceOfTheFileReadsAsNoEntriesWithOneWarningNamingIt()
+    {
+        Directory.CreateDirectory(FilePath);
+
+        CredentialStore.Reset(FilePath);
+
+        Assert.False(CredentialStore.TryGet("token", out _));
+        (LogType type, string text) = Assert.Single(_log.Messages);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains(FilePath, text, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
     public void AChangeReplacesTheFileWholeAndLeavesNoTemporaryFile()
     {
         CredentialStore.Reset(FilePath);

@@ -59,6 +59,55 @@ public sealed class PrefsTests : IDisposable
 
         Assert.Equal(expected, actual);
         Assert.Equal(written != "none", Prefs.HasKey("k"));
+
+        // A value of another type than the reader expects is told once, by its key and never its value.
+        bool wrongType = written != "none" && written != read;
+        string[] warnings = [.. _log.Messages.Where(m => m.Type == LogType.Warning).Select(m => m.Text)];
+        Assert.Equal(wrongType ? 1 : 0, warnings.Length);
+        Assert.All(warnings, w => Assert.Contains("\"k\"", w, StringComparison.Ordinal));
+        Assert.All(warnings, w => Assert.DoesNotContain("text", w, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("first start", false)]
+    [InlineData("empty file", true)]
+    [InlineData("dropped table", true)]
+    [InlineData("deleted beside other data", true)]
+    public void ADatabaseThatHoldsNothingWhereSomethingWasStartsEmptyWithAWarningNamingIt(string state, bool warned)
+    {
+        switch (state)
+        {
+            case "empty file":
+                File.WriteAllBytes(DatabasePath, []);
+                break;
+            case "dropped table":
+                using (var good = new SqlitePrefsStore(DatabasePath))
+                {
+                    good.Apply(false, [new KeyValuePair<string, PrefValue?>("k", PrefValue.OfInt(1))]);
+                }
+
+                using (SqliteConnection raw = OpenRaw())
+                {
+                    using SqliteCommand drop = raw.CreateCommand();
+                    drop.CommandText = "DROP TABLE prefs;";
+                    drop.ExecuteNonQuery();
+                }
+
+                break;
+            case "deleted beside other data":
+                File.WriteAllText(_folder.File("credentials.json"), "{}");
+                break;
+        }
+
+        IPrefsStore store = SqlitePrefsStore.OpenOrFallback(DatabasePath);
+        Prefs.Reset(store);
+
+        Assert.IsType<SqlitePrefsStore>(store);
+        Assert.False(Prefs.HasKey("k"));
+        string[] warnings = [.. _log.Messages.Where(m => m.Type == LogType.Warning).Select(m => m.Text)];
+        Assert.Equal(warned ? 1 : 0, warnings.Length);
+        Assert.All(warnings, w => Assert.Contains(DatabasePath, w, StringComparison.Ordinal));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

@@ -116,13 +116,24 @@ public sealed class AdapterTests
     }
 
     [Theory]
-    [InlineData("0001", new[] { 3 })]
-    [InlineData("1001", new[] { 0, 3 })]
-    [InlineData("0009x1", new[] { 5 })]
-    [InlineData("abc", new int[0])]
-    [InlineData("", new int[0])]
-    public void StoredFinishedLevelsMarkOnlyTheirOnesCompleteAtStartUp(string stored, int[] finished)
+    [InlineData("0001", new[] { 3 }, false)]
+    [InlineData("1001", new[] { 0, 3 }, false)]
+    [InlineData("000001", new[] { 5 }, false)]
+    [InlineData("", new int[0], false)]
+    [InlineData("0009x1", new int[0], true)]
+    [InlineData("abc", new int[0], true)]
+    [InlineData("0001~short", new int[0], true)]
+    [InlineData("1~5000", new int[0], true)]
+    public void StoredFinishedLevelsMarkOnlyTheirOnesCompleteAtStartUpAndADamagedTextMarksNone(string pattern, int[] finished, bool refused)
     {
+        // A pattern is padded with zeros to one digit per level; "text~short" keeps it as it is, "c~n" is n times c.
+        string stored = pattern switch
+        {
+            "" => "",
+            _ when pattern.EndsWith("~short", StringComparison.Ordinal) => pattern[..^"~short".Length],
+            _ when pattern.Contains('~') => new string(pattern[0], int.Parse(pattern[2..], System.Globalization.CultureInfo.InvariantCulture)),
+            _ => pattern.PadRight(PixelArtGameManager.kLevelCount, '0'),
+        };
         IReadOnlyList<string> names = BuiltInPictures.Names;
         using var f = new PlayFixture(Rows, beforeOpen: () =>
         {
@@ -147,6 +158,7 @@ public sealed class AdapterTests
         }
 
         Assert.Equal(stored.Length == 0 ? new string('0', 125) : stored, Prefs.GetString("csd_"));
+        Assert.Equal(refused ? 1 : 0, f.Board.Log.Of(LogType.Warning).Count(l => l.Contains("\"csd_\"", StringComparison.Ordinal)));
     }
 
     [Theory]

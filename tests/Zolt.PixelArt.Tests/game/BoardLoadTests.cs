@@ -139,7 +139,7 @@ public sealed class BoardLoadTests
 
     [Theory]
     [InlineData("platform", "0101", new[] { false, true, false, true })]
-    [InlineData("minigame", "0x00", new[] { false, true, false, false })]
+    [InlineData("minigame", "0100", new[] { false, true, false, false })]
     public void StoredProgressPaintsTheTilesItMarks(string pair, string progress, bool[] painted)
     {
         using var f = new BoardFixture(new[] { "rg", "gr" }, beforeOpen: () => Prefs.SetString("game_progress_7", pair == "platform"
@@ -157,21 +157,33 @@ public sealed class BoardLoadTests
     }
 
     [Theory]
-    [InlineData("not base64 at all")]
-    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
-    [InlineData("short")]
-    [InlineData("0101010")]
-    [InlineData("1111")]
-    public void ProgressThatCannotBeAppliedStartsThePictureFreshWithAWarning(string stored)
+    [InlineData("not base64 at all", false)]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==", false)]
+    [InlineData("01", true)]
+    [InlineData("0101010", true)]
+    [InlineData("1111", true)]
+    [InlineData("0x00", true)]
+    [InlineData("01 1", true)]
+    [InlineData("0\u000011", true)]
+    public void ProgressThatCannotBeAppliedStartsThePictureFreshWithAWarningAndIsKept(string stored, bool enciphered)
     {
-        string value = stored is "short" or "0101010" or "1111"
-            ? Encryption.Encrypt(PlatformSecrets.StorageKey1, PlatformSecrets.StorageKey2, stored == "short" ? "01" : stored)
-            : stored;
+        string value = enciphered ? Encryption.Encrypt(PlatformSecrets.StorageKey1, PlatformSecrets.StorageKey2, stored) : stored;
         using var f = new BoardFixture(new[] { "rg", "gr" }, beforeOpen: () => Prefs.SetString("game_progress_7", value));
 
         Assert.Equal(4, f.Board.notPaintedTilesCount);
         Assert.Equal(new[] { 0, 0, 0, 0 }, f.Board.tileStatus);
-        Assert.Contains(f.Log.Of(LogType.Warning), line => line.Contains("afresh", StringComparison.Ordinal));
+        Assert.Single(f.Log.Of(LogType.Warning), line => line.Contains("afresh", StringComparison.Ordinal));
+        Assert.Equal(value, Prefs.GetString("game_progress_7"));
+    }
+
+    [Fact]
+    public void ProgressStoredAsAnotherTypeStartsThePictureFreshWithOneWarningNamingTheKey()
+    {
+        using var f = new BoardFixture(new[] { "rg", "gr" }, beforeOpen: () => Prefs.SetInt("game_progress_7", 101));
+
+        Assert.Equal(4, f.Board.notPaintedTilesCount);
+        Assert.Single(f.Log.Of(LogType.Warning), line => line.Contains("\"game_progress_7\"", StringComparison.Ordinal));
+        Assert.Equal(101, Prefs.GetInt("game_progress_7"));
     }
 
     [Theory]

@@ -58,8 +58,10 @@ public sealed class LibrarySceneTests
     [InlineData(false)]
     public void AStartedPictureComesFirstWithItsPartialPaintingOrItsGreyImageWhenThatIsBroken(bool goodFile)
     {
+        LogCapture? log = null;
         using var f = new LibraryFixture(() =>
         {
+            log = new LogCapture();
             Prefs.SetString(Board.kStatusKeyPrefix + "5", Board.kStatusPainting);
             string path = Board.PaintingPath("5");
             if (goodFile)
@@ -86,6 +88,32 @@ public sealed class LibrarySceneTests
         else
         {
             Assert.Same(first.grayImage, first.image!.Sprite!.Texture);
+        }
+
+        f.ReturnHome();
+        using (log)
+        {
+            Assert.Equal(goodFile ? 0 : 1, log!.Of(LogType.Warning).Count(l => l.Contains("\"" + Board.PaintingPath("5") + "\"", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void AFinishedStatusBesideSavedProgressCountsAsFinishedWithAWarningNamingBothKeys()
+    {
+        LogCapture? log = null;
+        using var f = new LibraryFixture(() =>
+        {
+            log = new LogCapture();
+            Prefs.SetString(Board.kStatusKeyPrefix + "4", Board.kStatusComplete);
+            Prefs.SetString(Board.kProgressKeyPrefix + "4", "kept");
+        });
+
+        using (log)
+        {
+            Assert.DoesNotContain(f.LibraryCards, c => c.itemName == "4");
+            string warning = Assert.Single(log!.Of(LogType.Warning), l => l.Contains("\"item_status_4\"", StringComparison.Ordinal));
+            Assert.Contains("\"game_progress_4\"", warning, StringComparison.Ordinal);
+            Assert.Equal("kept", Prefs.GetString(Board.kProgressKeyPrefix + "4"));
         }
     }
 
@@ -284,7 +312,7 @@ public sealed class LibrarySceneTests
     [Fact]
     public void PicturesFinishedInEarlierSessionsAreReadBeforeTheLibraryFillsSoAFinishKeepsThem()
     {
-        using var f = new LibraryFixture(() => Prefs.SetString(ZOLT.MiniGame.GameManager.GetSaveKey(), "01"));
+        using var f = new LibraryFixture(() => Prefs.SetString(ZOLT.MiniGame.GameManager.GetSaveKey(), "01".PadRight(PixelArtGameManager.kLevelCount, '0')));
         PixelArtGameManager flow = f.Scene.Game.Flow;
 
         Assert.Equal(1, flow.LevelData[1]);

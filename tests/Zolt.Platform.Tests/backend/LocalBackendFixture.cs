@@ -12,6 +12,7 @@ public sealed class LocalBackendFixture : IAsyncLifetime
         LocalBackendOptions options = LocalBackendOptions.Load();
         options.Port = 0;
         options.DatabasePath = "";
+        options.RecordRequests = true;
         Server = await LocalBackendServer.StartAsync(options);
     }
 

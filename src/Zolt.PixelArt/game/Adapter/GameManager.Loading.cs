@@ -1,5 +1,6 @@
 using ZOLT.Engine;
 using ZOLT.PixelArt;
+using ZOLT.Platform;
 
 namespace ZOLT.MiniGame;
 
@@ -8,6 +9,8 @@ public sealed partial class GameManager
     /// <summary>
     /// Restores the finished built-in pictures from the save key (or from the achievement text, whichever
     /// holds more): each finished one is marked complete, its progress dropped and it is listed in "my work".
+    /// A text that is not one digit 0 or 1 per level is damaged: it is refused with a warning and left as it
+    /// is, and nothing is marked finished or dropped because of it.
     /// </summary>
     public void LoadData()
     {
@@ -18,13 +21,31 @@ public sealed partial class GameManager
         }
 
         IReadOnlyList<string> names = BuiltInPictures.Names;
-        string saved = Prefs.GetString(GetSaveKey());
+        string key = GetSaveKey();
+        string saved = Prefs.GetString(key);
+        bool savedRefused = !IsLevelText(saved);
+        if (savedRefused)
+        {
+            PlatformDebugConsole.PrintWarning($"The finished pictures stored under \"{SaveKeyForLog(key)}\" are not {PixelArtGameManager.kLevelCount} digits of 0 and 1; they are left as they are and none is marked finished from them.");
+            saved = string.Empty;
+        }
+
         string achieved = _achievementDataStr;
+        if (!IsLevelText(achieved))
+        {
+            PlatformDebugConsole.PrintWarning($"The achievement text is not {PixelArtGameManager.kLevelCount} digits of 0 and 1; it is not used.");
+            achieved = string.Empty;
+        }
+
         List<string> list = Board.ReadMywork();
 
         if (achieved.Length == 0 && saved.Length == 0)
         {
-            SaveData();
+            if (!savedRefused)
+            {
+                SaveData();
+            }
+
             return;
         }
 
@@ -41,6 +62,13 @@ public sealed partial class GameManager
         SaveData();
     }
 
+    /// <summary>True for the empty text (nothing stored) and for one digit 0 or 1 per level.</summary>
+    public static bool IsLevelText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length == 0 || (text.Length == PixelArtGameManager.kLevelCount && text.All(c => c is '0' or '1'));
+    }
+
     /// <summary>Only '1' is a finished mark; any other character (a stored text may be damaged) reads as not finished.</summary>
     public static int CountFinished(string text)
     {
@@ -55,6 +83,9 @@ public sealed partial class GameManager
 
         return count;
     }
+
+    // The key ends in the stored user id, which is the user's and stays out of the log.
+    private static string SaveKeyForLog(string key) => key.Length > kSaveKeyPrefix.Length ? kSaveKeyPrefix + "<user id>" : key;
 
     private static void Apply(PixelArtGameManager flow, string text, IReadOnlyList<string> names, List<string> list)
     {

@@ -16,6 +16,7 @@ namespace ZOLT.MiniGame;
 public sealed partial class GameManager : ZoltMiniGameManager
 {
     public const string kSaveKeyFormat = "csd_{0}";
+    private const string kSaveKeyPrefix = "csd_";
     public const string kUserIdKey = "QuillonUserID";
     public const string kLastScoreKey = "mg_pltf_s";
     public const string kHighScoreKey = "HighScore";

@@ -343,9 +343,16 @@ public sealed partial class Board
             return status;
         }
 
+        if (text.Any(c => c is not ('0' or '1')))
+        {
+            // A damaged text, not a save: guessing which tiles it meant would paint tiles the player never painted.
+            PlatformDebugConsole.PrintWarning($"The saved progress \"{progressPrefKey}\" holds characters other than 0 and 1; the picture starts afresh and the stored text stays until the next save.");
+            return status;
+        }
+
         foreach (char c in text)
         {
-            status.Add(c == '0' ? 0 : 1);
+            status.Add(c - '0');
         }
 
         if (!status.Contains(0))

@@ -11,6 +11,7 @@ public sealed partial class Board
         ArgumentNullException.ThrowIfNull(tile);
         hasTilePainted = true;
         tileStatus[tile.index] = 1;
+        NotePaintForSaving();
 
         if (numTiles.TryGetValue(tile.number, out int left))
         {

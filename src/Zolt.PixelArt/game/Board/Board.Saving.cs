@@ -7,12 +7,79 @@ namespace ZOLT.PixelArt;
 
 public sealed partial class Board
 {
+    /// <summary>A save while painting is due after this many correct tiles since the last save...</summary>
+    internal const int kPaintsBetweenSaves = 20;
+
+    /// <summary>...or this many seconds after the first of them, whichever comes first.</summary>
+    internal const float kSecondsBetweenSaves = 3f;
+
+    private int _paintsSinceSave;
+    private float _firstUnsavedPaintTime;
+
     /// <summary>Stores the status, the "my work" list, the progress and the partial painting; nothing before the first correct tile or after the last.</summary>
     public void SaveProgress()
     {
-        if (!hasTilePainted || isGameComplete || progressPrefKey.Length == 0)
+        if (StoreProgress())
+        {
+            WritePainting(TakePainting());
+        }
+    }
+
+    /// <summary>Writes "&lt;name&gt;.png": painted tiles in colour, unpainted in grey, no tile transparent.</summary>
+    public void SavePaintingImage()
+    {
+        if (TakePainting() is { } painting)
+        {
+            WritePainting(painting);
+        }
+    }
+
+    /// <summary>
+    /// The save while painting: the stored values as at a save point, and the painting encoded and written on a
+    /// worker, so that a killed game loses at most a few seconds of tiles and no frame waits for the file.
+    /// </summary>
+    public void SaveProgressWhilePainting()
+    {
+        if (!StoreProgress())
         {
             return;
+        }
+
+        TestHooks.Reach(TestHooks.ProgressSaved);
+        if (TakePainting() is { } painting)
+        {
+            _ = BackgroundWork.Run(() =>
+            {
+                WritePainting(painting);
+                return true;
+            });
+        }
+    }
+
+    // Counts a correct tile toward the next save while painting.
+    private void NotePaintForSaving()
+    {
+        if (_paintsSinceSave++ == 0)
+        {
+            _firstUnsavedPaintTime = Time.UnscaledTime;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_paintsSinceSave > 0 && (_paintsSinceSave >= kPaintsBetweenSaves || Time.UnscaledTime - _firstUnsavedPaintTime >= kSecondsBetweenSaves))
+        {
+            SaveProgressWhilePainting();
+        }
+    }
+
+    // The stored values of a save; false when there is nothing to save.
+    private bool StoreProgress()
+    {
+        _paintsSinceSave = 0;
+        if (!hasTilePainted || isGameComplete || progressPrefKey.Length == 0)
+        {
+            return false;
         }
 
         Prefs.SetString(itemStatusPrefKey, kStatusPainting);
@@ -25,31 +92,44 @@ public sealed partial class Board
 
         Prefs.SetString(progressPrefKey, Encryption.Encrypt(PlatformSecrets.StorageKey1, PlatformSecrets.StorageKey2, text.ToString()));
         Prefs.Save();
-        SavePaintingImage();
+        return true;
     }
 
-    /// <summary>Writes "&lt;name&gt;.png": painted tiles in colour, unpainted in grey, no tile transparent.</summary>
-    public void SavePaintingImage()
+    // The painting's pixels as they are now, or null when the picture's name cannot name a file.
+    private (string Path, Color32[] Pixels, int Size, long Taken)? TakePainting()
     {
         string name = GameState.libraryItemName;
         if (!PictureNames.IsPlainFileName(name))
         {
             PlatformDebugConsole.PrintWarning($"The painting of '{name}' is not saved: its name is not a plain file name.");
-            return;
+            return null;
         }
 
-        var image = new Texture2D(size, size);
         var pixels = new Color32[size * size];
         foreach (Tile tile in tiles)
         {
             pixels[tile.y * size + tile.x] = tile.isPainted ? tile.color : tile.gray;
         }
 
-        image.SetPixels32(pixels);
-        image.Apply();
-        Directory.CreateDirectory(AppPaths.DataFolder);
-        File.WriteAllBytes(PaintingPath(name), image.EncodeToPNG());
-        DestroyImmediate(image);
+        return (PaintingPath(name), pixels, size, PaintingWriter.Take());
+    }
+
+    // On the main thread or a worker: a failure keeps the painting written before.
+    private static void WritePainting((string Path, Color32[] Pixels, int Size, long Taken)? painting)
+    {
+        if (painting is not { } p)
+        {
+            return;
+        }
+
+        try
+        {
+            PaintingWriter.Write(p.Path, p.Pixels, p.Size, p.Taken);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformDebugConsole.PrintWarning($"The painting \"{p.Path}\" could not be written ({ex.GetType().Name}); the one before stays.");
+        }
     }
 
     /// <summary>Forgets the picture's status and progress; its "my work" entry and painting stay.</summary>

@@ -88,8 +88,19 @@ public sealed class GameController : Singleton<GameController>
         for (int i = 0; i < count && gridLayout is not null; i++)
         {
             Texture2D? color = colorImages[i], gray = grayImages[i];
-            if (color is null || gray is null || Prefs.GetString(Board.kStatusKeyPrefix + color.Name, string.Empty) == Board.kStatusComplete)
+            if (color is null || gray is null)
             {
+                continue;
+            }
+
+            if (Prefs.GetString(Board.kStatusKeyPrefix + color.Name, string.Empty) == Board.kStatusComplete)
+            {
+                if (Prefs.HasKey(Board.kProgressKeyPrefix + color.Name))
+                {
+                    // Finishing drops the progress, so one of the two was not written by the game; the status wins.
+                    PlatformDebugConsole.PrintWarning($"\"{Board.kStatusKeyPrefix + color.Name}\" marks the picture finished beside saved progress in \"{Board.kProgressKeyPrefix + color.Name}\"; it counts as finished and the progress is not used.");
+                }
+
                 continue;
             }
 

@@ -15,6 +15,9 @@ public sealed class LibraryItem : Behaviour
     public const string StatusNone = "none";
     public const float FadeSeconds = 0.24f;
 
+    // Paintings already reported as unusable in this run, by path.
+    private static readonly HashSet<string> PaintingsTold = new(StringComparer.Ordinal);
+
     public Image? image;
     public Texture2D? colorImage;
     public Texture2D? grayImage;
@@ -143,10 +146,9 @@ public sealed class LibraryItem : Behaviour
         callback(texture);
         try
         {
-            Directory.CreateDirectory(AppPaths.DataFolder);
-            File.WriteAllBytes(path, texture.EncodeToPNG());
+            PrivateFiles.WriteAllBytes(path, texture.EncodeToPNG());
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             PlatformDebugConsole.PrintWarning("A downloaded picture could not be kept: " + ex.Message);
         }
@@ -379,9 +381,16 @@ public sealed class LibraryItem : Behaviour
         }
 
         Texture2D? painting = null;
-        LoadFromLocal(t => painting = t, Board.PaintingPath(itemName));
+        string path = Board.PaintingPath(itemName);
+        LoadFromLocal(t => painting = t, path);
         if (painting is null || (colorImage is not null && painting.Width != colorImage.Width))
         {
+            // Told once a run: a card reads its painting each time it shows.
+            if (PaintingsTold.Add(path))
+            {
+                PlatformDebugConsole.PrintWarning($"The painting \"{path}\" of a picture in progress is missing, broken or of another size; its card shows the greyscale image.");
+            }
+
             return null;
         }
 

@@ -13,8 +13,6 @@ public class ImageDatabase
     public const string FOLDER = "Images";
     public const string EXTENSION = ".jpg";
 
-    private const string PartialSuffix = ".part";
-
     private readonly Dictionary<string, Sprite> _images = [];
 
     // One write at a time: two saves of the same name must not interleave in one file.
@@ -53,7 +51,7 @@ public class ImageDatabase
         string[] files;
         try
         {
-            Directory.CreateDirectory(pathDirectory);
+            PrivateFiles.CreateFolder(pathDirectory);
             files = Directory.GetFiles(pathDirectory, "*" + EXTENSION);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,12 +124,8 @@ public class ImageDatabase
         _writeLock.Wait();
         try
         {
-            Directory.CreateDirectory(pathDirectory);
-
             // Written beside and then moved over, so a reader never sees half an image.
-            string partial = fullPath + PartialSuffix;
-            File.WriteAllBytes(partial, data);
-            File.Move(partial, fullPath, overwrite: true);
+            PrivateFiles.WriteAllBytes(fullPath, data);
             return true;
         }
         finally

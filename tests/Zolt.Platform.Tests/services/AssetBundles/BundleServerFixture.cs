@@ -17,6 +17,7 @@ public sealed class BundleServerFixture : IAsyncLifetime
         LocalBackendOptions options = LocalBackendOptions.Load();
         options.Port = 0;
         options.DatabasePath = "";
+        options.RecordRequests = true;
         options.BundlesFolder = Folder;
         Server = await LocalBackendServer.StartAsync(options);
     }
