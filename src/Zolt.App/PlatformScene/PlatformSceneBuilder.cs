@@ -99,14 +99,8 @@ public static class PlatformSceneBuilder
         popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
         panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
 
+        GlowBuilder.Build(platform, panels);
         PanelFront front = panels.PanelFront!;
-        GameObject panelsCanvas = panels.PanelBackground!.Transform.Parent!.GameObject;
-        PostProcessLayer main = GlowBuilder.Layer(panelsCanvas, GlowBuilder.Light(panels.PanelBackground.Transform));
-        PostProcessController glow = platform.AddComponent<PostProcessController>();
-        glow.CameraPlatformMain = panelsCanvas;
-        glow.CameraPlatformFront = front.Transform.Parent!.GameObject;
-        glow.GlobalVolumePPObject = GlowBuilder.Volume(platform.Transform, main, glow.CameraPlatformFront.GetComponent<PostProcessLayer>()!);
-        panels.PostProcessController = glow;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
         responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);

@@ -29,6 +29,8 @@ public class CutoutResize : Behaviour
             return;
         }
 
+        // The canvas takes its size from the screen when canvases update; a header may start before that.
+        Canvas.ForceUpdateCanvases();
         _screenHeight = Screen.Height;
         _rectCanvasHeight = _rectCanvas?.Size.Y ?? 0f;
         IReadOnlyList<Rect> cutouts = DisplayCutout.BoundingRects;

@@ -12,6 +12,28 @@ public static class GlowBuilder
     public const int LightTextureSize = 128;
     public const float LightAlpha = 0.45f;
 
+    /// <summary>
+    /// The glow of a platform whose panel manager has its background and front layer: the main layer's light lies
+    /// on the background, behind the panels; the front's light, behind the front layer's buttons, comes with the
+    /// front layer. The controller goes on <paramref name="host"/> and is handed to the panel manager.
+    /// </summary>
+    public static PostProcessController Build(GameObject host, PanelManager panels, Theme? theme = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(panels);
+        PanelBackground background = panels.PanelBackground ?? throw new ArgumentException("The panel manager has no background.", nameof(panels));
+        PanelFront front = panels.PanelFront ?? throw new ArgumentException("The panel manager has no front layer.", nameof(panels));
+        GameObject panelsCanvas = background.Transform.Parent!.GameObject;
+        GameObject frontCanvas = front.Transform.Parent!.GameObject;
+        PostProcessLayer main = Layer(panelsCanvas, Light(background.Transform, theme));
+        PostProcessController glow = host.AddComponent<PostProcessController>();
+        glow.CameraPlatformMain = panelsCanvas;
+        glow.CameraPlatformFront = frontCanvas;
+        glow.GlobalVolumePPObject = Volume(host.Transform, main, frontCanvas.GetComponent<PostProcessLayer>()!);
+        panels.PostProcessController = glow;
+        return glow;
+    }
+
     /// <summary>A light filling <paramref name="parent"/>, first under it so it lies behind its siblings; hidden.</summary>
     public static GameObject Light(Transform parent, Theme? theme = null)
     {
