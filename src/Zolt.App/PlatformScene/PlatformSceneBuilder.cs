@@ -9,7 +9,8 @@ namespace ZOLT.App.PlatformScene;
 
 /// <summary>
 /// The platform object the game loads: the connector with the platform's managers built so far (backend
-/// client, play tracking, ads, count-downs, cameras, images, the front layer) and its tutorial object.
+/// client, play tracking, ads, count-downs, cameras, images, the front layer with the platform button, the
+/// panels, the pop-ups, the glow and the rating prompt) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
 public static class PlatformSceneBuilder
