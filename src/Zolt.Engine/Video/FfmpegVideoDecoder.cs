@@ -1,0 +1,402 @@
+using System.Collections.Concurrent;
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Text;
+
+namespace ZOLT.Engine.Video;
+
+/// <summary>
+/// Decodes a video with the ffmpeg tools: ffprobe reads its size, rate, length and sound; the sound is
+/// decoded once, whole (up to a cap), into samples; ffmpeg then writes raw RGBA pictures through a pipe,
+/// which a worker thread reads into a short queue of reused buffers. The pictures are scaled by ffmpeg so
+/// that the longer side is at most <see cref="MaxPictureSide"/>. Looping starts ffmpeg again after each pass.
+/// Every run gets an argument list (never a shell), the protocols its input may use and a read time-out;
+/// disposing kills whatever still runs.
+/// </summary>
+public sealed class FfmpegVideoDecoder : IVideoDecoder
+{
+    public const int MaxPictureSide = 1280;
+
+    /// <summary>Pictures decoded ahead of the one shown.</summary>
+    public const int QueueLength = 4;
+
+    public const int SoundChannels = 2;
+    public const int SoundFrequency = 44100;
+
+    /// <summary>The longest sound kept; a longer one is cut there.</summary>
+    public const double MaxSoundSeconds = 60;
+
+    /// <summary>How long a network read may stall before the run gives up.</summary>
+    public static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(10);
+
+    private const int MaxDescriptionChars = 1 << 20;
+    private const int ErrorLines = 8;
+    private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(5);
+
+    private readonly Lock _lock = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly ConcurrentQueue<VideoFrame> _frames = new();
+    private readonly ConcurrentBag<byte[]> _free = new();
+    private readonly SemaphoreSlim _freeCount = new(0);
+    private readonly List<Process> _running = new();
+    private volatile VideoDecoderState _state;
+    private VideoInfo _info;
+    private VideoAudioTrack? _audio;
+    private string _error = "";
+    private int _pictureBytes;
+    private bool _disposed;
+
+    /// <summary>The ffmpeg program; a name is looked up on the PATH.</summary>
+    public static string FfmpegPath { get; set; } = "ffmpeg";
+
+    /// <summary>The ffprobe program; a name is looked up on the PATH.</summary>
+    public static string FfprobePath { get; set; } = "ffprobe";
+
+    public VideoDecoderState State => _state;
+
+    public VideoInfo Info => _info;
+
+    public VideoAudioTrack? Audio => _audio;
+
+    public string Error => _error;
+
+    internal static void ResetTools()
+    {
+        FfmpegPath = "ffmpeg";
+        FfprobePath = "ffprobe";
+    }
+
+    public void Open(string source, bool loop)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_state != VideoDecoderState.Idle)
+        {
+            throw new InvalidOperationException("A decoder opens one video.");
+        }
+
+        if (FfmpegInput.For(source, out string refusal) is not { } input)
+        {
+            Fail(refusal);
+            return;
+        }
+
+        _state = VideoDecoderState.Opening;
+        new Thread(() => Run(input, loop)) { IsBackground = true, Name = "Video decoder" }.Start();
+    }
+
+    public bool TryPeekFrame(out VideoFrame? frame) => _frames.TryPeek(out frame);
+
+    public bool TryTakeFrame(out VideoFrame? frame) => _frames.TryDequeue(out frame);
+
+    public void Recycle(VideoFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        if (!frame.IsEndOfLoop && frame.Pixels.Length == _pictureBytes && !_disposed)
+        {
+            _free.Add(frame.Pixels);
+            _freeCount.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+            _stop.Cancel();
+            foreach (Process process in _running)
+            {
+                Kill(process);
+            }
+        }
+
+        _frames.Clear();
+    }
+
+    private void Run(FfmpegInput input, bool loop)
+    {
+        // The host lets this catch up while the video is being opened, as it does for a web request.
+        HostWakeSignal.WorkStarted();
+        bool opening = true;
+        try
+        {
+            if (Describe(input) is not { } probe)
+            {
+                return;
+            }
+
+            (int width, int height) = VideoPicture.Capped(probe.Width, probe.Height, MaxPictureSide);
+            VideoAudioTrack? audio = probe.HasAudio ? DecodeSound(input, probe.Duration) : null;
+            _pictureBytes = width * height * 4;
+            for (int i = 0; i < QueueLength; i++)
+            {
+                _free.Add(new byte[_pictureBytes]);
+            }
+
+            _freeCount.Release(QueueLength);
+            _info = new VideoInfo(width, height, probe.Width, probe.Height, probe.FrameRate, probe.Duration);
+            _audio = audio;
+            _state = VideoDecoderState.Ready;
+            HostWakeSignal.WorkEnded();
+            opening = false;
+            DecodePictures(input, width, height, probe.FrameRateText, loop);
+        }
+        catch (OperationCanceledException)
+        {
+            // Disposed: nobody waits for an answer any more.
+        }
+        catch (FileNotFoundException e)
+        {
+            Fail(e.Message);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or Win32Exception or ObjectDisposedException)
+        {
+            Fail("The video could not be decoded: " + e.Message);
+        }
+        finally
+        {
+            if (opening)
+            {
+                HostWakeSignal.WorkEnded();
+            }
+        }
+    }
+
+    private VideoProbe? Describe(FfmpegInput input)
+    {
+        using Process process = Start(FfprobePath, FfmpegArguments.Probe(input, ReadTimeout), out Func<string> errors);
+        string? json = ReadText(process.StandardOutput, MaxDescriptionChars);
+        int exit = Finish(process);
+        if (json is null)
+        {
+            Fail("The video's description is too long to be read.");
+            return null;
+        }
+
+        if (exit != 0)
+        {
+            Fail("The video could not be opened: " + errors());
+            return null;
+        }
+
+        VideoProbe? probe = VideoProbe.Read(json, out string problem);
+        if (probe is null)
+        {
+            Fail(problem);
+        }
+
+        return probe;
+    }
+
+    private VideoAudioTrack? DecodeSound(FfmpegInput input, double duration)
+    {
+        const int bytesPerSecond = SoundFrequency * SoundChannels * sizeof(float);
+        long cap = (long)(MaxSoundSeconds * bytesPerSecond);
+        long expected = duration > 0 ? (long)(Math.Min(duration + 1, MaxSoundSeconds) * bytesPerSecond) : bytesPerSecond;
+        using Process process = Start(FfmpegPath, FfmpegArguments.Sound(input, ReadTimeout, SoundChannels, SoundFrequency, MaxSoundSeconds), out _);
+        using var sound = new MemoryStream((int)Math.Min(expected, cap));
+        Stream output = process.StandardOutput.BaseStream;
+        byte[] chunk = new byte[64 * 1024];
+        int read;
+        while (sound.Length < cap && (read = output.Read(chunk, 0, (int)Math.Min(chunk.Length, cap - sound.Length))) > 0)
+        {
+            sound.Write(chunk, 0, read);
+        }
+
+        // A sound cut off at the cap stops ffmpeg here; a broken one leaves the video silent.
+        bool cut = sound.Length >= cap;
+        if (cut)
+        {
+            Kill(process);
+        }
+
+        int exit = Finish(process);
+        const int frameBytes = SoundChannels * sizeof(float);
+        long frames = sound.Length / frameBytes;
+        if ((exit != 0 && !cut) || frames == 0)
+        {
+            return null;
+        }
+
+        var samples = new float[frames * SoundChannels];
+        Buffer.BlockCopy(sound.GetBuffer(), 0, samples, 0, samples.Length * sizeof(float));
+        return new VideoAudioTrack(samples, SoundChannels, SoundFrequency);
+    }
+
+    private void DecodePictures(FfmpegInput input, int width, int height, string frameRate, bool loop)
+    {
+        for (int pass = 0; ; pass++)
+        {
+            int index = 0;
+            using Process process = Start(FfmpegPath, FfmpegArguments.Pictures(input, ReadTimeout, width, height, frameRate), out Func<string> errors);
+            Stream output = process.StandardOutput.BaseStream;
+            while (true)
+            {
+                _freeCount.Wait(_stop.Token);
+                if (!_free.TryTake(out byte[]? buffer))
+                {
+                    throw new InvalidOperationException("The picture buffers ran out.");
+                }
+
+                int read;
+                HostWakeSignal.WorkStarted();
+                try
+                {
+                    read = output.ReadAtLeast(buffer.AsSpan(0, _pictureBytes), _pictureBytes, throwOnEndOfStream: false);
+                }
+                finally
+                {
+                    HostWakeSignal.WorkEnded();
+                }
+
+                if (read < _pictureBytes)
+                {
+                    _free.Add(buffer);
+                    _freeCount.Release();
+                    break;
+                }
+
+                _frames.Enqueue(new VideoFrame(buffer, index++, pass));
+            }
+
+            int exit = Finish(process);
+            _stop.Token.ThrowIfCancellationRequested();
+            if (exit != 0 || index == 0)
+            {
+                Fail(exit != 0 ? "The video could not be decoded: " + errors() : "The video has no pictures.");
+                return;
+            }
+
+            _frames.Enqueue(VideoFrame.EndOfLoop(pass));
+            if (!loop)
+            {
+                return;
+            }
+        }
+    }
+
+    private Process Start(string tool, List<string> arguments, out Func<string> errors)
+    {
+        var info = new ProcessStartInfo(tool)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        };
+        foreach (string argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        var lines = new Queue<string>();
+        errors = () =>
+        {
+            lock (lines)
+            {
+                return lines.Count == 0 ? "the decoder gave no reason" : string.Join(" ", lines);
+            }
+        };
+
+        Process process;
+        lock (_lock)
+        {
+            _stop.Token.ThrowIfCancellationRequested();
+            try
+            {
+                process = Process.Start(info) ?? throw new InvalidOperationException(tool + " did not start.");
+            }
+            catch (Win32Exception)
+            {
+                throw new FileNotFoundException("The video cannot play: " + tool + " was not found. Install ffmpeg (it brings ffprobe) to play videos.");
+            }
+
+            _running.Add(process);
+        }
+
+        process.StandardInput.Close();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { Length: > 0 } line)
+            {
+                lock (lines)
+                {
+                    lines.Enqueue(line.Length > 300 ? line[..300] : line);
+                    while (lines.Count > ErrorLines)
+                    {
+                        lines.Dequeue();
+                    }
+                }
+            }
+        };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Waits for a run whose output has ended, and forgets it; its exit code (-1 when it had to be killed).</summary>
+    private int Finish(Process process)
+    {
+        if (!process.WaitForExit(ExitWait))
+        {
+            Kill(process);
+            process.WaitForExit(ExitWait);
+        }
+
+        lock (_lock)
+        {
+            _running.Remove(process);
+        }
+
+        return process.HasExited ? process.ExitCode : -1;
+    }
+
+    private static string? ReadText(StreamReader reader, int maxChars)
+    {
+        var text = new StringBuilder();
+        char[] chunk = new char[8192];
+        int read;
+        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (text.Length + read > maxChars)
+            {
+                return null;
+            }
+
+            text.Append(chunk, 0, read);
+        }
+
+        return text.ToString();
+    }
+
+    private static void Kill(Process process)
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or Win32Exception or NotSupportedException)
+        {
+            // It ended on its own meanwhile.
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        if (_disposed || _state == VideoDecoderState.Failed)
+        {
+            return;
+        }
+
+        _error = reason;
+        _state = VideoDecoderState.Failed;
+    }
+}
