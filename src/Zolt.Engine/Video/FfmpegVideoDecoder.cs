@@ -44,6 +44,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     private VideoAudioTrack? _audio;
     private string _error = "";
     private int _pictureBytes;
+    private int _waiting;
     private bool _disposed;
 
     /// <summary>The ffmpeg program; a name is looked up on the PATH.</summary>
@@ -59,6 +60,18 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     public VideoAudioTrack? Audio => _audio;
 
     public string Error => _error;
+
+    /// <summary>The tool runs still going.</summary>
+    internal IReadOnlyList<Process> RunningProcesses
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return [.. _running];
+            }
+        }
+    }
 
     internal static void ResetTools()
     {
@@ -94,6 +107,11 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         if (!frame.IsEndOfLoop && frame.Pixels.Length == _pictureBytes && !_disposed)
         {
             _free.Add(frame.Pixels);
+            if (Interlocked.Exchange(ref _waiting, 0) == 1)
+            {
+                HostWakeSignal.WorkStarted();
+            }
+
             _freeCount.Release();
         }
     }
@@ -120,9 +138,9 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     private void Run(FfmpegInput input, bool loop)
     {
-        // The host lets this catch up while the video is being opened, as it does for a web request.
+        // The host lets this catch up while it works, as it does for a web request; it stops counting only
+        // while the queue is full and the worker waits for the player to take a picture.
         HostWakeSignal.WorkStarted();
-        bool opening = true;
         try
         {
             if (Describe(input) is not { } probe)
@@ -142,8 +160,6 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             _info = new VideoInfo(width, height, probe.Width, probe.Height, probe.FrameRate, probe.Duration);
             _audio = audio;
             _state = VideoDecoderState.Ready;
-            HostWakeSignal.WorkEnded();
-            opening = false;
             DecodePictures(input, width, height, probe.FrameRateText, loop);
         }
         catch (OperationCanceledException)
@@ -160,10 +176,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
         finally
         {
-            if (opening)
-            {
-                HostWakeSignal.WorkEnded();
-            }
+            HostWakeSignal.WorkEnded();
         }
     }
 
@@ -230,54 +243,88 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     private void DecodePictures(FfmpegInput input, int width, int height, string frameRate, bool loop)
     {
-        for (int pass = 0; ; pass++)
+        List<string> arguments = FfmpegArguments.Pictures(input, ReadTimeout, width, height, frameRate);
+        (Process Process, Func<string> Errors)? next = null;
+        try
         {
-            int index = 0;
-            using Process process = Start(FfmpegPath, FfmpegArguments.Pictures(input, ReadTimeout, width, height, frameRate), out Func<string> errors);
-            Stream output = process.StandardOutput.BaseStream;
-            while (true)
+            for (int pass = 0; ; pass++)
             {
-                _freeCount.Wait(_stop.Token);
-                if (!_free.TryTake(out byte[]? buffer))
+                (Process process, Func<string> errors) = next ?? (Start(FfmpegPath, arguments, out Func<string> first), first);
+
+                // A file's next pass starts now and waits at its first picture, so the loop does not stall
+                // while ffmpeg starts; a network address is not held open twice.
+                next = loop && !input.IsNetwork ? (Start(FfmpegPath, arguments, out Func<string> following), following) : null;
+                using (process)
                 {
-                    throw new InvalidOperationException("The picture buffers ran out.");
+                    int index = ReadPass(process.StandardOutput.BaseStream, pass);
+                    int exit = Finish(process);
+                    _stop.Token.ThrowIfCancellationRequested();
+                    if (exit != 0 || index == 0)
+                    {
+                        Fail(exit != 0 ? "The video could not be decoded: " + errors() : "The video has no pictures.");
+                        return;
+                    }
                 }
 
-                int read;
-                HostWakeSignal.WorkStarted();
-                try
+                _frames.Enqueue(VideoFrame.EndOfLoop(pass));
+                if (!loop)
                 {
-                    read = output.ReadAtLeast(buffer.AsSpan(0, _pictureBytes), _pictureBytes, throwOnEndOfStream: false);
+                    return;
                 }
-                finally
-                {
-                    HostWakeSignal.WorkEnded();
-                }
-
-                if (read < _pictureBytes)
-                {
-                    _free.Add(buffer);
-                    _freeCount.Release();
-                    break;
-                }
-
-                _frames.Enqueue(new VideoFrame(buffer, index++, pass));
-            }
-
-            int exit = Finish(process);
-            _stop.Token.ThrowIfCancellationRequested();
-            if (exit != 0 || index == 0)
-            {
-                Fail(exit != 0 ? "The video could not be decoded: " + errors() : "The video has no pictures.");
-                return;
-            }
-
-            _frames.Enqueue(VideoFrame.EndOfLoop(pass));
-            if (!loop)
-            {
-                return;
             }
         }
+        finally
+        {
+            if (next is { } waiting)
+            {
+                Kill(waiting.Process);
+                Finish(waiting.Process);
+                waiting.Process.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Queues the pictures of one pass as they come; the number queued.</summary>
+    private int ReadPass(Stream output, int pass)
+    {
+        int index = 0;
+        while (true)
+        {
+            byte[] buffer = TakeFreeBuffer();
+            int read = output.ReadAtLeast(buffer.AsSpan(0, _pictureBytes), _pictureBytes, throwOnEndOfStream: false);
+            if (read < _pictureBytes)
+            {
+                _free.Add(buffer);
+                _freeCount.Release();
+                return index;
+            }
+
+            _frames.Enqueue(new VideoFrame(buffer, index++, pass));
+        }
+    }
+
+    // While the queue is full the worker waits and does not count as running work. Whoever hands a buffer
+    // back counts it as running again at once, so a headless host never races past a picture being decoded.
+    private byte[] TakeFreeBuffer()
+    {
+        if (!_freeCount.Wait(0))
+        {
+            Volatile.Write(ref _waiting, 1);
+            HostWakeSignal.WorkEnded();
+            try
+            {
+                _freeCount.Wait(_stop.Token);
+            }
+            finally
+            {
+                if (Interlocked.Exchange(ref _waiting, 0) == 1)
+                {
+                    HostWakeSignal.WorkStarted();
+                }
+            }
+        }
+
+        return _free.TryTake(out byte[]? buffer) ? buffer : throw new InvalidOperationException("The picture buffers ran out.");
     }
 
     private Process Start(string tool, List<string> arguments, out Func<string> errors)
@@ -380,7 +427,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         {
             if (!process.HasExited)
             {
-                process.Kill(entireProcessTree: true);
+                process.Kill();
             }
         }
         catch (Exception e) when (e is InvalidOperationException or Win32Exception or NotSupportedException)
