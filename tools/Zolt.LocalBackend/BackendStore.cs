@@ -18,6 +18,7 @@ public sealed class BackendStore : IDisposable
         _connection.Open();
         Execute(Schema);
         Seed();
+        PromoCatalog.Upgrade(this);
     }
 
     /// <summary>

@@ -141,6 +141,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Captcha.Map(_app);
         IconRoutes.Map(_app);
         BundleRoutes.Map(_app, Options);
+        PromoRoutes.Map(_app, Options);
     }
 
     /// <summary>True when the fault answered the request (or dropped it); false to carry on.</summary>
