@@ -10,18 +10,8 @@ public static class BackgroundWork
     {
         ArgumentNullException.ThrowIfNull(work);
         HostWakeSignal.WorkStarted();
-        return Task.Run(
-            () =>
-            {
-                try
-                {
-                    return work();
-                }
-                finally
-                {
-                    HostWakeSignal.WorkEnded();
-                }
-            },
-            cancellationToken);
+        Task<T> task = Task.Run(work, cancellationToken);
+        HostWakeSignal.EndWhenDone(task);
+        return task;
     }
 }

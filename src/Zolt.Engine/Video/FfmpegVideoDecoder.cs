@@ -32,6 +32,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     private const int MaxDescriptionChars = 1 << 20;
     private const int ErrorLines = 8;
     private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan WorkerWait = TimeSpan.FromSeconds(2);
 
     private readonly Lock _lock = new();
     private readonly CancellationTokenSource _stop = new();
@@ -46,6 +47,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     private int _pictureBytes;
     private int _waiting;
     private bool _disposed;
+    private Thread? _worker;
 
     /// <summary>The ffmpeg program; a name is looked up on the PATH.</summary>
     public static string FfmpegPath { get; set; } = "ffmpeg";
@@ -94,7 +96,8 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
 
         _state = VideoDecoderState.Opening;
-        new Thread(() => Run(input, loop)) { IsBackground = true, Name = "Video decoder" }.Start();
+        _worker = new Thread(() => Run(input, loop)) { IsBackground = true, Name = "Video decoder" };
+        _worker.Start();
     }
 
     public bool TryPeekFrame(out VideoFrame? frame) => _frames.TryPeek(out frame);
@@ -116,6 +119,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
     }
 
+    /// <summary>Kills the tool runs and waits (briefly) for the worker to wind down, so nothing of this video runs on.</summary>
     public void Dispose()
     {
         lock (_lock)
@@ -133,6 +137,8 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             }
         }
 
+        // Killed, the tools close their pipes and the worker ends at once; the bound only guards a stuck system.
+        _worker?.Join(WorkerWait);
         _frames.Clear();
     }
 
@@ -254,16 +260,22 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
                 // A file's next pass starts now and waits at its first picture, so the loop does not stall
                 // while ffmpeg starts; a network address is not held open twice.
                 next = loop && !input.IsNetwork ? (Start(FfmpegPath, arguments, out Func<string> following), following) : null;
-                using (process)
+                int index, exit;
+                try
                 {
-                    int index = ReadPass(process.StandardOutput.BaseStream, pass);
-                    int exit = Finish(process);
-                    _stop.Token.ThrowIfCancellationRequested();
-                    if (exit != 0 || index == 0)
-                    {
-                        Fail(exit != 0 ? "The video could not be decoded: " + errors() : "The video has no pictures.");
-                        return;
-                    }
+                    index = ReadPass(process.StandardOutput.BaseStream, pass);
+                }
+                finally
+                {
+                    exit = Finish(process);
+                    process.Dispose();
+                }
+
+                _stop.Token.ThrowIfCancellationRequested();
+                if (exit != 0 || index == 0)
+                {
+                    Fail(exit != 0 ? "The video could not be decoded: " + errors() : "The video has no pictures.");
+                    return;
                 }
 
                 _frames.Enqueue(VideoFrame.EndOfLoop(pass));

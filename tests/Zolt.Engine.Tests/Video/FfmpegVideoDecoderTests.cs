@@ -128,27 +128,16 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     }
 
     [Fact]
-    public void ClosingEndsTheDecodersRunningProcess()
+    public void ClosingEndsTheDecodersRunningProcesses()
     {
         var decoder = (FfmpegVideoDecoder)OpenUntilFirstPicture(Sample("bubbles.mp4"), loop: true);
         Assert.True(_host.RunUntil(() => decoder.RunningProcesses.Count > 0, 600), "ffmpeg was not running");
         int[] running = [.. decoder.RunningProcesses.Select(p => p.Id)];
 
         decoder.Dispose();
-        Assert.All(running, id => Assert.True(HasEnded(id), "ffmpeg outlived its decoder"));
-    }
 
-    private static bool HasEnded(int id)
-    {
-        try
-        {
-            using Process process = Process.GetProcessById(id);
-            return process.WaitForExit(TimeSpan.FromSeconds(10));
-        }
-        catch (ArgumentException)
-        {
-            return true;
-        }
+        Assert.Empty(decoder.RunningProcesses);
+        Assert.All(running, id => Assert.False(Directory.Exists("/proc/" + id), "ffmpeg " + id + " outlived its decoder"));
     }
 
     private static string Sample(string file) => Path.Combine(AppPaths.AssetsFolder, "CrossPromo", file);
