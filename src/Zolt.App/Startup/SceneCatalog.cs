@@ -8,6 +8,7 @@ using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.SlidesCheck;
+using ZOLT.App.VideoCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 
@@ -32,6 +33,7 @@ internal static class SceneCatalog
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
         ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
+        ("video-check", VideoCheckSceneBuilder.SceneName, VideoCheckSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
