@@ -22,8 +22,7 @@ public static class FfmpegArguments
     /// <summary>Raw RGBA pictures of the first video stream at a constant rate, scaled and turned bottom row first.</summary>
     public static List<string> Pictures(FfmpegInput input, TimeSpan readTimeout, int width, int height, string frameRate)
     {
-        List<string> arguments = ["-nostdin", "-hide_banner", "-loglevel", "error"];
-        AddInput(arguments, input, readTimeout);
+        List<string> arguments = Decoding(input, readTimeout);
         arguments.AddRange([
             "-map", "0:v:0", "-an", "-sn", "-dn",
             "-vf", string.Create(CultureInfo.InvariantCulture, $"scale={width}:{height}:flags=bicubic,vflip"),
@@ -35,13 +34,20 @@ public static class FfmpegArguments
     /// <summary>The first sound stream as 32-bit float samples, at most <paramref name="maxSeconds"/> long.</summary>
     public static List<string> Sound(FfmpegInput input, TimeSpan readTimeout, int channels, int frequency, double maxSeconds)
     {
-        List<string> arguments = ["-nostdin", "-hide_banner", "-loglevel", "error"];
-        AddInput(arguments, input, readTimeout);
+        List<string> arguments = Decoding(input, readTimeout);
         arguments.AddRange([
             "-map", "0:a:0", "-vn", "-sn", "-dn",
             "-ac", channels.ToString(CultureInfo.InvariantCulture), "-ar", frequency.ToString(CultureInfo.InvariantCulture),
             "-t", maxSeconds.ToString("0.###", CultureInfo.InvariantCulture), "-f", "f32le", "pipe:1",
         ]);
+        return arguments;
+    }
+
+    /// <summary>An ffmpeg run that reads no keyboard and tells only errors, on the input.</summary>
+    private static List<string> Decoding(FfmpegInput input, TimeSpan readTimeout)
+    {
+        List<string> arguments = ["-nostdin", "-hide_banner", "-loglevel", "error"];
+        AddInput(arguments, input, readTimeout);
         return arguments;
     }
 
