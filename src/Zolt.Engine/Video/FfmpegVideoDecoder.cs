@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace ZOLT.Engine.Video;
 
@@ -13,7 +14,7 @@ namespace ZOLT.Engine.Video;
 /// Every run gets an argument list (never a shell), the protocols its input may use and a read time-out;
 /// disposing kills whatever still runs.
 /// </summary>
-public sealed class FfmpegVideoDecoder : IVideoDecoder
+public sealed partial class FfmpegVideoDecoder : IVideoDecoder
 {
     public const int MaxPictureSide = 1280;
 
@@ -386,7 +387,9 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             {
                 lock (lines)
                 {
-                    lines.Enqueue(line.Length > 300 ? line[..300] : line);
+                    // A signed address may carry a token in its query; the reason is told without it.
+                    string bare = AddressQuery().Replace(line, "$1");
+                    lines.Enqueue(bare.Length > 300 ? bare[..300] : bare);
                     while (lines.Count > ErrorLines)
                     {
                         lines.Dequeue();
@@ -447,6 +450,9 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             // It ended on its own meanwhile.
         }
     }
+
+    [GeneratedRegex(@"(\w+://[^\s?#]*)[?#][^\s:]*")]
+    private static partial Regex AddressQuery();
 
     private void Fail(string reason)
     {

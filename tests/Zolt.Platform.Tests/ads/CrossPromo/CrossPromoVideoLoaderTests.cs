@@ -153,6 +153,22 @@ public sealed class CrossPromoVideoLoaderTests : IClassFixture<LocalBackendFixtu
     }
 
     [Fact]
+    public void AStreamThatCannotBeOpenedSaysWhyWithoutTheQueryOfItsAddress()
+    {
+        var player = new GameObject("Player").AddComponent<VideoPlayer>();
+        player.Url = VideoUrl("gone.mp4") + "?token=SECRET";
+        string? error = null;
+        player.ErrorReceived += (_, message) => error = message;
+        player.Play();
+
+        Assert.True(_host.RunUntil(() => error is not null, 3000), "no error came");
+
+        Assert.StartsWith("The video could not be opened: ", error);
+        Assert.Contains("404", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("SECRET", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnAddressTestWithoutALengthLeadsToAFullDownload()
     {
         Initialize();
