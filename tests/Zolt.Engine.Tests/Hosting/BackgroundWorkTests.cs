@@ -14,9 +14,8 @@ public sealed class BackgroundWorkTests : IDisposable
         cancelled.Cancel();
 
         Task<int> job = BackgroundWork.Run(() => 1, cancelled.Token);
-        Assert.True(_host.RunUntil(() => job.IsCompleted, 100));
 
+        Assert.True(_host.RunUntil(() => job.IsCompleted && HostWakeSignal.WorkInFlight == before, 100), "the job still counts as running");
         Assert.True(job.IsCanceled);
-        Assert.Equal(before, HostWakeSignal.WorkInFlight);
     }
 }
