@@ -11,7 +11,10 @@ public static class BackgroundWork
         ArgumentNullException.ThrowIfNull(work);
         HostWakeSignal.WorkStarted();
         Task<T> task = Task.Run(work, cancellationToken);
-        HostWakeSignal.EndWhenDone(task);
+
+        // Told once the task reads as finished, not from inside it: a host that stops waiting then finds it
+        // done. Work cancelled before it began is told too.
+        _ = task.ContinueWith(static _ => HostWakeSignal.WorkEnded(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return task;
     }
 }

@@ -20,13 +20,11 @@ internal static class HostWakeSignal
     }
 
     /// <summary>
-    /// Counts a task's work as ended once the task shows as done (also when it never ran), so that a host that
-    /// sees nothing in flight also sees the task finished, rather than stepping past a result not yet visible.
-    /// The count drops from a queued continuation, after the awaiting code's own continuations ran where the
-    /// task completed (and posted what they hand to the main thread).
+    /// Counts a task's work as ended once the task reads as finished (also when it never ran), so that a host
+    /// that sees nothing in flight also sees the task done, rather than stepping past a result not yet visible.
     /// </summary>
     internal static void EndWhenDone(Task task) =>
-        task.ContinueWith(static _ => WorkEnded(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        task.ContinueWith(static _ => WorkEnded(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     /// <summary>Waits until something is signalled or the bound runs out.</summary>
     internal static void WaitForWork(TimeSpan bound) => Signal.WaitOne(bound);
