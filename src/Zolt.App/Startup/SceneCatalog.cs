@@ -8,7 +8,6 @@ using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.SlidesCheck;
-using ZOLT.App.VideoCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
 
@@ -29,11 +28,11 @@ internal static class SceneCatalog
         ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
         ("slides", SlidesCheckSceneBuilder.SceneName, SlidesCheckSceneBuilder.Build),
+        ("video-check", VideoCheck.VideoCheckSceneBuilder.SceneName, VideoCheck.VideoCheckSceneBuilder.Build),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
         ("console", ConsoleCheckSceneBuilder.SceneName, ConsoleCheckSceneBuilder.Build),
-        ("video-check", VideoCheckSceneBuilder.SceneName, VideoCheckSceneBuilder.Build),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
     [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
     [InlineData("--scene", "--scene needs a value.")]
-    [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, slides, game-over, game-pause, demo, console or video-check, not 'lobby'.")]
+    [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, slides, video-check, game-over, game-pause, demo or console, not 'lobby'.")]
     [InlineData("--picture two", "--picture needs the number of a built-in picture, not 'two'.")]
     [InlineData("--test-loop", "--test-loop needs a value.")]
     [InlineData("--test-loop --frames 2", "--test-loop needs a value.")]
