@@ -204,9 +204,11 @@ public class AdManager : Behaviour
         s_resumeRoutine = null;
     }
 
+    // Counted from the moment of the return, which may come between two frames.
     private static IEnumerator ForgetAdRequestAfterResume()
     {
-        yield return Wait.RealSeconds(ResumeGraceSeconds);
+        float until = Time.RealtimeSinceStartup + ResumeGraceSeconds;
+        yield return Wait.Until(() => Time.RealtimeSinceStartup >= until);
         s_adRequested = false;
         s_resumeRoutine = null;
     }

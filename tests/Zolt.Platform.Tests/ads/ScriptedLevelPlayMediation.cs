@@ -10,6 +10,9 @@ public sealed class ScriptedLevelPlayMediation : LevelPlayMediation
     /// <summary>"interstitial" or "reward video" for each show handed over.</summary>
     public List<string> Shows { get; } = [];
 
+    /// <summary>The ids the mediation manager gave it.</summary>
+    public AdMediatorData Data => _mediatorData;
+
     public override void Initialize(AdMediationManager? mediationManager, AdMediatorData mediatorData, string userID)
     {
         _mediationManager = mediationManager;

@@ -9,6 +9,9 @@ public sealed class ScriptedMaxMediation : MaxSDKMediation
 
     public List<string> Shows { get; } = [];
 
+    /// <summary>The ids the mediation manager gave it.</summary>
+    public AdMediatorData Data => _mediatorData;
+
     public override void Initialize(AdMediationManager? mediationManager, AdMediatorData mediatorData, string userID)
     {
         _mediationManager = mediationManager;
