@@ -20,11 +20,16 @@ if (options.ShowHelp)
 }
 
 DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
-GameRoadScript? road = null;
+RoadScript? road = null;
 if (options.PlayRoadFolder is string roadFolder)
 {
     Directory.CreateDirectory(roadFolder);
     road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
+}
+else if (options.AdRoadFolder is string adRoadFolder)
+{
+    Directory.CreateDirectory(adRoadFolder);
+    road = new AdRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(adRoadFolder, name + ".png")) };
 }
 
 Action<InputState, int>? inputScript = road is not null ? road.Drive : null;
@@ -39,7 +44,8 @@ if (demo is not null)
         }
     };
 }
-bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
+// The ad road draws as fast as it can too: its plays are long, and its ads keep to real time whatever the frame rate.
+bool unthrottled = options.PanBenchmark || options.BoardBenchmark || options.AdRoadFolder is not null;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {

@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, slides, game-over, game-pause, demo, console, platform, ad or ad-rewarded, not 'lobby'.")]
     [InlineData("--picture two", "--picture needs the number of a built-in picture, not 'two'.")]
+    [InlineData("--ad-road", "--ad-road needs a value.")]
     [InlineData("--test-loop", "--test-loop needs a value.")]
     [InlineData("--test-loop --frames 2", "--test-loop needs a value.")]
     [InlineData("--test-loop one", "--test-loop needs a whole scenario number, not 'one'.")]
@@ -45,6 +46,7 @@ public sealed class CommandLineTests
     [InlineData("", "game", false)]
     [InlineData("--scene board-check", "board-check", false)]
     [InlineData("--pan-benchmark --frames 90", "board-check", true)]
+    [InlineData("--scene demo --ad-road shots", "game", false)]
     public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool benchmark)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);

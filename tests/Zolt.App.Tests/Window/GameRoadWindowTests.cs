@@ -42,8 +42,8 @@ public sealed class GameRoadWindowTests : IDisposable
         }
     }
 
-    // What must show at each place: painted tiles in their colours, the game-over card's buttons, and the
-    // finished picture in colour on its card.
+    // What must show at each place: painted tiles in their colours, the game-over ad over the window, the
+    // game-over card's buttons, and the finished picture in colour on its card.
     private void Probe(string place)
     {
         var probes = new List<(Vector2, Color)>();
@@ -58,6 +58,15 @@ public sealed class GameRoadWindowTests : IDisposable
                     probes.Add((new Vector2(screen.X, screen.Y), tile.color));
                 }
 
+                break;
+            }
+
+            case GameRoadScript.GameOverAd:
+            {
+                // The ad covers the finished picture and its card: its backdrop fills the window's corners.
+                Theme theme = Theme.Default;
+                probes.Add((new Vector2(3, 3), theme.TextStrong));
+                probes.Add((new Vector2(Screen.Width - 4, Screen.Height - 4), theme.TextStrong));
                 break;
             }
 
