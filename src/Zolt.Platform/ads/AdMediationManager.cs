@@ -83,55 +83,13 @@ public class AdMediationManager : Behaviour
 
     public bool ProvidersAvailable(AdUnit adUnit) => _sequenceController is not null && _sequenceController.ProvidersAvailable(adUnit);
 
-    public bool IsInterstitialReady()
-    {
-        if (!ProvidersAvailable(AdUnit.INTERSTITIAL))
-        {
-            PlatformDebugConsole.PrintError("[AdMediationManager] IsInterstitialReady - ProvidersAvailable = false");
-            return false;
-        }
+    public bool IsInterstitialReady() => IsReady(AdUnit.INTERSTITIAL, "[AdMediationManager] IsInterstitialReady - ProvidersAvailable = false");
 
-        _sequenceController!.CheckAndPrepareAdMediationIndex();
-        return _interstitialsController!.IsAdUnitReady(_sequenceController.GetCurrentInterstitialMediationPriority());
-    }
+    public bool IsRewardVideoReady() => IsReady(AdUnit.REWARDVIDEO, "[AdMediationManager] IsRewardVideoReady - no reward videos mediators in list");
 
-    public bool IsRewardVideoReady()
-    {
-        if (!ProvidersAvailable(AdUnit.REWARDVIDEO))
-        {
-            PlatformDebugConsole.PrintError("[AdMediationManager] IsRewardVideoReady - no reward videos mediators in list");
-            return false;
-        }
+    public void ShowInterstitial(AdPlacementType placement) => Show(AdUnit.INTERSTITIAL, placement, "[AdMediationManager] ShowInterstitial - ProvidersAvailable = false");
 
-        _sequenceController!.CheckAndPrepareAdMediationIndex();
-        return _rewardVideosController!.IsAdUnitReady(_sequenceController.GetCurrentRewardVideoMediationPriority());
-    }
-
-    public void ShowInterstitial(AdPlacementType placement)
-    {
-        if (!ProvidersAvailable(AdUnit.INTERSTITIAL))
-        {
-            PlatformDebugConsole.PrintError("[AdMediationManager] ShowInterstitial - ProvidersAvailable = false");
-            EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME);
-            return;
-        }
-
-        _sequenceController!.CheckAndPrepareAdMediationIndex();
-        _interstitialsController!.ShowAdUnit(placement, _sequenceController.GetCurrentInterstitialMediationPriority());
-    }
-
-    public void ShowRewardVideo(AdPlacementType placement)
-    {
-        if (!ProvidersAvailable(AdUnit.REWARDVIDEO))
-        {
-            PlatformDebugConsole.PrintError("[AdMediationManager] ShowRewardVideo - no reward videos mediators in list");
-            EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME);
-            return;
-        }
-
-        _sequenceController!.CheckAndPrepareAdMediationIndex();
-        _rewardVideosController!.ShowAdUnit(placement, _sequenceController.GetCurrentRewardVideoMediationPriority());
-    }
+    public void ShowRewardVideo(AdPlacementType placement) => Show(AdUnit.REWARDVIDEO, placement, "[AdMediationManager] ShowRewardVideo - no reward videos mediators in list");
 
     protected override void OnDestroy()
     {
@@ -151,6 +109,41 @@ public class AdMediationManager : Behaviour
         {
             PlatformDebugConsole.PrintError("[AdMediationManager] ZOLT: " + name + " InterstitialId is empty! This will cause crashes when trying to load interstitials.");
         }
+    }
+
+    private bool IsReady(AdUnit adUnit, string noProviders)
+    {
+        if (!ProvidersAvailable(adUnit))
+        {
+            PlatformDebugConsole.PrintError(noProviders);
+            return false;
+        }
+
+        (AdUnitController controller, AdMediationProviders provider) = CurrentProvider(adUnit);
+        return controller.IsAdUnitReady(provider);
+    }
+
+    private void Show(AdUnit adUnit, AdPlacementType placement, string noProviders)
+    {
+        if (!ProvidersAvailable(adUnit))
+        {
+            PlatformDebugConsole.PrintError(noProviders);
+            EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME);
+            return;
+        }
+
+        (AdUnitController controller, AdMediationProviders provider) = CurrentProvider(adUnit);
+        controller.ShowAdUnit(placement, provider);
+    }
+
+    // The unit's controller and the mediator the sequence names for it, once the range check has run.
+    private (AdUnitController Controller, AdMediationProviders Provider) CurrentProvider(AdUnit adUnit)
+    {
+        AdMediationSequenceController sequence = _sequenceController!;
+        sequence.CheckAndPrepareAdMediationIndex();
+        return adUnit == AdUnit.INTERSTITIAL
+            ? (_interstitialsController!, sequence.GetCurrentInterstitialMediationPriority())
+            : (_rewardVideosController!, sequence.GetCurrentRewardVideoMediationPriority());
     }
 
     private void InitializeProvider(AdMediationProviders provider, string name, AdMediatorSettings? mediatorSettings, AdMediator? mediator, string userID)

@@ -31,16 +31,8 @@ public sealed class AdRoadTests : IDisposable
     [Fact]
     public void Long_plays_end_in_two_interstitials_then_a_rewarded_video_and_the_mid_game_ad_is_an_interstitial()
     {
-        HeadlessRoad.LoadGameScene();
-        var road = new AdRoadScript { Shoot = _shots.Add };
-        for (int frame = 0; !road.Finished && frame < 30_000; frame++)
-        {
-            road.Step(_host.Input, frame);
-            _host.RunFrames(1);
-        }
+        AdRoadScript road = HeadlessRoad.Play(_host, new AdRoadScript { Shoot = _shots.Add });
 
-        Assert.True(road.Finished, "the road did not end");
-        Assert.Null(road.Failure);
         Assert.Equal(["interstitial", "interstitial", "rewarded", "interstitial"], road.Ads);
         Assert.Equal(
             [AdRoadScript.AdShot(1, "game-over", "interstitial"), AdRoadScript.AdShot(2, "game-over", "interstitial"), AdRoadScript.AdShot(3, "game-over", "rewarded"), AdRoadScript.AdShot(4, "mid-game", "interstitial"), AdRoadScript.PlayResumed],

@@ -1,7 +1,5 @@
 using System.Numerics;
-using StbImageSharp;
 using ZOLT.App.GameScene;
-using ZOLT.App.Tests.GameScene;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
 using ZOLT.PixelArt;
@@ -17,50 +15,25 @@ namespace ZOLT.App.Tests.Window;
 public sealed class AdRoadWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zolt-ad-road-").FullName;
-    private readonly Dictionary<string, List<(Vector2 At, Color Colour)>> _probes = [];
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void Three_game_overs_show_interstitial_interstitial_rewarded_then_a_mid_game_ad_and_play_goes_on()
     {
-        using (var host = new HeadlessHost(540, 960))
-        {
-            HeadlessRoad.LoadGameScene();
-            var road = new AdRoadScript { Shoot = Probe };
-            for (int frame = 0; !road.Finished && frame < 30_000; frame++)
-            {
-                road.Step(host.Input, frame);
-                host.RunFrames(1);
-            }
-
-            Assert.Null(road.Failure);
-        }
-
-        string shots = Path.Combine(_folder, "shots");
-        (int exitCode, string output) = AppProcess.RunWithin(TimeSpan.FromMinutes(4), "--ad-road", shots, "--data-dir", Path.Combine(_folder, "data"));
-        Assert.True(exitCode == 0, output);
+        string shots = RoadShots.Compare(_folder, "--ad-road", shoot => new AdRoadScript { Shoot = shoot }, Probe, tolerance: 24, TimeSpan.FromMinutes(4));
 
         Assert.Equal(
             [AdRoadScript.AdShot(1, "game-over", "interstitial"), AdRoadScript.AdShot(2, "game-over", "interstitial"), AdRoadScript.AdShot(3, "game-over", "rewarded"), AdRoadScript.AdShot(4, "mid-game", "interstitial"), AdRoadScript.PlayResumed],
             Directory.EnumerateFiles(shots, "*.png").Select(Path.GetFileNameWithoutExtension).Order());
-        Assert.Equal(5, _probes.Count);
-        foreach ((string place, List<(Vector2 At, Color Colour)> probes) in _probes)
-        {
-            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(shots, place + ".png")), ColorComponents.RedGreenBlue);
-            foreach ((Vector2 at, Color colour) in probes)
-            {
-                Pixel.AssertNear(image, at, colour, tolerance: 24);
-            }
-        }
     }
 
     // An ad: its backdrop in the window's corners and the creative's gradient beside its middle. Play going
     // on: no backdrop, and the tile just painted in its colour.
-    private void Probe(string place)
+    private static List<(Vector2 At, Color Colour)> Probe(string place)
     {
         Theme theme = Theme.Default;
-        var probes = new List<(Vector2, Color)>();
+        var probes = new List<(Vector2 At, Color Colour)>();
         if (EngineObject.FindObjectOfType<SimulatedAdView>() is { IsOpen: true } view)
         {
             Rect creative = ((RectTransform)view.ClickArea!.Transform).WorldRect;
@@ -76,6 +49,6 @@ public sealed class AdRoadWindowTests : IDisposable
             probes.Add((new Vector2(screen.X, screen.Y), tile.color));
         }
 
-        _probes[place] = probes;
+        return probes;
     }
 }

@@ -11,30 +11,19 @@ internal sealed class AdEventRecorder : IDisposable
     public const string GameOverClosed = "game over closed";
     public const string ManagerInitialized = "initialized";
 
-    private readonly Action<AdPlacementData> _closed;
-    private readonly Action<AdPlacementData> _rewarded;
-    private readonly Action _failed;
-    private readonly Action<AdPlacementType, float> _attempted;
-    private readonly Action _sequenceComplete;
-    private readonly Action _gameOverClosed;
-    private readonly Action _initialized;
+    private readonly List<Action> _unregister = [];
 
     public AdEventRecorder()
     {
-        _closed = data => Heard.Add((Closed, data));
-        _rewarded = data => Heard.Add((Rewarded, data));
-        _failed = () => Heard.Add((Failed, null));
-        _attempted = (placement, time) => Heard.Add((Attempted, (placement, time)));
-        _sequenceComplete = () => Heard.Add((SequenceComplete, null));
-        _gameOverClosed = () => Heard.Add((GameOverClosed, null));
-        _initialized = () => Heard.Add((ManagerInitialized, null));
-        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, _closed);
-        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, _rewarded);
-        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, _failed);
-        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_ATTEMPTED_TO_PLAY, _attempted);
-        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_UNIT_SEQUENCE_COMPLETE, _sequenceComplete);
-        EventDelegate.RegisterEvent(PlatformGlobalEvents.ON_GAME_OVER_AD_CLOSED, _gameOverClosed);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_AD_MANAGER_INITIALIZED, _initialized);
+        Listen<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, Closed);
+        Listen<AdPlacementData>(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, Rewarded);
+        Listen(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, Failed);
+        Action<AdPlacementType, float> attempted = (placement, time) => Heard.Add((Attempted, (placement, time)));
+        EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_ATTEMPTED_TO_PLAY, attempted);
+        _unregister.Add(() => EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_ATTEMPTED_TO_PLAY, attempted));
+        Listen(AdMediationEvents.ON_AD_UNIT_SEQUENCE_COMPLETE, SequenceComplete);
+        Listen(PlatformGlobalEvents.ON_GAME_OVER_AD_CLOSED, GameOverClosed);
+        Listen(UserOnboardingEvents.ON_AD_MANAGER_INITIALIZED, ManagerInitialized);
     }
 
     public List<(string Name, object? Payload)> Heard { get; } = [];
@@ -51,12 +40,23 @@ internal sealed class AdEventRecorder : IDisposable
 
     public void Dispose()
     {
-        EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, _closed);
-        EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, _rewarded);
-        EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, _failed);
-        EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_ATTEMPTED_TO_PLAY, _attempted);
-        EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_UNIT_SEQUENCE_COMPLETE, _sequenceComplete);
-        EventDelegate.UnregisterEvent(PlatformGlobalEvents.ON_GAME_OVER_AD_CLOSED, _gameOverClosed);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_AD_MANAGER_INITIALIZED, _initialized);
+        foreach (Action unregister in _unregister)
+        {
+            unregister();
+        }
+    }
+
+    private void Listen(string eventName, string name)
+    {
+        Action listener = () => Heard.Add((name, null));
+        EventDelegate.RegisterEvent(eventName, listener);
+        _unregister.Add(() => EventDelegate.UnregisterEvent(eventName, listener));
+    }
+
+    private void Listen<T>(string eventName, string name)
+    {
+        Action<T> listener = payload => Heard.Add((name, payload));
+        EventDelegate.RegisterEvent(eventName, listener);
+        _unregister.Add(() => EventDelegate.UnregisterEvent(eventName, listener));
     }
 }
