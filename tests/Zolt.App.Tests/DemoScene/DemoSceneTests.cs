@@ -132,6 +132,36 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal([DemoSceneBuilder.PlayLabel], ShownButtons());
     }
 
+    [Theory]
+    [InlineData("no fill")]
+    [InlineData("a display failure")]
+    public void An_ad_that_cannot_be_shown_calls_the_games_failure_callback_once(string road)
+    {
+        SimulatedAdNetwork network = EngineObject.FindObjectOfType<SimulatedAdNetwork>()!;
+        if (road == "no fill")
+        {
+            network.Settings.Interstitial.FillRate = 0;
+            network.Settings.Rewarded.FillRate = 0;
+        }
+        else
+        {
+            network.Settings.Interstitial.DisplayFailure = new SimulatedAdDisplayFailure { Code = 520, Message = "Display failed" };
+            network.Settings.Rewarded.DisplayFailure = network.Settings.Interstitial.DisplayFailure;
+        }
+
+        _host.RunFrames(30);
+        Tap(DemoSceneBuilder.PlayLabel);
+        Tap(DemoSceneBuilder.EndLabel);
+        ZOLTPlatformGameConnector connector = EngineObject.FindObjectOfType<ZOLTPlatformGameConnector>()!;
+        var calls = new List<string>();
+
+        connector.ShowGameOverAd(true, () => calls.Add("closed"), () => calls.Add("failed"), () => calls.Add("rewarded"));
+        _host.RunFrames(5);
+
+        Assert.Equal(["failed"], calls);
+        Assert.Null(network.ShowingAd);
+    }
+
     private void Tap(string buttonName)
     {
         Rect rect = RectOf(buttonName);
