@@ -20,19 +20,31 @@ if (options.ShowHelp)
 }
 
 DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
-RoadScript? road = null;
+GameRoadScript? road = null;
 if (options.PlayRoadFolder is string roadFolder)
 {
     Directory.CreateDirectory(roadFolder);
     road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
 }
-else if (options.AdRoadFolder is string adRoadFolder)
+
+AdRoadScript? adRoad = null;
+if (options.AdRoadFolder is string adRoadFolder)
 {
-    Directory.CreateDirectory(adRoadFolder);
-    road = new AdRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(adRoadFolder, name + ".png")) };
+    try
+    {
+        Directory.CreateDirectory(adRoadFolder);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+    {
+        Console.Error.WriteLine($"--ad-road cannot make the folder '{adRoadFolder}': {ex.Message}");
+        return 2;
+    }
+
+    adRoad = new AdRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(adRoadFolder, name + ".png")) };
 }
 
-Action<InputState, int>? inputScript = road is not null ? road.Drive : null;
+RoadScript? scripted = (RoadScript?)road ?? adRoad;
+Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : null;
 if (demo is not null)
 {
     inputScript = (input, frame) =>
@@ -44,8 +56,10 @@ if (demo is not null)
         }
     };
 }
+bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
+
 // The ad road draws as fast as it can too: its plays are long, and its ads keep to real time whatever the frame rate.
-bool unthrottled = options.PanBenchmark || options.BoardBenchmark || options.AdRoadFolder is not null;
+unthrottled |= adRoad is not null;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {
@@ -123,7 +137,7 @@ if (boardBenchmark is not null)
     Console.WriteLine(boardBenchmark.Report());
 }
 
-if (road?.Failure is string failure)
+if (scripted?.Failure is string failure)
 {
     Console.Error.WriteLine(failure);
     return 1;

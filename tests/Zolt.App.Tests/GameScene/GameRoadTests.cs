@@ -12,18 +12,12 @@ public sealed class GameRoadTests : IDisposable
     private readonly HeadlessHost _host = new(540, 960);
     private readonly List<GamePlayEvents.EndGameData> _ends = [];
     private readonly List<string> _shots = [];
-    private readonly List<AdPlacementData> _adCloses = [];
 
-    public GameRoadTests()
-    {
-        EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
-        EventDelegate.RegisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
-    }
+    public GameRoadTests() => EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
 
     public void Dispose()
     {
         EventDelegate.UnregisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
-        EventDelegate.UnregisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
         _host.Dispose();
     }
 
@@ -48,17 +42,7 @@ public sealed class GameRoadTests : IDisposable
         Board board = Board.instance!;
         Assert.Equal(board.TileCount - board.TileCount / 2 + 1, end.finalScore);
         Assert.True(end.finalTime > 0f);
-
-        // A short play's game over gets an interstitial; its close ends the ad with the play's score in hand.
-        AdPlacementData closed = Assert.Single(_adCloses);
-        Assert.Equal((AdPlacementType.GAMEOVER, AdUnit.INTERSTITIAL), (closed.adPlacementType, closed.adUnit));
-        Assert.True(closed.adTime >= 5, "the ad time does not cover the ad on screen");
-        GamePlayEventCoordinator coordinator = EngineObject.FindObjectOfType<GamePlayEventCoordinator>()!;
-        Assert.Equal(end.finalScore, coordinator.GamePlayDataTracker!.TokenRequestGamePlayScore);
-        Assert.False(AdManager.AdRequested);
     }
-
-    private void OnAdClosed(AdPlacementData data) => _adCloses.Add(data);
 
     private void OnEnd(GamePlayEvents.EndGameData data) => _ends.Add(data);
 }

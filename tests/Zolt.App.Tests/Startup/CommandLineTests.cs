@@ -29,11 +29,11 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, slides, game-over, game-pause, demo, console, platform, ad or ad-rewarded, not 'lobby'.")]
     [InlineData("--picture two", "--picture needs the number of a built-in picture, not 'two'.")]
-    [InlineData("--ad-road", "--ad-road needs a value.")]
     [InlineData("--test-loop", "--test-loop needs a value.")]
     [InlineData("--test-loop --frames 2", "--test-loop needs a value.")]
     [InlineData("--test-loop one", "--test-loop needs a whole scenario number, not 'one'.")]
     [InlineData("--test-loop 1.5", "--test-loop needs a whole scenario number, not '1.5'.")]
+    [InlineData("--ad-road", "--ad-road needs a value.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);

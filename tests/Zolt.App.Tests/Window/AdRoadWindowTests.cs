@@ -21,7 +21,7 @@ public sealed class AdRoadWindowTests : IDisposable
     [Fact]
     public void Three_game_overs_show_interstitial_interstitial_rewarded_then_a_mid_game_ad_and_play_goes_on()
     {
-        string shots = RoadShots.Compare(_folder, "--ad-road", shoot => new AdRoadScript { Shoot = shoot }, Probe, tolerance: 24, TimeSpan.FromMinutes(4));
+        string shots = RoadShots.Compare(_folder, "--ad-road", shoot => new AdRoadScript { Shoot = shoot }, Probe, tolerance: 24);
 
         Assert.Equal(
             [AdRoadScript.AdShot(1, "game-over", "interstitial"), AdRoadScript.AdShot(2, "game-over", "interstitial"), AdRoadScript.AdShot(3, "game-over", "rewarded"), AdRoadScript.AdShot(4, "mid-game", "interstitial"), AdRoadScript.PlayResumed],

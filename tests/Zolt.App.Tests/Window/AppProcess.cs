@@ -5,17 +5,14 @@ namespace ZOLT.App.Tests.Window;
 /// <summary>Runs the built app as its own process, under a virtual display when none is set.</summary>
 internal static class AppProcess
 {
-    public static (int ExitCode, string Output) Run(params string[] arguments) => RunWithin(TimeSpan.FromMinutes(2), arguments);
-
-    /// <param name="guard">How long the app may take before it counts as hung.</param>
-    public static (int ExitCode, string Output) RunWithin(TimeSpan guard, params string[] arguments)
+    public static (int ExitCode, string Output) Run(params string[] arguments)
     {
         using Process process = Start(arguments);
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
 
         // A guard against a hung window, not a measure of speed.
-        if (!process.WaitForExit(guard))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The app did not exit.");

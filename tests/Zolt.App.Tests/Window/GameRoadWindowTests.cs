@@ -18,7 +18,7 @@ public sealed class GameRoadWindowTests : IDisposable
 
     [Fact]
     public void EachPlaceOfTheRoadShowsWhatThePlayerShouldSee() =>
-        RoadShots.Compare(_folder, "--play-road", shoot => new GameRoadScript { Shoot = shoot }, Probe, tolerance: 10, TimeSpan.FromMinutes(2));
+        RoadShots.Compare(_folder, "--play-road", shoot => new GameRoadScript { Shoot = shoot }, Probe, tolerance: 10);
 
     // What must show at each place: painted tiles in their colours, the game-over ad over the window, the
     // game-over card's buttons, and the finished picture in colour on its card.

@@ -16,7 +16,7 @@ internal static class RoadShots
     /// <param name="road">The road, given where to report each shot.</param>
     /// <param name="probe">What must show at a shot: points and their colours (none to check nothing).</param>
     /// <returns>The folder of the window's shots.</returns>
-    public static string Compare(string folder, string option, Func<Action<string>, RoadScript> road, Func<string, List<(Vector2 At, Color Colour)>> probe, int tolerance, TimeSpan guard)
+    public static string Compare(string folder, string option, Func<Action<string>, RoadScript> road, Func<string, List<(Vector2 At, Color Colour)>> probe, int tolerance)
     {
         var probes = new Dictionary<string, List<(Vector2 At, Color Colour)>>();
         using (var host = new HeadlessHost(540, 960))
@@ -32,7 +32,7 @@ internal static class RoadShots
         }
 
         string shots = Path.Combine(folder, "shots");
-        (int exitCode, string output) = AppProcess.RunWithin(guard, option, shots, "--data-dir", Path.Combine(folder, "data"));
+        (int exitCode, string output) = AppProcess.Run(option, shots, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exitCode == 0, output);
         Assert.NotEmpty(probes);
         foreach ((string place, List<(Vector2 At, Color Colour)> found) in probes)
