@@ -97,12 +97,15 @@ public class GameAdController : Behaviour
             return;
         }
 
-        if (AdManager is not null)
+        // The failure is this request's, not the previous ad's. Without an ad manager nothing else could
+        // ever answer the request, and the game would wait for it for ever.
+        if (AdManager is null)
         {
-            // The failure is this request's, not the previous ad's.
-            AdManager.SetAdRequest(adPlacementType, _gamePlayTime);
-            EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME);
+            PlatformDebugConsole.PrintError("ZOLT: ShowAd there is no AdManager; " + adPlacementType + " is not shown.");
         }
+
+        AdManager?.SetAdRequest(adPlacementType, _gamePlayTime);
+        EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME);
     }
 
     protected override void OnDestroy()

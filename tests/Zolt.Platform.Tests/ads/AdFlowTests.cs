@@ -208,5 +208,11 @@ public sealed class AdFlowTests : IDisposable
         Assert.Equal([AdEventRecorder.ManagerInitialized, AdEventRecorder.ManagerInitialized], Scene.Events.Names);
         Assert.Contains("[Platform] ZOLT: GameAdController has no AdManager; no ads can play", log.Of(LogType.Error));
         Assert.False(alone.IsAdReady(AdPlacementType.GAMEOVER));
+
+        // Nothing could answer its show request: it fails at once rather than leave the game waiting.
+        Scene.Events.Heard.Clear();
+        alone.ShowAd(AdPlacementType.GAMEOVER, false);
+        Assert.Equal([AdEventRecorder.Failed, AdEventRecorder.Attempted], Scene.Events.Names);
+        Assert.Contains("[Platform] ZOLT: ShowAd there is no AdManager; GAMEOVER is not shown.", log.Of(LogType.Error));
     }
 }
