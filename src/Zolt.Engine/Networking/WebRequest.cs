@@ -25,6 +25,7 @@ public sealed class WebRequest : IDisposable
     private Task? _task;
     private volatile bool _isDone;
     private volatile bool _requestSent;
+    private volatile bool _tooLarge;
     private long _uploaded;
     private long _downloaded;
     private long _downloadLength = -1;
@@ -74,6 +75,9 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>The time-out ran out before the request ended.</summary>
     public bool TimedOut { get; private set; }
+
+    /// <summary>The answer's body was longer than <see cref="MaxDownloadBytes"/>; reading stopped there and none of it is kept.</summary>
+    public bool ExceededMaxDownload => _tooLarge;
 
     /// <summary>
     /// The request was handed to a connection to the server (its body, or its empty body, was being written),
@@ -150,10 +154,10 @@ public sealed class WebRequest : IDisposable
         return _task;
     }
 
-    /// <summary>Stops a running request; it ends as a connection error.</summary>
+    /// <summary>Stops a running request; it ends as a connection error. Nothing once it is done or disposed.</summary>
     public void Abort()
     {
-        if (!_isDone)
+        if (!_isDone && !_disposed)
         {
             _abort.Cancel();
         }
@@ -166,8 +170,12 @@ public sealed class WebRequest : IDisposable
             return;
         }
 
+        if (!_isDone)
+        {
+            _abort.Cancel();
+        }
+
         _disposed = true;
-        Abort();
         if (_task is null || _task.IsCompleted)
         {
             _abort.Dispose();
@@ -258,6 +266,7 @@ public sealed class WebRequest : IDisposable
             Interlocked.Exchange(ref _downloadLength, response.Content.Headers.ContentLength ?? -1);
             if (!await ReadBodyAsync(response, linked.Token).ConfigureAwait(false))
             {
+                _tooLarge = true;
                 End(WebRequestResult.DataProcessingError, "The answer is larger than " + MaxDownloadBytes + " bytes");
                 return;
             }

@@ -31,7 +31,7 @@ public abstract class BackendTestBase : IClassFixture<LocalBackendFixture>, IDis
         UtcClock.Reset();
         RESTURL.Reset();
         RESTURL.SetDomain(RESTURL.ENV.Prod, Server.BaseUrl);
-        WebRequester.AppVersionSource = static () => true;
+        SystemManager.ResetForTests();
         Trace = new EventTrace();
 
         _scene = new GameObject("Platform");
@@ -112,7 +112,7 @@ public abstract class BackendTestBase : IClassFixture<LocalBackendFixture>, IDis
         RequestTimeouts.Reset();
         RESTURL.Reset();
         UtcClock.Reset();
-        WebRequester.AppVersionSource = static () => true;
+        SystemManager.ResetForTests();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }
