@@ -2,11 +2,12 @@ using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
+using ZOLT.Sdk;
 
 namespace ZOLT.App.PlatformScene;
 
 /// <summary>
-/// The platform object the game loads: the connector with the platform's managers built so far (backend
+/// The platform object the game loads: the connector with the platform's managers built so far (services, backend
 /// client, play tracking, ads, count-downs, cameras, images, the front layer) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
@@ -20,6 +21,7 @@ public static class PlatformSceneBuilder
         connector.AppSettings = AppSettings.Load();
         connector.GameEventSystem = gameEventSystem;
         connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+        connector.AnalyticsObjectTemplate.AddComponent<GameAnalyticsObject>();
 
         var platform = new GameObject("Platform UI", connectorObject.Transform);
         PlatformLoader loader = platform.AddComponent<PlatformLoader>();
@@ -35,6 +37,7 @@ public static class PlatformSceneBuilder
         RESTAPIConnector rest = platform.AddComponent<RESTAPIConnector>();
         rest.WebRequester = requester;
         initializer.RestAPI = rest;
+        PlaceServices(platform, initializer, rest);
 
         AdManager ads = platform.AddComponent<AdManager>();
         GameAdController adController = platform.AddComponent<GameAdController>();
@@ -50,10 +53,13 @@ public static class PlatformSceneBuilder
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
         initializer.AppActivity = platform.AddComponent<AppActivity>();
+        initializer.AuthenticationManager = platform.AddComponent<AuthenticationManager>();
+        initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
 
         PanelManager panels = platform.AddComponent<PanelManager>();
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset);
         initializer.PanelManager = panels;
+        initializer.PopUpManager = platform.AddComponent<PopUpManager>();
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
@@ -61,5 +67,18 @@ public static class PlatformSceneBuilder
         connectorObject.SetActive(true);
         adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
+    }
+
+    /// <summary>
+    /// The services that start with the platform object, in the order they start: messaging and analytics,
+    /// the connectivity monitor, the status refresh on resume and the system manager's version gate.
+    /// </summary>
+    private static void PlaceServices(GameObject platform, PlatformInitialzer initializer, RESTAPIConnector rest)
+    {
+        FirebaseController messaging = platform.AddComponent<FirebaseController>();
+        messaging.PushNotifications = platform.AddComponent<PushNotifications>();
+        platform.AddComponent<NetworkStatus>();
+        platform.AddComponent<PlatformStatusChecker>().RestAPI = rest;
+        initializer.SystemManager = platform.AddComponent<SystemManager>();
     }
 }

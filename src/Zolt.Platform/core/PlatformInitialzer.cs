@@ -14,6 +14,7 @@ public class PlatformInitialzer : Behaviour
 {
     private static bool _initialized;
 
+    private TokenEventsManager? _tokenEventsManager;
     private AppSettings? _appSettings;
     private ZOLTPlatformGameConnector? _gameConnector;
     private bool _alreadyLoaded;
@@ -29,6 +30,10 @@ public class PlatformInitialzer : Behaviour
 
     public RESTAPIConnector? RestAPI { get; set; }
 
+    public UserAccountManager? UserAccountManager { get; set; }
+
+    public UserOnboardingController? UserOnboardingController { get; set; }
+
     public PlatformGlobalEvents? PlatformGlobalEvents { get; set; }
 
     public PlatformEconomyEvents? PlatformEconomyEvents { get; set; }
@@ -37,17 +42,20 @@ public class PlatformInitialzer : Behaviour
 
     public GameAdController? GameAdController { get; set; }
 
+    public PlatformGameListener? PlatformGameListener { get; set; }
+
     public PanelManager? PanelManager { get; set; }
+
+    public PopUpManager? PopUpManager { get; set; }
+
+    public GameOverlayUIManager? GameOverlayUIManager { get; set; }
 
     public CameraManager? CameraManager { get; set; }
 
     public DownloadedImageManager? DownloadImageManager { get; set; }
 
-    public UserAccountManager? UserAccountManager { get; set; }
-
-    public GameOverlayUIManager? GameOverlayUIManager { get; set; }
-
-    public PlatformGameListener? PlatformGameListener { get; set; }
+    /// <summary>Made by start-up once the settings are there.</summary>
+    public TokenEventsManager? TokenEventsManager => _tokenEventsManager;
 
     public ZOLTPlatformGameConnector? GameConnector => _gameConnector;
 
@@ -76,6 +84,12 @@ public class PlatformInitialzer : Behaviour
         AppData.IncrementAppLaunches();
     }
 
+    /// <summary>
+    /// The managers in their fixed order: analytics, accounts, the backend client, the token events, the
+    /// screens and pop-ups, the screen controllers, the system and economy, play tracking, onboarding,
+    /// sign-in (which ends with the automatic sign-in), images, overlays, the after-game listener and the
+    /// resume handling. Each step runs only when its manager is there; the others get it as missing.
+    /// </summary>
     public void InitializePlatform()
     {
         if (_initialized)
@@ -83,30 +97,39 @@ public class PlatformInitialzer : Behaviour
             return;
         }
 
+        string productName = ZOLT.Platform.AppSettings.AppProductName;
         GameAnalyticsService.Initialize();
-        RestAPI?.Init(ZOLT.Platform.AppSettings.AppProductName);
-        if (_appSettings is null)
-        {
-            PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
-        }
-
+        RestAPI?.Init(productName);
+        InitializeProductData();
         PanelManager?.Init(_appSettings, UserAccountManager, GamePlayEventCoordinator);
         PanelManager?.HidePlatformPauseButton();
+        PopUpManager?.Init(_appSettings, PanelManager);
+        SystemManager?.Initialize(productName, UserAccountManager, PanelManager, PopUpManager, RestAPI, DownloadImageManager, PlatformGlobalEvents);
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)
         {
             GameAdController.GamePlayEventCoordinator = GamePlayEventCoordinator;
         }
 
+        UserOnboardingController?.Init(RestAPI, _tokenEventsManager, GameAdController, GamePlayEventCoordinator, _gameConnector);
+        AuthenticationManager?.Initialize(PanelManager, PopUpManager, RestAPI, null, productName);
         DownloadImageManager?.Initialize();
+        GameOverlayUIManager?.Init(UserAccountManager, RestAPI, DownloadImageManager);
         PlatformGameListener?.Init(UserAccountManager, PlatformGlobalEvents, GamePlayEventCoordinator, GameAdController, GameOverlayUIManager);
-        AppActivity?.Init(RestAPI, AuthenticationManager);
+        AppActivity?.Init(UserAccountManager, RestAPI, AuthenticationManager);
         _initialized = true;
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_INITIALIZATION_COMPLETE);
     }
 
     /// <summary>Forgets the once-per-process start-up, as a new process would have it.</summary>
-    internal static void ResetForTests() => _initialized = false;
+    internal static void ResetForTests()
+    {
+        _initialized = false;
+        GameAnalyticsService.Reset();
+        AppData.ResetForTests();
+        SystemManager.ResetForTests();
+        SpendTokensController.ResetForTests();
+    }
 
     protected override void Start() => StartRoutine(RecordFirstLaunchWhenInitialized());
 
@@ -119,5 +142,21 @@ public class PlatformInitialzer : Behaviour
 
         yield return null;
         AnalyticEvents.RecordFirstLaunch();
+    }
+
+    // The token events need the settings; without them the later steps go on with the manager missing.
+    private void InitializeProductData()
+    {
+        if (_appSettings is null)
+        {
+            PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
+            return;
+        }
+
+        if (_tokenEventsManager is null)
+        {
+            _tokenEventsManager = new TokenEventsManager(RestAPI, _appSettings);
+            SpendTokensController.Initialize(RestAPI, _tokenEventsManager);
+        }
     }
 }

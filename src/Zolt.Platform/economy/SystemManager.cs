@@ -26,7 +26,7 @@ public class SystemManager : Behaviour
 
     public string? ProductName => _productName;
 
-    public void Initialize(string? productName, UserAccountManager? userAccountManager, PanelManager? panelManager, PopUpManager? popUpManager, RESTAPIConnector? restAPI, DownloadedImageManager? downloadedImageManager, PlatformGlobalEvents? platformGlobalEvents)
+    public virtual void Initialize(string? productName, UserAccountManager? userAccountManager, PanelManager? panelManager, PopUpManager? popUpManager, RESTAPIConnector? restAPI, DownloadedImageManager? downloadedImageManager, PlatformGlobalEvents? platformGlobalEvents)
     {
         if (_initialized)
         {

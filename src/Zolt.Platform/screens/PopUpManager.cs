@@ -18,6 +18,25 @@ public class PopUpManager : Behaviour
         }
     }
 
+    public AppSettings? AppSettings { get; private set; }
+
+    public PanelManager? PanelManager { get; private set; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>Once: keeps the settings the pop-ups take their product and app names from, and the panels they open over.</summary>
+    public virtual void Init(AppSettings? appSettings, PanelManager? panelManager)
+    {
+        if (Initialized)
+        {
+            return;
+        }
+
+        AppSettings = appSettings;
+        PanelManager = panelManager;
+        Initialized = true;
+    }
+
     /// <summary>Opens the confirmation pop-up with the translated terms and the two callbacks, then records "popup_" + its name.</summary>
     public void OpenPopUpTwoButton(POPUP_TYPE popupType, string messageLocalizeTerm, string okBtnLocalizeTerm, Action<string>? callbackBtnAccept, Action<string>? callbackBtnDeny)
     {

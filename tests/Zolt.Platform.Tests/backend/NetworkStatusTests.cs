@@ -63,6 +63,8 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
         Assert.Contains(Log.Of(LogType.Warning), l => l.Contains("Internet Not Available (after 2 consecutive failures)", StringComparison.Ordinal));
         Assert.Contains(Log.Of(LogType.Error), l => l.Contains("[NetworkStatus] CheckInternetConnection() Error: ", StringComparison.Ordinal));
 
+        // Reading the offline state started a probe of its own; let it end first, so its result cannot come after the success.
+        RunUntil(() => !Monitor.Checking);
         Connector.GetSystemStatus();
         RunUntil(() => Trace.Events.Contains("OnRESTCallSuccess(" + REST.GET_SYSTEM_STATUS + ")"));
         Assert.True(NetworkStatus.isConnected);
