@@ -134,7 +134,7 @@ public sealed class Camera : Behaviour
     /// <summary>The world point under a screen point; its z is the camera's z plus the point's z.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
-    internal RenderView BuildView() => new(WorldRect, PixelRect, TargetTexture, ClearFlags == CameraClearFlags.SolidColor, BackgroundColor);
+    internal RenderView BuildView() => new(WorldRect, PixelRect, TargetTexture, ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox, BackgroundColor);
 
     internal long EnableSequence { get; set; }
 }
