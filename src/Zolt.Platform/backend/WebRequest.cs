@@ -65,10 +65,7 @@ public abstract class WebRequest : IDisposable
         Dispose(false);
     }
 
-    /// <summary>
-    /// Whether a status-200 reply holds what the caller needs; a reply that does not is routed as a failure.
-    /// It runs on the thread pool.
-    /// </summary>
+    /// <summary>Whether a status-200 reply holds what the caller needs; a reply that does not is routed as a failure.</summary>
     internal Func<string, bool>? AcceptsSuccessReply { get; set; }
 
     /// <summary>Runs once the request is over, however it ended (answer, failure, error or cancellation).</summary>
@@ -231,11 +228,8 @@ public abstract class WebRequest : IDisposable
         SetResponseData(text, code);
     }
 
-    public void SetResponseData(string? responseRaw, int statusCode)
-    {
-        bool accepted = statusCode != 200 || (AcceptsSuccessReply?.Invoke(ReplyText(responseRaw, statusCode)) ?? true);
-        SetResponseData(responseRaw, statusCode, accepted);
-    }
+    public void SetResponseData(string? responseRaw, int statusCode) =>
+        SetResponseData(responseRaw, statusCode, statusCode != 200 || AcceptsReply(ReplyText(responseRaw, statusCode)));
 
     public void ResponseStatus200()
     {
@@ -313,13 +307,12 @@ public abstract class WebRequest : IDisposable
                 {
                     (string text, int code) = ReadResponse();
                     ReleaseAttempt();
-                    bool accepted = await CheckReplyAsync(text, code);
-                    SetResponseData(text, code, accepted);
+                    SetResponseData(text, code);
                 }
                 else
                 {
                     ReleaseAttempt();
-                    await PauseAsync(token);
+                    await PauseAsync(token).ConfigureAwait(false);
                 }
             }
         }
@@ -362,13 +355,7 @@ public abstract class WebRequest : IDisposable
 
             (string text, int code) = ReadResponse();
             ReleaseAttempt();
-            Task<bool> check = CheckReplyAsync(text, code);
-            while (!check.IsCompleted)
-            {
-                yield return null;
-            }
-
-            SetResponseData(text, code, check.Result);
+            SetResponseData(text, code);
         }
     }
 
@@ -444,22 +431,16 @@ public abstract class WebRequest : IDisposable
     }
 
     /// <summary>
-    /// Whether a status-200 reply reads as what its operation expects; the check parses on the thread pool.
-    /// A check that fails with an error counts as a reply that does not read.
+    /// Whether a status-200 reply reads as what its operation expects. Replies are at most a megabyte, so the
+    /// look is short; a check that fails with an error counts as a reply that does not read.
     /// </summary>
-    private async Task<bool> CheckReplyAsync(string text, int code)
+    private bool AcceptsReply(string text)
     {
-        Func<string, bool>? accepts = AcceptsSuccessReply;
-        if (code != 200 || accepts is null)
-        {
-            return true;
-        }
-
         try
         {
-            return await BackgroundWork.Run(() => accepts(text));
+            return AcceptsSuccessReply?.Invoke(text) ?? true;
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             DebugLogError("The reply of " + _restType + " could not be checked: " + NetworkLogText.Reply(e.Message));
             return false;

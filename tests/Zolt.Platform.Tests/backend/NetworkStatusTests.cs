@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using ZOLT.Engine;
 
 namespace ZOLT.Platform.Tests.Backend;
@@ -16,7 +14,7 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
     {
         NetworkStatus.ResetForTests();
         NetworkStatus.DeviceReachability = () => _reachable;
-        _closedUrl = "http://127.0.0.1:" + ClosedPort() + "/";
+        _closedUrl = "http://127.0.0.1:" + LoopbackPorts.Closed() + "/";
         _monitorObject = new GameObject("Network status");
         _monitorObject.SetActive(false);
         Monitor = _monitorObject.AddComponent<NetworkStatus>();
@@ -141,12 +139,4 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
         Assert.False(_monitorObject.IsDestroyed);
     }
 
-    private static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

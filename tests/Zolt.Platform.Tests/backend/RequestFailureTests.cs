@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using ZOLT.Engine;
 
 namespace ZOLT.Platform.Tests.Backend;
@@ -78,16 +76,15 @@ public sealed class RequestFailureTests(LocalBackendFixture fixture) : BackendTe
     [Fact]
     public void A_base_url_that_refuses_connections_fails_within_its_time_out_with_the_failure_events()
     {
-        RESTURL.SetDomain(RESTURL.ENV.Prod, "http://127.0.0.1:" + ClosedPort() + "/v1");
-        float start = Time.RealtimeSinceStartup;
+        RESTURL.SetDomain(RESTURL.ENV.Prod, "http://127.0.0.1:" + LoopbackPorts.Closed() + "/v1");
         string? failure = null;
         Connector.GetSystemStatus(_ => Assert.Fail("no success"), text => failure = text);
         RunUntil(() => failure is not null);
-        float took = Time.RealtimeSinceStartup - start;
         RunFrames(120);
 
+        // Both attempts ended on the refusal itself, neither on the time-out.
         Assert.Equal("FE_no_connection", failure);
-        Assert.True(took < RequestTimeouts.Get, "The refusal took " + took + " s of frame time.");
+        Assert.DoesNotContain(Log.Lines, l => l.Text.Contains("ReceivedTimeOutErrorAction", StringComparison.Ordinal));
         Assert.Equal(["OnGetSystemStatusFailEvent(FE_no_connection)", "OnRESTCallFailedWithError(GET_SYSTEM_STATUS,FE_no_connection)"], Trace.Events);
         Assert.Equal(2, Log.Lines.Count(l => l.Text.Contains("RecordNetworkError", StringComparison.Ordinal)));
         Assert.Single(Log.Lines, l => l.Text.Contains("All retry attempts failed.", StringComparison.Ordinal));
@@ -201,14 +198,6 @@ public sealed class RequestFailureTests(LocalBackendFixture fixture) : BackendTe
         });
     }
 
-    private static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 
     private static List<string> AnalyticsWithStatus() =>
         [.. ZOLT.Sdk.AnalyticsEventLog.Recent.Select(e => e.Name + (e["status"] is { } status ? ":" + status : ""))];
