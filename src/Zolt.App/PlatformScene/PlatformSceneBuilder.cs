@@ -11,7 +11,7 @@ namespace ZOLT.App.PlatformScene;
 /// client, play tracking, ads, count-downs, cameras, images, the front layer) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
-public static class PlatformSceneBuilder
+public static partial class PlatformSceneBuilder
 {
     public static ZOLTPlatformGameConnector Create(EventSystem gameEventSystem, float frontTopInset)
     {
@@ -55,11 +55,11 @@ public static class PlatformSceneBuilder
         initializer.AppActivity = platform.AddComponent<AppActivity>();
         initializer.AuthenticationManager = platform.AddComponent<AuthenticationManager>();
         initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
+        initializer.PopUpManager = platform.AddComponent<PopUpManager>();
 
         PanelManager panels = platform.AddComponent<PanelManager>();
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset);
         initializer.PanelManager = panels;
-        initializer.PopUpManager = platform.AddComponent<PopUpManager>();
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
@@ -67,18 +67,5 @@ public static class PlatformSceneBuilder
         connectorObject.SetActive(true);
         adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
-    }
-
-    /// <summary>
-    /// The services that start with the platform object, in the order they start: messaging and analytics,
-    /// the connectivity monitor, the status refresh on resume and the system manager's version gate.
-    /// </summary>
-    private static void PlaceServices(GameObject platform, PlatformInitialzer initializer, RESTAPIConnector rest)
-    {
-        FirebaseController messaging = platform.AddComponent<FirebaseController>();
-        messaging.PushNotifications = platform.AddComponent<PushNotifications>();
-        platform.AddComponent<NetworkStatus>();
-        platform.AddComponent<PlatformStatusChecker>().RestAPI = rest;
-        initializer.SystemManager = platform.AddComponent<SystemManager>();
     }
 }

@@ -3,7 +3,7 @@ using ZOLT.Engine;
 namespace ZOLT.Platform;
 
 /// <summary>Opens the platform's pop-ups over the panels and the game and records each opening.</summary>
-public class PopUpManager : Behaviour
+public partial class PopUpManager : Behaviour
 {
     private PopUpTwoButton? _popUpTwoButton;
 
@@ -16,25 +16,6 @@ public class PopUpManager : Behaviour
             _popUpTwoButton = value;
             value?.Initialize(this);
         }
-    }
-
-    public AppSettings? AppSettings { get; private set; }
-
-    public PanelManager? PanelManager { get; private set; }
-
-    public bool Initialized { get; private set; }
-
-    /// <summary>Once: keeps the settings the pop-ups take their product and app names from, and the panels they open over.</summary>
-    public virtual void Init(AppSettings? appSettings, PanelManager? panelManager)
-    {
-        if (Initialized)
-        {
-            return;
-        }
-
-        AppSettings = appSettings;
-        PanelManager = panelManager;
-        Initialized = true;
     }
 
     /// <summary>Opens the confirmation pop-up with the translated terms and the two callbacks, then records "popup_" + its name.</summary>

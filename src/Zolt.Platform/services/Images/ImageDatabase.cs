@@ -36,8 +36,9 @@ public class ImageDatabase
         {
             Directory.CreateDirectory(pathDirectory);
 
-            // Every file the cache keeps, whatever image format its bytes hold; a save cut short leaves only its partial file.
-            files = [.. Directory.GetFiles(pathDirectory).Where(f => !f.EndsWith(PartialSuffix, StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
+            // Every file the cache keeps, whatever image format its bytes hold; a save cut short leaves only its
+            // temporary file, which is no image of the cache.
+            files = [.. Directory.GetFiles(pathDirectory).Where(IsStoredImage).Order(StringComparer.Ordinal)];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -102,6 +103,12 @@ public class ImageDatabase
         }
 
         _images.Clear();
+    }
+
+    private static bool IsStoredImage(string file)
+    {
+        string name = Path.GetFileName(file);
+        return !name.StartsWith('.') && !name.EndsWith(PartialSuffix, StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal);
     }
 
     /// <summary>The sprite name of a stored file: its name without the cache's ".jpg" ending.</summary>

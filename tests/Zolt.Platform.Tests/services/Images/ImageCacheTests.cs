@@ -135,6 +135,7 @@ public sealed class ImageCacheTests : BackendTestBase, IDisposable
         File.WriteAllBytes(Path.Combine(_folder, "jpeg-22222222.jpg"), texture.EncodeToJPG());
         File.WriteAllBytes(Path.Combine(_folder, "older-33333333.png"), texture.EncodeToPNG());
         File.WriteAllBytes(Path.Combine(_folder, "cut-44444444.jpg.part"), texture.EncodeToPNG()[..10]);
+        File.WriteAllBytes(Path.Combine(_folder, ".cut-55555555.jpg.0f1e2d3c.tmp"), texture.EncodeToPNG()[..10]);
 
         DownloadedImageManager manager = Start();
         RunUntil(() => manager.GetAllSpriteImages()!.Count == 3);
