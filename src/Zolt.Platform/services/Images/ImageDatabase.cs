@@ -108,7 +108,7 @@ public class ImageDatabase
     private static bool IsStoredImage(string file)
     {
         string name = Path.GetFileName(file);
-        return !name.StartsWith('.') && !name.EndsWith(PartialSuffix, StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal);
+        return !name.StartsWith('.') && !name.EndsWith(".part", StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal);
     }
 
     /// <summary>The sprite name of a stored file: its name without the cache's ".jpg" ending.</summary>
