@@ -28,11 +28,11 @@ public class PlatformInitialzer : Behaviour
 
     public AuthenticationManager? AuthenticationManager { get; set; }
 
-    public RESTAPIConnector? RestAPI { get; set; }
-
-    public UserAccountManager? UserAccountManager { get; set; }
-
     public UserOnboardingController? UserOnboardingController { get; set; }
+
+    public PopUpManager? PopUpManager { get; set; }
+
+    public RESTAPIConnector? RestAPI { get; set; }
 
     public PlatformGlobalEvents? PlatformGlobalEvents { get; set; }
 
@@ -42,22 +42,22 @@ public class PlatformInitialzer : Behaviour
 
     public GameAdController? GameAdController { get; set; }
 
-    public PlatformGameListener? PlatformGameListener { get; set; }
-
     public PanelManager? PanelManager { get; set; }
-
-    public PopUpManager? PopUpManager { get; set; }
-
-    public GameOverlayUIManager? GameOverlayUIManager { get; set; }
 
     public CameraManager? CameraManager { get; set; }
 
     public DownloadedImageManager? DownloadImageManager { get; set; }
 
-    /// <summary>Made by start-up once the settings are there.</summary>
-    public TokenEventsManager? TokenEventsManager => _tokenEventsManager;
+    public UserAccountManager? UserAccountManager { get; set; }
+
+    public GameOverlayUIManager? GameOverlayUIManager { get; set; }
+
+    public PlatformGameListener? PlatformGameListener { get; set; }
 
     public ZOLTPlatformGameConnector? GameConnector => _gameConnector;
+
+    /// <summary>Made by start-up once the settings are there.</summary>
+    public TokenEventsManager? TokenEventsManager => _tokenEventsManager;
 
     public AppSettings? AppSettings => _appSettings;
 
@@ -97,14 +97,24 @@ public class PlatformInitialzer : Behaviour
             return;
         }
 
-        string productName = ZOLT.Platform.AppSettings.AppProductName;
         GameAnalyticsService.Initialize();
-        RestAPI?.Init(productName);
-        InitializeProductData();
+        RestAPI?.Init(ZOLT.Platform.AppSettings.AppProductName);
+        if (_appSettings is null)
+        {
+            PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
+        }
+        else if (_tokenEventsManager is null)
+        {
+            _tokenEventsManager = new TokenEventsManager(RestAPI, _appSettings);
+            SpendTokensController.Initialize(RestAPI, _tokenEventsManager);
+        }
+
         PanelManager?.Init(_appSettings, UserAccountManager, GamePlayEventCoordinator);
         PanelManager?.HidePlatformPauseButton();
         PopUpManager?.Init(_appSettings, PanelManager);
-        SystemManager?.Initialize(productName, UserAccountManager, PanelManager, PopUpManager, RestAPI, DownloadImageManager, PlatformGlobalEvents);
+
+        SystemManager?.Initialize(ZOLT.Platform.AppSettings.AppProductName, UserAccountManager, PanelManager, PopUpManager, RestAPI, DownloadImageManager, PlatformGlobalEvents);
+
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)
         {
@@ -112,7 +122,7 @@ public class PlatformInitialzer : Behaviour
         }
 
         UserOnboardingController?.Init(RestAPI, _tokenEventsManager, GameAdController, GamePlayEventCoordinator, _gameConnector);
-        AuthenticationManager?.Initialize(PanelManager, PopUpManager, RestAPI, null, productName);
+        AuthenticationManager?.Initialize(PanelManager, PopUpManager, RestAPI, null, ZOLT.Platform.AppSettings.AppProductName);
         DownloadImageManager?.Initialize();
         GameOverlayUIManager?.Init(UserAccountManager, RestAPI, DownloadImageManager);
         PlatformGameListener?.Init(UserAccountManager, PlatformGlobalEvents, GamePlayEventCoordinator, GameAdController, GameOverlayUIManager);
@@ -142,21 +152,5 @@ public class PlatformInitialzer : Behaviour
 
         yield return null;
         AnalyticEvents.RecordFirstLaunch();
-    }
-
-    // The token events need the settings; without them the later steps go on with the manager missing.
-    private void InitializeProductData()
-    {
-        if (_appSettings is null)
-        {
-            PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
-            return;
-        }
-
-        if (_tokenEventsManager is null)
-        {
-            _tokenEventsManager = new TokenEventsManager(RestAPI, _appSettings);
-            SpendTokensController.Initialize(RestAPI, _tokenEventsManager);
-        }
     }
 }
