@@ -18,6 +18,12 @@ public class WebRequester : Behaviour
     private string? _productName;
     private Behaviour? _coroutineRunner;
 
+    /// <summary>
+    /// Where the app-version verdict comes from when something other than the system manager must give it;
+    /// none asks the system manager.
+    /// </summary>
+    public static Func<bool>? AppVersionSource { get; set; }
+
     /// <summary>The scene's result handler; without it no per-type handler or event runs.</summary>
     public WebRequestDataResponseHandler? WebReqDataHandler { get; set; }
 
@@ -27,7 +33,7 @@ public class WebRequester : Behaviour
         _coroutineRunner = host ?? this;
     }
 
-    public bool AppVersionOK() => SystemManager.AppVersionOK;
+    public bool AppVersionOK() => AppVersionSource?.Invoke() ?? SystemManager.AppVersionOK;
 
     public void SendGetRequest(REST restType, string url, IList<WebRequestQueryParam?>? queryParams = null, Action<string>? onRequestSuccesss = null, Action<string>? onRequestError = null, Action? onRequestEnded = null)
     {

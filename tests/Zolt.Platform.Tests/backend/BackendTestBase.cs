@@ -32,6 +32,7 @@ public abstract class BackendTestBase : IClassFixture<LocalBackendFixture>, IDis
         RESTURL.Reset();
         RESTURL.SetDomain(RESTURL.ENV.Prod, Server.BaseUrl);
         SystemManager.ResetForTests();
+        WebRequester.AppVersionSource = null;
         Trace = new EventTrace();
 
         _scene = new GameObject("Platform");
@@ -113,6 +114,7 @@ public abstract class BackendTestBase : IClassFixture<LocalBackendFixture>, IDis
         RESTURL.Reset();
         UtcClock.Reset();
         SystemManager.ResetForTests();
+        WebRequester.AppVersionSource = null;
         Host.Dispose();
         GC.SuppressFinalize(this);
     }
