@@ -311,8 +311,15 @@ public abstract class WebRequest : IDisposable
                 }
                 else
                 {
+                    // The pause awaits only frames: a continuation that went through whatever context the
+                    // request was started under could resume off the main thread, or never.
                     ReleaseAttempt();
-                    await PauseAsync(token).ConfigureAwait(false);
+                    float until = Time.RealtimeSinceStartup + RequestTimeouts.RetryPause;
+                    while (Time.RealtimeSinceStartup < until)
+                    {
+                        token.ThrowIfCancellationRequested();
+                        await MainThread.NextFrame();
+                    }
                 }
             }
         }
@@ -501,16 +508,6 @@ public abstract class WebRequest : IDisposable
         // A write that reached the server may have taken effect; sending it again could credit or pay twice.
         bool safeToRepeat = _requestType == WebRequestType.GET || !_request.RequestSent;
         return connected || attempts >= MAX_ATTEMPTS || !safeToRepeat;
-    }
-
-    private async Task PauseAsync(CancellationToken token)
-    {
-        float until = Time.RealtimeSinceStartup + RequestTimeouts.RetryPause;
-        while (Time.RealtimeSinceStartup < until)
-        {
-            token.ThrowIfCancellationRequested();
-            await MainThread.NextFrame();
-        }
     }
 
     private void ReleaseAttempt()
