@@ -7,7 +7,8 @@ public static partial class PlatformSceneBuilder
 {
     /// <summary>
     /// The services that start with the platform object, in the order they start: messaging and analytics,
-    /// the connectivity monitor, the status refresh on resume and the system manager's version gate.
+    /// the connectivity monitor, the status refresh on resume and the system manager's version gate; and the
+    /// onboarding that sign-in hands over to.
     /// </summary>
     private static void PlaceServices(GameObject platform, PlatformInitialzer initializer, RESTAPIConnector rest)
     {
@@ -16,5 +17,6 @@ public static partial class PlatformSceneBuilder
         platform.AddComponent<NetworkStatus>();
         platform.AddComponent<PlatformStatusChecker>().RestAPI = rest;
         initializer.SystemManager = platform.AddComponent<SystemManager>();
+        initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
     }
 }

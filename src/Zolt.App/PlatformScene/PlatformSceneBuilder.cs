@@ -7,7 +7,7 @@ using ZOLT.Sdk;
 namespace ZOLT.App.PlatformScene;
 
 /// <summary>
-/// The platform object the game loads: the connector with the platform's managers built so far (services, backend
+/// The platform object the game loads: the connector with the platform's managers built so far (backend
 /// client, play tracking, ads, count-downs, cameras, images, the front layer) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
@@ -53,9 +53,8 @@ public static partial class PlatformSceneBuilder
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
         initializer.AppActivity = platform.AddComponent<AppActivity>();
+
         initializer.AuthenticationManager = platform.AddComponent<AuthenticationManager>();
-        initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
-        initializer.PopUpManager = platform.AddComponent<PopUpManager>();
 
         PanelManager panels = platform.AddComponent<PanelManager>();
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset);
