@@ -30,8 +30,6 @@ public class PlatformInitialzer : Behaviour
 
     public UserOnboardingController? UserOnboardingController { get; set; }
 
-    public PopUpManager? PopUpManager { get; set; }
-
     public RESTAPIConnector? RestAPI { get; set; }
 
     public PlatformGlobalEvents? PlatformGlobalEvents { get; set; }
@@ -43,6 +41,8 @@ public class PlatformInitialzer : Behaviour
     public GameAdController? GameAdController { get; set; }
 
     public PanelManager? PanelManager { get; set; }
+
+    public PopUpManager? PopUpManager { get; set; }
 
     public CameraManager? CameraManager { get; set; }
 
