@@ -1,6 +1,9 @@
 namespace ZOLT.Engine.Tests.Hosting;
 
-/// <summary>Awaits work on the thread pool and records where and when its continuation ran.</summary>
+/// <summary>
+/// Awaits work on the thread pool and records where and when its continuation ran. The work goes through the
+/// engine's background runner, so the headless host lets it finish instead of racing frames past it.
+/// </summary>
 public sealed class AsyncProbe : Behaviour
 {
     public int WorkerThread { get; private set; }
@@ -11,7 +14,7 @@ public sealed class AsyncProbe : Behaviour
 
     public async void Begin()
     {
-        WorkerThread = await Task.Run(() => Environment.CurrentManagedThreadId);
+        WorkerThread = await BackgroundWork.Run(() => Environment.CurrentManagedThreadId);
         ResumedThread = Environment.CurrentManagedThreadId;
         ResumedFrame = Time.FrameCount;
     }
