@@ -31,6 +31,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Options = options;
         Store = store;
         Captcha = new CaptchaStandIn(store, options);
+        PlayerAccounts = new PlayerAccountRoutes(this);
     }
 
     public LocalBackendOptions Options { get; }
@@ -42,6 +43,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public ReplayGuard Replays { get; } = new();
 
     public CaptchaStandIn Captcha { get; }
+
+    /// <summary>The player-account service's stand-in, outside the signed API.</summary>
+    public PlayerAccountRoutes PlayerAccounts { get; }
 
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -139,6 +143,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         new CatalogRoutes(this).Map(api);
         new StreakRoutes(this).Map(api);
         Captcha.Map(_app);
+        PlayerAccounts.Map(_app);
         IconRoutes.Map(_app);
         BundleRoutes.Map(_app, Options);
     }

@@ -54,6 +54,7 @@ public static class PlatformSceneBuilder
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
         initializer.AppActivity = platform.AddComponent<AppActivity>();
+        initializer.AuthenticationManager = PlaceSignIn(platform, initializer.PlatformGlobalEvents);
 
         PanelManager panels = platform.AddComponent<PanelManager>();
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset);
@@ -77,6 +78,24 @@ public static class PlatformSceneBuilder
         connectorObject.SetActive(true);
         adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
+    }
+
+    // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.
+    private static AuthenticationManager PlaceSignIn(GameObject platform, PlatformGlobalEvents? globalEvents)
+    {
+        platform.AddComponent<SignInWithApple>();
+        AuthenticationManager authentication = platform.AddComponent<AuthenticationManager>();
+        authentication.PasswordAuthentication = platform.AddComponent<ZOLTPasswordAuthentication>();
+        authentication.PasswordAuthentication.PlatformGlobalEvents = globalEvents;
+        authentication.GoogleAuthentication = platform.AddComponent<GoogleAuthentication>();
+        authentication.AppleAuthentication = platform.AddComponent<AppleAuthentication>();
+        PlayFabAuthentication playerAccounts = platform.AddComponent<PlayFabAuthentication>();
+        playerAccounts.GoogleAuthentication = authentication.GoogleAuthentication;
+        playerAccounts.AppleAuthentication = authentication.AppleAuthentication;
+        authentication.PlayFabController = platform.AddComponent<PlayFabController>();
+        authentication.PlayFabController.PlatformGlobalEvents = globalEvents;
+        authentication.PlayFabController.Authentication = playerAccounts;
+        return authentication;
     }
 
     // The two mediators beside their manager; on the desktop the LevelPlay one speaks to the simulated network.

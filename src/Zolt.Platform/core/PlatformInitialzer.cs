@@ -104,6 +104,7 @@ public class PlatformInitialzer : Behaviour
             GameAdController.GamePlayEventCoordinator = GamePlayEventCoordinator;
         }
 
+        AuthenticationManager?.Initialize(PanelManager, PanelManager?.PopUpManager, RestAPI, UserAccountManager?.UserAccountData, ZOLT.Platform.AppSettings.AppProductName);
         DownloadImageManager?.Initialize();
         PlatformGameListener?.Init(UserAccountManager, PlatformGlobalEvents, GamePlayEventCoordinator, GameAdController, GameOverlayUIManager);
         AppActivity?.Init(RestAPI, AuthenticationManager);

@@ -3,7 +3,7 @@ using ZOLT.Engine;
 namespace ZOLT.Platform;
 
 /// <summary>Opens the platform's pop-ups over the panels and the game and records each opening.</summary>
-public class PopUpManager : Behaviour
+public partial class PopUpManager : Behaviour
 {
     private PopUpTwoButton? _popUpTwoButton;
 
