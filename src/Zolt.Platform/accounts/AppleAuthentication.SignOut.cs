@@ -31,9 +31,10 @@ public partial class AppleAuthentication
             return;
         }
 
+        // Recorded first: the routine runs to its first wait at once, and may already have failed.
+        AnalyticEvents.RecordFirebasePlatformEvent("apple_auth_signout");
         StopRoutine(_signOutRoutine);
         _signOutRoutine = StartRoutine(RevokeToken(idToken));
-        AnalyticEvents.RecordFirebasePlatformEvent("apple_auth_signout");
     }
 
     private static IEnumerator RevokeToken(string token)
