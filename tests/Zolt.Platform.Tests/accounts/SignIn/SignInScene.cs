@@ -21,6 +21,11 @@ internal sealed class SignInScene : IDisposable
     private readonly string? _dataFolder;
     private readonly bool _desktopApple;
 
+    // The client's wall clock runs with the host's manual clock; each process starts ten seconds after the
+    // last, so the same signed request sent again by a new process never reads as a replay.
+    private readonly DateTime _epoch = DateTime.UtcNow;
+    private int _processes;
+
     public SignInScene(LocalBackendServer? server = null, string? dataFolder = null, bool desktopApple = false)
     {
         RepoAssets.LoadSecrets();
@@ -117,6 +122,8 @@ internal sealed class SignInScene : IDisposable
 
         Log = new LogCapture();
         ResetStatics();
+        DateTime processEpoch = _epoch.AddSeconds(10 * _processes++);
+        UtcClock.Source = () => processEpoch.AddSeconds(Time.RealtimeSinceStartup);
         FirebaseController.Enabled = true;
         AppSettings.CurrentOSData = new OSConfigData { AuthProvider = AuthenticationManager.Providers.PlayFab, GoogleClientId = ClientId };
         NetworkStatus.DeviceReachability = () => Online;
