@@ -32,9 +32,6 @@ public partial class AppleAuthentication : BaseAuthentication
     /// <summary>A linking sign-in succeeded: e-mail, id token, raw nonce, user id.</summary>
     public static event Action<string, string, string, string>? OnLinkAccountAuthSuccess;
 
-    /// <summary>The Apple user id of the last sign-in in this process.</summary>
-    public static string UserId => s_userId;
-
     /// <summary>The Sign in with Apple component; found beside this one unless the scene sets it.</summary>
     public ISignInWithApple? SignInService
     {

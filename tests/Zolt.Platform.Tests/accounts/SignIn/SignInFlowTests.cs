@@ -113,12 +113,14 @@ public sealed class SignInFlowTests : IClassFixture<LocalBackendFixture>, IDispo
         Assert.Contains("re_auth_success", SignInScene.Analytics);
     }
 
-    [Fact]
-    public void A_start_whose_sign_in_gets_no_answer_keeps_the_stored_values_for_the_next_start()
+    [Theory]
+    [InlineData("/account/signInWithPassword")]
+    [InlineData("/user/login")]
+    public void A_start_whose_sign_in_gets_no_answer_keeps_the_stored_values_for_the_next_start(string droppedPath)
     {
         SignUp();
         _scene.Restart();
-        _server.Faults.Drop("POST", "/account/signInWithPassword", times: -1);
+        _server.Faults.Drop("POST", droppedPath, times: -1);
         _scene.Start();
         _scene.RunUntil(() => AutoLoginAttempted);
 
