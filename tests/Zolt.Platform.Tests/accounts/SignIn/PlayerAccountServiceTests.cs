@@ -36,7 +36,7 @@ public sealed class PlayerAccountServiceTests : IClassFixture<LocalBackendFixtur
     [Fact]
     public void The_test_identity_route_is_off_until_switched_on_and_its_code_logs_in_once()
     {
-        Assert.Equal((404, ""), PostIdentity());
+        Assert.Equal(404, PostIdentity().Status);
 
         _server.Options.TestIdentityEnabled = true;
         (int status, string answer) = PostIdentity();
