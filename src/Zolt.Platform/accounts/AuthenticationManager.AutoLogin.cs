@@ -37,16 +37,6 @@ public partial class AuthenticationManager
             return;
         }
 
-        if (PlayFabProvider)
-        {
-            EventDelegate.RegisterEvent<bool>(PlayFabEvent.LOGIN_OR_SIGNUP_SUCCESS, OnAutoLoginSuccess);
-            EventDelegate.RegisterEvent<string, bool>(PlayFabEvent.LOGIN_OR_SIGNUP_FAILED, OnAutoLoginFail);
-            _autoBusListeners = true;
-        }
-
-        GoogleAuthentication.OnAppAccessAuthFailed += OnGoogleAuthAutoLoginFail;
-        AppleAuthentication.OnAppAccessAuthFailed += OnAppleAuthAutoLoginFail;
-        _autoStaticListeners = true;
         if (!PlayFabProvider)
         {
             // No provider will answer: the attempt ends here, and the stored values wait for a live provider.
@@ -54,6 +44,12 @@ public partial class AuthenticationManager
             return;
         }
 
+        EventDelegate.RegisterEvent<bool>(PlayFabEvent.LOGIN_OR_SIGNUP_SUCCESS, OnAutoLoginSuccess);
+        EventDelegate.RegisterEvent<string, bool>(PlayFabEvent.LOGIN_OR_SIGNUP_FAILED, OnAutoLoginFail);
+        _autoBusListeners = true;
+        GoogleAuthentication.OnAppAccessAuthFailed += OnGoogleAuthAutoLoginFail;
+        AppleAuthentication.OnAppAccessAuthFailed += OnAppleAuthAutoLoginFail;
+        _autoStaticListeners = true;
         _state = AuthenticationState.Authenticating;
         _attemptingAutoLogin = true;
         switch (method)

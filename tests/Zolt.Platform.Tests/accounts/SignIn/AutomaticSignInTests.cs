@@ -59,6 +59,18 @@ public sealed class AutomaticSignInTests : IDisposable
         Assert.Contains("[Platform] OnAutoLoginFail() no_internet", _scene.LogLinesNow());
     }
 
+    [Fact]
+    public void Under_a_provider_that_is_not_live_nothing_signs_in_and_the_attempt_ends_keeping_the_stored_values()
+    {
+        Store(["token", "password"]);
+        AppSettings.CurrentOSData.AuthProvider = Providers.FirebaseDeprecated;
+        _scene.Start();
+
+        Assert.Contains("ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!", _scene.LogLinesNow());
+        Assert.False(_scene.Bus.Has("ZOLTPasswordLoginActionEvent"));
+        Assert.Equal((true, Pass), (AutoLoginAttempted, StoredSignInValues.Read(PlatformConstants.LAST_USER_PASS_KEY)));
+    }
+
     [Theory]
     [InlineData("FE_no_connection", true)]
     [InlineData("", false)]
