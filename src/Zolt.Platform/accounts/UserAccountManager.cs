@@ -87,5 +87,7 @@ public class UserAccountManager : Behaviour
             UserAccountData.OnUserDataSet -= RecordCurrentTokens;
             UserAccountData.UnregisterListeners();
         }
+
+        UserTransactionsManager?.UnregisterListeners();
     }
 }

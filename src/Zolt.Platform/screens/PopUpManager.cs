@@ -31,6 +31,12 @@ public class PopUpManager : Behaviour
     {
     }
 
+    /// <summary>The message of the id with the OK button.</summary>
+    public void OpenPopUpOneButton(POPUP_TYPE popupType, Action<string>? callbackBtn1) => PlatformDebugConsole.Print("OpenPopUpOneButton " + popupType);
+
+    /// <summary>A plain text (a server's message), shown as it is.</summary>
+    public void OpenPopUpOneButton(POPUP_TYPE popupType, string? messageStr, string? okBtnLocalizeTerm, Action<string>? callbackBtn1) => PlatformDebugConsole.Print("OpenPopUpOneButton " + popupType);
+
     /// <summary>Opens the confirmation pop-up with the translated terms and the two callbacks, then records "popup_" + its name.</summary>
     public void OpenPopUpTwoButton(POPUP_TYPE popupType, string messageLocalizeTerm, string okBtnLocalizeTerm, Action<string>? callbackBtnAccept, Action<string>? callbackBtnDeny)
     {
