@@ -35,6 +35,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Options = options;
         Store = store;
         Captcha = new CaptchaStandIn(store, options);
+        Economy = new EconomySwitches(store);
     }
 
     public LocalBackendOptions Options { get; }
@@ -46,6 +47,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public ReplayGuard Replays { get; } = new();
 
     public CaptchaStandIn Captcha { get; }
+
+    /// <summary>The currencies' switches, the products' app versions and the earning switch.</summary>
+    public EconomySwitches Economy { get; }
 
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -131,6 +135,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
     {
         _app.Use(AnswerEveryRefusalAsJson);
         _app.Use(Admit);
+        _app.Use((context, next) => RewardPeriods.SettleBefore(this, context, next));
 
         RouteGroupBuilder api = _app.MapGroup(ApiPrefix);
         new AccountRoutes(this).Map(api);
