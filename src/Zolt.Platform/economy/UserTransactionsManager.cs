@@ -189,11 +189,11 @@ public class UserTransactionsManager
 
     public bool UserHasLatestAutoConversion() => _transactionDataOrderedList.Exists(IsTransactionLatestPotAutoConversion);
 
-    public int GetNumOfInstantConversions() =>
+    public virtual int GetNumOfInstantConversions() =>
         _transactionDataOrderedList.Count(t => t.transactionType == TransactionData.CREDIT_CONVERSION && t.conversionType != TransactionData.AUTO_CONVERSION_TYPE);
 
     /// <summary>Automatic conversions, the placeholder included.</summary>
-    public int GetNumOfAutoConversions() => _transactionDataOrderedList.Count(t => t.conversionType == TransactionData.AUTO_CONVERSION_TYPE);
+    public virtual int GetNumOfAutoConversions() => _transactionDataOrderedList.Count(t => t.conversionType == TransactionData.AUTO_CONVERSION_TYPE);
 
     /// <summary>A payout among the newest rows is still on its way and was asked for less than 180 s ago.</summary>
     public bool ProcessingRecentWithdrawal()
