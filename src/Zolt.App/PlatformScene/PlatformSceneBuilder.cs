@@ -53,6 +53,7 @@ public static class PlatformSceneBuilder
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
         initializer.EconomyReporter = platform.AddComponent<EconomyReporter>();
+        initializer.SystemManager = platform.AddComponent<SystemManager>();
         GameOverlayUIManager overlays = platform.AddComponent<GameOverlayUIManager>();
         overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
         initializer.GameOverlayUIManager = overlays;

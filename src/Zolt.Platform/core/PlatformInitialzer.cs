@@ -101,6 +101,8 @@ public class PlatformInitialzer : Behaviour
         PanelManager?.HidePlatformPauseButton();
         PopUpManager?.Init(_appSettings, PanelManager);
         PlatformEventResponseManager?.Initialize(GamePlayEventCoordinator, EconomyReporter, UserAccountManager, PlatformEconomyEvents, RestAPI);
+        SystemManager?.Initialize(ZOLT.Platform.AppSettings.AppProductName, UserAccountManager, PanelManager, PopUpManager, RestAPI, DownloadImageManager, PlatformGlobalEvents);
+        EconomyReporter?.Initialize(SystemManager);
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)
         {
@@ -115,7 +117,11 @@ public class PlatformInitialzer : Behaviour
     }
 
     /// <summary>Forgets the once-per-process start-up, as a new process would have it.</summary>
-    internal static void ResetForTests() => _initialized = false;
+    internal static void ResetForTests()
+    {
+        _initialized = false;
+        SystemManager.ResetForTests();
+    }
 
     protected override void Start() => StartRoutine(RecordFirstLaunchWhenInitialized());
 
