@@ -46,12 +46,8 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
     [Fact]
     public async Task The_history_carries_every_key_with_each_currencys_own_amounts_newest_first()
     {
-        SignedClient user = await new SignedClient(_server).SignUp();
-        await Earn(user, 1600);
-        await Ok(user.Send(HttpMethod.Post, "/user/me", """{"iota_address":"iota-wallet-0123456789"}"""));
-        JsonElement rates = (await Ok(user.Send(HttpMethod.Get, "/credit/value/all"))).Json;
+        (SignedClient user, JsonElement rates) = await UserWithIota(1600);
         await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(1000, "usd", rates)));
-        await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(300, "iota", rates)));
         await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(10, "eth", rates)));
         await Ok(user.Send(HttpMethod.Post, "/payout", """{"amount":1,"productName":"ZoltPixelArt","currency":"usd","cash_email":"cash@example.com"}"""));
         await Ok(user.Send(HttpMethod.Post, "/payout", """{"amount":1000000,"productName":"ZoltPixelArt","currency":"iota"}"""));
@@ -63,11 +59,11 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
         string[] keys = [.. typeof(ConversionsAndPayoutsData).GetFields().Select(f => f.Name).Order(StringComparer.Ordinal)];
         Assert.All(records, r => Assert.Equal(keys, r.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal)));
         Assert.Equal(["payout", "payout", "credit_conversion", "credit_conversion", "credit_conversion"], records.Select(r => r.GetProperty("type").GetString()));
-        Assert.Equal([2, 1, 3, 2, 1], records.Select(r => r.GetProperty("currency_type").GetInt32()));
+        Assert.Equal([2, 1, 3, 1, 2], records.Select(r => r.GetProperty("currency_type").GetInt32()));
         Assert.Equal([0, 0, 1, 1, 1], records.Select(r => r.GetProperty("status").GetInt32()));
         Assert.Equal([0, 0, 1, 1, 1], records.Select(r => r.GetProperty("conversion_type").GetInt32()));
 
-        (JsonElement iotaPayout, JsonElement cashPayout, JsonElement ethConversion, JsonElement iotaConversion, JsonElement cashConversion) = (records[0], records[1], records[2], records[3], records[4]);
+        (JsonElement iotaPayout, JsonElement cashPayout, JsonElement ethConversion, JsonElement cashConversion, JsonElement iotaConversion) = (records[0], records[1], records[2], records[3], records[4]);
         Assert.Equal((1000000, "iota-wallet-0123456789", 0L), (iotaPayout.GetProperty("iota_amount").GetInt64(), iotaPayout.GetProperty("iota_address").GetString(), iotaPayout.GetProperty("sent_amount").GetInt64()));
         Assert.Equal((1, "cash@example.com", ""), (cashPayout.GetProperty("cash_amount").GetInt32(), cashPayout.GetProperty("cash_email").GetString(), cashPayout.GetProperty("withdrawal_address").GetString()));
         Assert.Equal(1.0, cashPayout.GetProperty("cash_opening_balance").GetDouble(), 9);
@@ -148,11 +144,7 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
     [Fact]
     public async Task A_closed_currency_is_listed_so_and_refuses_conversions_and_payouts()
     {
-        SignedClient user = await new SignedClient(_server).SignUp();
-        await Earn(user, 400);
-        await Ok(user.Send(HttpMethod.Post, "/user/me", """{"iota_address":"iota-wallet-0123456789"}"""));
-        JsonElement rates = (await Ok(user.Send(HttpMethod.Get, "/credit/value/all"))).Json;
-        await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(300, "iota", rates)));
+        (SignedClient user, JsonElement rates) = await UserWithIota(400);
 
         _server.Economy.SetCurrency("btc", false, true);
         _server.Economy.SetCurrency("iota", true, false);
@@ -199,6 +191,17 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
         Assert.Equal(["de", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "th", "zhcn", "zhtw"], message.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
         Assert.Equal(EarningTexts.Refusal["ja"], message.RootElement.GetProperty("ja").GetString());
         Assert.Equal(0, await user.Credit());
+    }
+
+    /// <summary>A new user who earned the tokens, has an IOTA address and converted 300 of them into IOTA (enough to pay out).</summary>
+    private async Task<(SignedClient User, JsonElement Rates)> UserWithIota(int tokens)
+    {
+        SignedClient user = await new SignedClient(_server).SignUp();
+        await Earn(user, tokens);
+        await Ok(user.Send(HttpMethod.Post, "/user/me", """{"iota_address":"iota-wallet-0123456789"}"""));
+        JsonElement rates = (await Ok(user.Send(HttpMethod.Get, "/credit/value/all"))).Json;
+        await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(300, "iota", rates)));
+        return (user, rates);
     }
 
     private static async Task<SignedClient.Reply> Ok(Task<SignedClient.Reply> sending)
