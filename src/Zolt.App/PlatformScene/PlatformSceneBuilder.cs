@@ -13,7 +13,7 @@ namespace ZOLT.App.PlatformScene;
 /// panels, the pop-ups, the glow and the rating prompt) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
-public static class PlatformSceneBuilder
+public static partial class PlatformSceneBuilder
 {
     /// <summary>Pop-ups draw over the panels (50) and the front layer (40).</summary>
     public const int PopUpCanvasSortingOrder = 60;
@@ -27,6 +27,7 @@ public static class PlatformSceneBuilder
         connector.AppSettings = AppSettings.Load();
         connector.GameEventSystem = gameEventSystem;
         connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+        connector.AnalyticsObjectTemplate.AddComponent<GameAnalyticsObject>();
 
         var platform = new GameObject("Platform UI", connectorObject.Transform);
         PlatformLoader loader = platform.AddComponent<PlatformLoader>();
@@ -42,6 +43,7 @@ public static class PlatformSceneBuilder
         RESTAPIConnector rest = platform.AddComponent<RESTAPIConnector>();
         rest.WebRequester = requester;
         initializer.RestAPI = rest;
+        PlaceServices(platform, initializer, rest);
 
         AdManager ads = platform.AddComponent<AdManager>();
         GameAdController adController = platform.AddComponent<GameAdController>();
@@ -53,7 +55,6 @@ public static class PlatformSceneBuilder
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
         initializer.EconomyReporter = platform.AddComponent<EconomyReporter>();
-        initializer.SystemManager = platform.AddComponent<SystemManager>();
         GameOverlayUIManager overlays = platform.AddComponent<GameOverlayUIManager>();
         overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
         initializer.GameOverlayUIManager = overlays;

@@ -83,7 +83,6 @@ public class SystemManager : Behaviour
         _popUpManager = popUpManager;
         _restAPI = restAPI;
         _platformGlobalEvents = platformGlobalEvents;
-        WebRequester.AppVersionSource = static () => AppVersionOK;
         EventDelegate.RegisterEvent<ProductInfo>(WebRequestEvent.ON_PRODUCT_INFO_SUCCESS, OnProductInfoSuccess);
         EventDelegate.RegisterEvent<string>(WebRequestEvent.ON_PRODUCT_INFO_FAILED, OnProductInfoFail);
         EventDelegate.RegisterEvent<SystemStatusData>(WebRequestEvent.ON_GET_SYSTEM_STATUS_SUCCESS, OnGetSystemStatusSuccess);

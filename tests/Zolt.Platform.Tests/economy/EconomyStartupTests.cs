@@ -13,6 +13,7 @@ public sealed class EconomyStartupTests : EconomyFixture
     {
         RepoAssets.LoadSecrets();
         PlatformInitialzer.ResetForTests();
+        WebRequester.AppVersionSource = null;
         _initializer = _platform.AddComponent<PlatformInitialzer>();
         _initializer.UserAccountManager = _platform.AddComponent<UserAccountManager>();
         _initializer.SystemManager = _platform.AddComponent<SystemManager>();
@@ -23,7 +24,6 @@ public sealed class EconomyStartupTests : EconomyFixture
     {
         EngineObject.DestroyImmediate(_platform);
         PlatformInitialzer.ResetForTests();
-        WebRequester.AppVersionSource = static () => true;
         base.Dispose();
     }
 
@@ -44,6 +44,6 @@ public sealed class EconomyStartupTests : EconomyFixture
 
         // The version the backend takes now closes the gate of every request.
         EventDelegate.TriggerEvent(WebRequestEvent.ON_PRODUCT_INFO_SUCCESS, Product(DbTime(Noon.AddDays(-1)), DbTime(Noon.AddDays(29)), "9.0.0"));
-        Assert.False(WebRequester.AppVersionSource());
+        Assert.False(_platform.AddComponent<WebRequester>().AppVersionOK());
     }
 }

@@ -43,7 +43,6 @@ public sealed class SystemManagerSceneTests : PopUpScene
         EventDelegate.UnregisterEvent(SystemManager.ON_PRODUCT_INFO_STEP_COMPLETE, _onProductStep);
         EventDelegate.UnregisterEvent(SystemManager.ON_SYSTEM_STATUS_STEP_COMPLETE, _onStatusStep);
         SystemManager.ResetForTests();
-        WebRequester.AppVersionSource = static () => true;
         UtcClock.Reset();
         base.Dispose();
     }

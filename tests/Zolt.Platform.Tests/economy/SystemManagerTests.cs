@@ -43,7 +43,7 @@ public sealed class SystemManagerTests : IDisposable
         _system.OnProductInfoSuccess(Product(backend, "2025-03-01T00:00:00.000Z"));
 
         Assert.Equal(accepted, SystemManager.AppVersionOK);
-        Assert.Equal(accepted, WebRequester.AppVersionSource());
+        Assert.Equal(accepted, _platform.AddComponent<WebRequester>().AppVersionOK());
     }
 
     [Fact]
@@ -154,6 +154,7 @@ public sealed class SystemManagerTests : IDisposable
         }
 
         _host = new HeadlessHost(settings: new HostSettings { Version = appVersion });
+        WebRequester.AppVersionSource = null;
         UtcClock.Source = static () => new DateTime(2025, 3, 14, 12, 0, 0, DateTimeKind.Utc);
         _platform = new GameObject("Platform");
         _accounts = _platform.AddComponent<UserAccountManager>();
@@ -166,7 +167,6 @@ public sealed class SystemManagerTests : IDisposable
     {
         EngineObject.DestroyImmediate(_platform);
         SystemManager.ResetForTests();
-        WebRequester.AppVersionSource = static () => true;
         LocalizationPackage.CurrentLanguageCode = "en";
         UtcClock.Reset();
         UserAccountData.ResetForTests();
