@@ -47,6 +47,7 @@ public sealed class BackendStore : IDisposable
 
             Execute(Schema);
             Seed();
+            EconomySchema.Upgrade(this);
         }
         catch
         {

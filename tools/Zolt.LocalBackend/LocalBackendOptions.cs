@@ -1,7 +1,7 @@
 namespace ZOLT.LocalBackend;
 
 /// <summary>How one local backend runs: where it listens, where it keeps its data and the secret it checks requests with.</summary>
-public sealed class LocalBackendOptions
+public sealed partial class LocalBackendOptions
 {
     /// <summary>Loopback port; 0 takes a free one.</summary>
     public int Port { get; set; }
@@ -76,6 +76,7 @@ public sealed class LocalBackendOptions
             }
 
             options.TestIdentityEnabled = root.TryGetProperty(nameof(TestIdentityEnabled), out var testIdentity) && testIdentity.ValueKind == System.Text.Json.JsonValueKind.True;
+            options.LoadEconomy(root);
         }
 
         options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;
