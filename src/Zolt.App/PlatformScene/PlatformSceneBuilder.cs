@@ -13,7 +13,7 @@ namespace ZOLT.App.PlatformScene;
 /// panels, the pop-ups, the glow and the rating prompt) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
-public static class PlatformSceneBuilder
+public static partial class PlatformSceneBuilder
 {
     /// <summary>Pop-ups draw over the panels (50) and the front layer (40).</summary>
     public const int PopUpCanvasSortingOrder = 60;
@@ -78,10 +78,12 @@ public static class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+        ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
         adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
@@ -104,7 +106,6 @@ public static class PlatformSceneBuilder
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
     }
 

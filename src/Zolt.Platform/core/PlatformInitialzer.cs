@@ -108,6 +108,7 @@ public class PlatformInitialzer : Behaviour
         }
 
         DownloadImageManager?.Initialize();
+        GameOverlayUIManager?.Init(UserAccountManager, RestAPI, DownloadImageManager);
         PlatformGameListener?.Init(UserAccountManager, PlatformGlobalEvents, GamePlayEventCoordinator, GameAdController, GameOverlayUIManager);
         AppActivity?.Init(RestAPI, AuthenticationManager);
         _initialized = true;
