@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZOLT.App.PlatformScene;
 using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
@@ -46,8 +47,7 @@ internal static class DemoSceneBuilder
     }
 
     // The connector with its two platform hierarchies, as loading the platform needs them. The platform
-    // object carries the start-up and the managers built so far; the ad network has no fill yet, so an
-    // ad request comes back as failed.
+    // object carries the start-up, the play tracking and the ads over the simulated network.
     private static ZOLTPlatformGameConnector Connector(EventSystem eventSystem)
     {
         var connectorObject = new GameObject("Platform Connector");
@@ -64,6 +64,7 @@ internal static class DemoSceneBuilder
         var initializer = platform.AddComponent<PlatformInitialzer>();
         var ads = platform.AddComponent<GameAdController>();
         ads.AdManager = platform.AddComponent<AdManager>();
+        ads.AdManager.MediationManager = PlatformSceneBuilder.PlaceMediation(platform);
         ads.AdCountdownController = platform.AddComponent<AdCountdownController>();
         initializer.GameAdController = ads;
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();

@@ -48,7 +48,7 @@ public static partial class PlatformSceneBuilder
         adController.AdManager = ads;
         adController.AdCountdownController = platform.AddComponent<AdCountdownController>();
         loader.GameAdController = initializer.GameAdController = adController;
-        PlaceMediation(platform);
+        ads.MediationManager = PlaceMediation(platform);
 
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
@@ -85,7 +85,6 @@ public static partial class PlatformSceneBuilder
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
         ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
-        adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
     }
 
@@ -109,8 +108,8 @@ public static partial class PlatformSceneBuilder
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
     }
 
-    // The two mediators beside their manager; on the desktop the LevelPlay one speaks to the simulated network.
-    private static void PlaceMediation(GameObject platform)
+    /// <summary>The mediation manager with its two mediators; on the desktop the LevelPlay one speaks to the simulated network.</summary>
+    internal static AdMediationManager PlaceMediation(GameObject platform)
     {
         SimulatedAdNetwork network = platform.AddComponent<SimulatedAdNetwork>();
         network.Settings = SimulatedAdNetworkSettings.Load();
@@ -120,5 +119,6 @@ public static partial class PlatformSceneBuilder
         mediation.LevelPlayMediation.AdQuality = network;
         mediation.MaxMediation = platform.AddComponent<MaxSDKMediation>();
         mediation.MaxMediation.Listener = platform.AddComponent<MaxSDKListener>();
+        return mediation;
     }
 }

@@ -113,6 +113,9 @@ public class PlatformInitialzer : Behaviour
         AppActivity?.Init(RestAPI, AuthenticationManager);
         _initialized = true;
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_INITIALIZATION_COMPLETE);
+
+        // Until a signed-in user's onboarding starts the ads, they start here for a guest.
+        GameAdController?.Initialize("", GamePlayEventCoordinator, _gameConnector);
     }
 
     /// <summary>Forgets the once-per-process start-up, as a new process would have it.</summary>

@@ -56,7 +56,7 @@ public sealed class BridgeScene : IDisposable
             Connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
             platformSetup?.Invoke(platform, Loader);
             connectorObject.SetActive(true);
-            AdController.Initialize("1", Connector);
+            AdController.Initialize("1", null, Connector);
         }
 
         var managerObject = Root(new GameObject("Game Event Manager"));

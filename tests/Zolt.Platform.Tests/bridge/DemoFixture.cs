@@ -35,7 +35,7 @@ public sealed class DemoFixture : IDisposable
             Connector.PlatformTutorialObject = new GameObject("Tutorial", connectorObject.Transform);
             Connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
             connectorObject.SetActive(true);
-            AdController.Initialize("1", Connector);
+            AdController.Initialize("1", null, Connector);
         }
 
         var demoObject = Root(new GameObject("Demo"));
