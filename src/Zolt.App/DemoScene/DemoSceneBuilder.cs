@@ -5,6 +5,7 @@ using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
+using ZOLT.Sdk;
 
 namespace ZOLT.App.DemoScene;
 
@@ -56,7 +57,7 @@ internal static class DemoSceneBuilder
         connector.AppSettings = AppSettings.Load();
         connector.GameEventSystem = eventSystem;
         var analytics = new GameObject("Analytics", connectorObject.Transform);
-        analytics.SetActive(false);
+        analytics.AddComponent<GameAnalyticsObject>();
         connector.AnalyticsObjectTemplate = analytics;
 
         var platform = new GameObject("Platform", connectorObject.Transform);

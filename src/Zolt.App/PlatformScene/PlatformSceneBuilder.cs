@@ -27,6 +27,7 @@ public static partial class PlatformSceneBuilder
         connector.AppSettings = AppSettings.Load();
         connector.GameEventSystem = gameEventSystem;
         connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+        connector.AnalyticsObjectTemplate.AddComponent<GameAnalyticsObject>();
 
         var platform = new GameObject("Platform UI", connectorObject.Transform);
         PlatformLoader loader = platform.AddComponent<PlatformLoader>();
@@ -42,6 +43,7 @@ public static partial class PlatformSceneBuilder
         RESTAPIConnector rest = platform.AddComponent<RESTAPIConnector>();
         rest.WebRequester = requester;
         initializer.RestAPI = rest;
+        PlaceServices(platform, initializer, rest);
 
         AdManager ads = platform.AddComponent<AdManager>();
         GameAdController adController = platform.AddComponent<GameAdController>();

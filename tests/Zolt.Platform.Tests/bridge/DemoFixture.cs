@@ -23,6 +23,7 @@ public sealed class DemoFixture : IDisposable
             connectorObject.SetActive(false);
             Connector = connectorObject.AddComponent<ZOLTPlatformGameConnector>();
             Connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+            Connector.AnalyticsObjectTemplate.AddComponent<ZOLT.Sdk.GameAnalyticsObject>();
             var platform = new GameObject("Platform", connectorObject.Transform);
             var loader = platform.AddComponent<PlatformLoader>();
             Ads = platform.AddComponent<FakeAdManager>();
