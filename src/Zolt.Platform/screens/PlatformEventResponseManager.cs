@@ -85,7 +85,7 @@ public class PlatformEventResponseManager : Behaviour
         // The store knows this app by its package there.
         AppRatingController?.Init(PopUpManager, OpenAppStore.Links.StorePackage);
 
-        // Last come the listeners that end the login and register screens' waiting once a sign-in attempt has
-        // concluded; they belong with those screens' controllers.
+        // Left for the login and register screens: once they are placed, the listeners that tell their controllers
+        // a sign-in attempt has concluded (so their waiting ends) register here, last.
     }
 }
