@@ -26,6 +26,9 @@ public sealed class LocalBackendOptions
     /// <summary>How long an issued access token stays valid.</summary>
     public int TokenLifetimeSeconds { get; set; } = 86400;
 
+    /// <summary>Whether the player-account stand-in hands out test identities (to loopback callers only); off unless switched on.</summary>
+    public bool TestIdentityEnabled { get; set; }
+
     /// <summary>The server's UTC clock; tests may fix it.</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
@@ -71,6 +74,8 @@ public sealed class LocalBackendOptions
             {
                 options.TokenLifetimeSeconds = l;
             }
+
+            options.TestIdentityEnabled = root.TryGetProperty(nameof(TestIdentityEnabled), out var testIdentity) && testIdentity.ValueKind == System.Text.Json.JsonValueKind.True;
         }
 
         options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;

@@ -35,6 +35,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Options = options;
         Store = store;
         Captcha = new CaptchaStandIn(store, options);
+        PlayerAccounts = new PlayerAccountRoutes(this);
     }
 
     public LocalBackendOptions Options { get; }
@@ -46,6 +47,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public ReplayGuard Replays { get; } = new();
 
     public CaptchaStandIn Captcha { get; }
+
+    /// <summary>The player-account service's stand-in, outside the signed API.</summary>
+    public PlayerAccountRoutes PlayerAccounts { get; }
 
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -140,6 +144,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         new CatalogRoutes(this).Map(api);
         new StreakRoutes(this).Map(api);
         Captcha.Map(_app);
+        PlayerAccounts.Map(_app);
         IconRoutes.Map(_app);
         BundleRoutes.Map(_app, Options);
         PromoRoutes.Map(_app, Options);
