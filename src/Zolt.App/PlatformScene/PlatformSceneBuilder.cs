@@ -79,10 +79,12 @@ public static partial class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+        ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
         return connector;
     }
@@ -104,7 +106,6 @@ public static partial class PlatformSceneBuilder
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
     }
 
