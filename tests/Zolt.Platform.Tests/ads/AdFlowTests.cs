@@ -108,8 +108,8 @@ public sealed class AdFlowTests : IDisposable
         Scene.CloseAd();
 
         Assert.Equal([AdEventRecorder.Attempted, AdEventRecorder.Rewarded, AdEventRecorder.Closed, AdEventRecorder.GameOverClosed], Scene.Events.Names);
-        TokenRewardRequest request = Assert.Single(Scene.Coordinator.TokenRewardService!.Requests);
-        Assert.Equal((AdPlacementType.GAMEOVER, AdUnit.REWARDVIDEO, 40L), (request.Placement!.adPlacementType, request.Placement.adUnit, request.GamePlayScore));
+        Assert.Equal(1, Scene.TokenRequests);
+        Assert.Equal([("", "rewardvideo", 40L, 40L), ("", "rewardvideo", 1L, 1L)], Scene.TokenElements.Select(e => ((string)e["eventName"]!, (string)e["adType"]!, (long)e["num"]!, (long)e["score"]!)));
         Assert.Equal(AdUnit.INTERSTITIAL, Scene.Ads.AdUnitSequencer!.CurrentAdUnit);
         Assert.Equal(["ad_success:rewardvideo", "ad_closed:rewardvideo"], AnalyticsEventLog.Recent.Where(e => e.Name is "ad_success" or "ad_closed").Select(e => e.Name + ":" + e["ad_unit"]));
     }
@@ -192,14 +192,14 @@ public sealed class AdFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_starts_the_ads_for_a_guest_and_onboarding_hears_it_even_without_an_ad_manager()
+    public void The_sign_ins_onboarding_starts_the_ads_for_the_member_and_hears_it_even_without_an_ad_manager()
     {
         _scene = new AdFlowScene();
 
         Scene.Start();
 
         Assert.True(Scene.Controller.Initialized && Scene.Ads.Initialized && Scene.Mediation.Initialized);
-        Assert.False(Scene.Mediation.UserIsAMember);
+        Assert.True(Scene.Mediation.UserIsAMember);
         Assert.Equal([AdEventRecorder.ManagerInitialized], Scene.Events.Names);
 
         GameAdController alone = Scene.Platform.AddComponent<GameAdController>();
