@@ -37,6 +37,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Captcha = new CaptchaStandIn(store, options);
         PlayerAccounts = new PlayerAccountRoutes(this);
         Economy = new EconomySwitches(store);
+        Users = new UserSwitches(store);
     }
 
     public LocalBackendOptions Options { get; }
@@ -54,6 +55,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     /// <summary>The currencies' switches, the products' app versions and the earning switch.</summary>
     public EconomySwitches Economy { get; }
+
+    /// <summary>The users' reward cool-downs and what a referral pays.</summary>
+    public UserSwitches Users { get; }
 
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
