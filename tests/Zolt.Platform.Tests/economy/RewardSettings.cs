@@ -14,11 +14,11 @@ internal static class RewardSettings
     public const string ScoreEvent = "pixelart_score";
     public const string AdEvent = "pixelart_watched_ad";
 
-    /// <param name="factor">The game's score factor, as the backend's game information sets it.</param>
+    /// <param name="factor">The game's score factor, as the backend's game information sets it; null leaves it to be fetched.</param>
     /// <param name="maxTokens">The score event's maximum as the backend tells it; 0 leaves the default.</param>
     public static AppSettings Apply(
         TokenEarningMethod method = TokenEarningMethod.NormalOnGameOver,
-        float factor = 0.5f,
+        float? factor = 0.5f,
         int maxTokens = 0,
         AppType appType = AppType.SingleGame,
         string[]? spendingEvents = null,
@@ -39,7 +39,11 @@ internal static class RewardSettings
         }));
         settings.InitStatic();
         AppSettings.CurrentOSData = new OSConfigData { AuthProvider = AuthenticationManager.Providers.PlayFab };
-        AppSettings.UpdateGameSettings(new GameInfo { game_name = Game, score_event_factor = factor });
+        if (factor is float known)
+        {
+            AppSettings.UpdateGameSettings(new GameInfo { game_name = Game, score_event_factor = known });
+        }
+
         if (maxTokens != 0)
         {
             AppSettings.SetGamesEventData(new EventTokenData(ScoreEvent, maxTokens, 1));
