@@ -142,6 +142,36 @@ public sealed class AdFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_mid_game_ad_then_the_game_over_ad_of_one_game_award_the_score_and_then_only_what_was_not_yet_rewarded()
+    {
+        _scene = new AdFlowScene();
+        Scene.StartReady();
+        var requested = new List<long>();
+        EventDelegate.RegisterEvent<long>(GamePlayEventCoordinator.ON_ADD_TOKEN_REQUESTED, requested.Add);
+        try
+        {
+            Scene.Play(30f, score: 30, end: false);
+            Scene.Controller.ShowAd(AdPlacementType.MID_GAME, true);
+            Scene.CloseAd();
+            string midGamePlay = (string)Scene.TokenElements[0]["gamePlayId"]!;
+
+            EventDelegate.TriggerEvent(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, 60f, 70L);
+            EventDelegate.TriggerEvent(GamePlayEvents.ON_END_GAME, new GamePlayEvents.EndGameData { finalTime = 60f, finalScore = 70, prepareToShowAds = true, nextGameState = GameStates.GameOver });
+            Assert.True(Scene.Host.RunUntil(() => Scene.Controller.IsAdReady(AdPlacementType.GAMEOVER), 200), "no ad after the mid-game one");
+            Scene.Controller.ShowAd(AdPlacementType.GAMEOVER, true);
+            Scene.CloseAd();
+
+            Assert.Equal([30L, 40L], requested);
+            Assert.Equal([40L, 1L], Scene.TokenElements.Select(e => (long)e["score"]!));
+            Assert.NotEqual(midGamePlay, (string)Scene.TokenElements[0]["gamePlayId"]!);
+        }
+        finally
+        {
+            EventDelegate.UnregisterEvent<long>(GamePlayEventCoordinator.ON_ADD_TOKEN_REQUESTED, requested.Add);
+        }
+    }
+
+    [Fact]
     public void Preferring_a_reward_video_with_only_an_interstitial_ready_shows_the_interstitial_and_pays_on_its_close()
     {
         _scene = new AdFlowScene(Instructions("REWARDVIDEO", "AlternateEqually"));
