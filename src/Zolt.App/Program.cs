@@ -40,11 +40,14 @@ if (demo is not null)
     };
 }
 bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
+
+// The board benchmark plays and saves pictures: without a data folder of the caller's, it keeps them in a fresh one of its own.
+string? benchmarkData = options.BoardBenchmark && options.DataFolder is null ? Directory.CreateTempSubdirectory("zolt-board-benchmark-").FullName : null;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : options.BoardBenchmark ? 620 : null),
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
         ScreenshotPath = options.ScreenshotPath,
         Unthrottled = unthrottled,
         InputScript = inputScript,
@@ -53,7 +56,7 @@ using var host = new DesktopHost(
     {
         Identifier = AppIdentity.Identifier,
         Version = AppIdentity.Version,
-        DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder),
+        DataFolder = options.DataFolder is null ? benchmarkData : Path.GetFullPath(options.DataFolder),
         PersistentStorage = true,
     });
 
@@ -95,7 +98,6 @@ BoardBenchmark? boardBenchmark = null;
 if (options.BoardBenchmark)
 {
     boardBenchmark = new GameObject("Board Benchmark").AddComponent<BoardBenchmark>();
-    boardBenchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
 }
 
 try
@@ -115,6 +117,10 @@ if (benchmark is not null)
 if (boardBenchmark is not null)
 {
     Console.WriteLine(boardBenchmark.Report());
+    if (benchmarkData is not null)
+    {
+        Directory.Delete(benchmarkData, recursive: true);
+    }
 }
 
 if (road?.Failure is string failure)

@@ -20,7 +20,8 @@ internal static class CommandLine
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
           --play-road DIR      Play the game by scripted input (library, a picture half painted, quit, the
                                picture finished, my work), save a screenshot of each in DIR, then quit.
-          --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
+          --board-benchmark    Play the game without a frame cap (start-up, the library, pictures of 16, 128 and
+                               200 tiles a side, zoomed out, zoomed in and painting) and print its figures.
           --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
           --test-loop N        Launch as the automated test loop with scenario N: 1 walks through the platform's
                                screens and quits, other positive numbers only show the tap marker, 0 or less do nothing.
@@ -102,7 +103,7 @@ internal static class CommandLine
                     options = options with { DemoPaint = true, Scene = "board" };
                     break;
                 case "--board-benchmark":
-                    options = options with { BoardBenchmark = true, Scene = "board", Picture = BoardBenchmark.PictureIndex };
+                    options = options with { BoardBenchmark = true, Scene = SceneCatalog.DefaultName };
                     break;
                 case "--play-road":
                     if (!TryValue(args, ref i, arg, out string? roadFolder, out error))

@@ -42,28 +42,28 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("", "game", false)]
-    [InlineData("--scene board-check", "board-check", false)]
-    [InlineData("--pan-benchmark --frames 90", "board-check", true)]
-    public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool benchmark)
+    [InlineData("", "game", false, false)]
+    [InlineData("--scene board-check", "board-check", false, false)]
+    [InlineData("--pan-benchmark --frames 90", "board-check", true, false)]
+    [InlineData("--board-benchmark", "game", false, true)]
+    public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool panBenchmark, bool boardBenchmark)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
 
         Assert.Null(error);
-        Assert.Equal((scene, benchmark), (options!.Scene, options.PanBenchmark));
+        Assert.Equal((scene, panBenchmark, boardBenchmark), (options!.Scene, options.PanBenchmark, options.BoardBenchmark));
     }
 
     [Theory]
-    [InlineData("--scene board", 8, false, false)]
-    [InlineData("--picture 50", 50, false, false)]
-    [InlineData("--demo-paint --picture 3", 3, true, false)]
-    [InlineData("--board-benchmark", 51, false, true)]
-    public void ChoosesThePictureAndWhatTheBoardScenePlays(string line, int picture, bool demo, bool benchmark)
+    [InlineData("--scene board", 8, false)]
+    [InlineData("--picture 50", 50, false)]
+    [InlineData("--demo-paint --picture 3", 3, true)]
+    public void ChoosesThePictureAndWhatTheBoardScenePlays(string line, int picture, bool demo)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
 
         Assert.Null(error);
-        Assert.Equal(("board", picture, demo, benchmark), (options!.Scene, options.Picture, options.DemoPaint, options.BoardBenchmark));
+        Assert.Equal(("board", picture, demo, false), (options!.Scene, options.Picture, options.DemoPaint, options.BoardBenchmark));
     }
 
     [Theory]
