@@ -40,12 +40,14 @@ public sealed partial class Board
         Transform.Position = Vector3.Zero;
         vibrationEnabled = Prefs.GetInt(kVibrationKey, 1) == 1 && Application.IsMobilePlatform;
 
-        tiles = new List<Tile>();
+        _store = null;
+        _byNumber = null;
+        tiles = new TileList(null);
         numTiles = new Dictionary<int, int>();
         colors = new List<Color>();
-        paintedTiles = new List<Tile>();
-        notPaintedTiles = new List<Tile>();
-        beingHighlights = new List<Tile>();
+        paintedTiles = new PaintedTileList(null);
+        notPaintedTiles = new TileSet(null);
+        beingHighlights = new TileSet(null);
         errorTiles = new List<Tile>();
         tileStatus = new List<int>();
         myWorkItem = ReadMywork();
@@ -88,9 +90,13 @@ public sealed partial class Board
         tileStatus = stored;
         int storedCount = stored.Count;
 
+        // The tiles are kept as data; each tile's object is made when something first needs it.
+        var store = new BoardTiles(size, opaque, MakeTile);
         var numbers = new Dictionary<Color, int>();
         Texture2D color = colorImage!, grey = grayImage!;
-        int i = 0;
+        PrepareNumberLabels();
+        NumberGrid labels = NumberLabels;
+        var painted = new List<bool>(opaque);
         for (int x = 0; x < size; x++)
         {
             for (int y = 0; y < size; y++)
@@ -108,44 +114,16 @@ public sealed partial class Board
 
                 Color g = grey.GetPixel(x, y);
                 Color cover = IsWhite(c) ? WhiteCover : Color.Lerp(g, Color.White, 0.3f);
-
-                Tile tile = tilePooler!.GetPooledTile();
-                tile.GameObject.SetActive(true);
-                tile.ResetVariables();
-                tile.Transform.SetParent(Transform, false);
-                tile.Transform.LocalPosition = new Vector3((x + 0.5f) * Tile.size, (y + 0.5f) * Tile.size, 0);
-
-                bool painted = false;
+                int i = store.Count;
+                bool isPainted = false;
                 if (storedCount == 0)
                 {
-                    notPaintedTiles.Add(tile);
                     tileStatus.Add(0);
-                }
-                else if (tileStatus[i] == 1)
-                {
-                    painted = true;
-                    tile.isPainted = true;
-                    if (tile.meshRend is not null)
-                    {
-                        tile.meshRend.Enabled = false;
-                    }
-
-                    paintedTiles.Add(tile);
                 }
                 else
                 {
-                    notPaintedTiles.Add(tile);
+                    isPainted = tileStatus[i] == 1;
                 }
-
-                tile.color = c;
-                tile.gray = cover;
-                tile.board = this;
-                tile.x = x;
-                tile.y = y;
-                tile.index = i;
-                tile.mainCam = mainCam;
-                tile.eventHandler = eventHandler;
-                tiles.Add(tile);
 
                 if (!numbers.TryGetValue(c, out int number))
                 {
@@ -154,20 +132,39 @@ public sealed partial class Board
                     numbers.Add(c, number);
                 }
 
-                tile.number = number;
-                if (!painted)
+                store.Add(x, y, number, cover);
+                painted.Add(isPainted);
+                if (!isPainted)
                 {
-                    AddUnpaintedTile(tile);
+                    numTiles[number] = numTiles.TryGetValue(number, out int count) ? count + 1 : 1;
                 }
 
-                if (tile.text is not null)
-                {
-                    tile.text.Text = NumberLabel(number);
-                }
-
-                i++;
+                // A fresh tile's label shows until the zoom decides; a tile loaded painted shows none.
+                labels.SetNumber(x, y, number);
+                labels.SetShown(x, y, !isPainted);
             }
         }
+
+        _store = store;
+        tiles = new TileList(store);
+        paintedTiles = new PaintedTileList(store);
+        notPaintedTiles = new TileSet(store);
+        beingHighlights = new TileSet(store);
+        for (int i = 0; i < store.Count; i++)
+        {
+            if (painted[i])
+            {
+                paintedTiles.Add(i);
+            }
+            else
+            {
+                notPaintedTiles.Add(i);
+            }
+        }
+
+        TileSet unpainted = notPaintedTiles;
+        _byNumber = new TilesByNumber(store, colors.Count, unpainted.ContainsIndex);
+        ListenForTouches(store);
 
         if (PixelArtGameManager.Instance is { } flow)
         {
@@ -192,10 +189,10 @@ public sealed partial class Board
         SetSortingOrder(coverObject, 1);
         SetSortingOrder(highlightObject, 2);
         SetSortingOrder(errorObject, 4);
-        foreach (Tile tile in tiles)
+        for (int i = 0; i < store.Count; i++)
         {
-            mainMesh.SetQuadColor(tile.index, tile.isPainted ? tile.color : backColor);
-            coverMesh.SetQuadColor(tile.index, tile.isPainted ? Color.Clear : tile.gray);
+            mainMesh.SetQuadColor(i, painted[i] ? colors[store.Number(i) - 1] : backColor);
+            coverMesh.SetQuadColor(i, painted[i] ? Color.Clear : store.Gray(i));
         }
 
         int selected = GetSelectedNumber();
@@ -256,8 +253,6 @@ public sealed partial class Board
             mainCam.Enabled = false;
         }
     }
-
-    internal static string NumberLabel(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     private void LoadPalette(int selected)
     {

@@ -21,8 +21,12 @@ public sealed partial class Board
             }
         }
 
-        notPaintedTiles.Remove(tile);
-        paintedTiles.Add(tile);
+        if (notPaintedTiles.Contains(tile) && notPaintedTiles.Remove(tile.index))
+        {
+            _byNumber?.Painted(tile.index);
+        }
+
+        paintedTiles.Add(tile.index);
         if (errorTiles.Remove(tile))
         {
             UpdateErrorMesh();

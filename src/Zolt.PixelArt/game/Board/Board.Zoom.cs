@@ -52,9 +52,9 @@ public sealed partial class Board
     public void ZoomUpdate()
     {
         bool show = zoom > 0.15f && boardCam is not null && boardCam.OrthographicSize < markedOrthographicSize;
-        foreach (Tile tile in notPaintedTiles)
+        foreach (int index in notPaintedTiles.Indices())
         {
-            tile.SetLabelVisible(show);
+            SetLabelShown(index, show);
         }
 
         UpdateNotPaintedTiles();
@@ -69,9 +69,10 @@ public sealed partial class Board
             return;
         }
 
-        foreach (Tile tile in notPaintedTiles)
+        foreach (int index in notPaintedTiles.Indices())
         {
-            coverMesh.SetQuadColor(tile.index, Color.Lerp(tile.gray, Color.White, zoom));
+            Color gray = _store!.MadeAt(index)?.gray ?? _store.Gray(index);
+            coverMesh.SetQuadColor(index, Color.Lerp(gray, Color.White, zoom));
         }
 
         coverMesh.RecalculateNormals();
