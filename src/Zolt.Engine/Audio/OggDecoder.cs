@@ -7,6 +7,27 @@ internal static class OggDecoder
 {
     internal static bool IsOgg(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[..4].SequenceEqual("OggS"u8);
 
+    /// <summary>The channels, the rate and the length in sample frames the file's header gives (0 or less when it does not tell).</summary>
+    internal static (int Channels, int Rate, long Frames) ReadHeader(byte[] bytes)
+    {
+        try
+        {
+            using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
+            int channels = reader.Channels;
+            int rate = reader.SampleRate;
+            if (channels < 1 || channels > 8 || rate < 1000 || rate > 384_000)
+            {
+                throw new InvalidDataException($"The Ogg file has {channels} channels at {rate} Hz, which is not supported.");
+            }
+
+            return (channels, rate, reader.TotalSamples);
+        }
+        catch (Exception ex) when (ex is not InvalidDataException and not OutOfMemoryException)
+        {
+            throw new InvalidDataException("The Ogg Vorbis data could not be decoded: " + ex.Message, ex);
+        }
+    }
+
     internal static (float[] Data, int Channels, int Rate) Decode(byte[] bytes)
     {
         try
