@@ -94,8 +94,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(TextLayout layout, in Matrix4x4 localToWorld, EngineColor tint)
     {
-        foreach (TextQuadBatch batch in layout.Batches)
+        // By index: walking the list through its interface would make an enumerator for every text of every frame.
+        IReadOnlyList<TextQuadBatch> batches = layout.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            TextQuadBatch batch = batches[i];
             Raylib_cs.Texture2D gpu = GpuTexture.For(batch.Page);
             foreach (Quad quad in batch.Quads)
             {

@@ -115,6 +115,39 @@ public sealed class Mesh : EngineObject
         }
     }
 
+    /// <summary>
+    /// Replaces vertices and triangles together (as setting one and then the other would, with the same
+    /// checks), copying each array once; vertex colours are kept where the count allows, new vertices white.
+    /// </summary>
+    public void SetGeometry(Vector3[] vertices, int[] triangles)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(triangles);
+        if (triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Triangles come in threes; {triangles.Length} indices were given.", nameof(triangles));
+        }
+
+        foreach (int index in triangles)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+            {
+                throw new ArgumentOutOfRangeException(nameof(triangles), index, $"A triangle index must be below the vertex count {vertices.Length}.");
+            }
+        }
+
+        _vertices = (Vector3[])vertices.Clone();
+        _triangles = (int[])triangles.Clone();
+        if (_colors.Length != _vertices.Length)
+        {
+            int old = _colors.Length;
+            Array.Resize(ref _colors, _vertices.Length);
+            Array.Fill(_colors, new Color32(255, 255, 255), Math.Min(old, _colors.Length), Math.Max(0, _colors.Length - old));
+        }
+
+        GeometryChanged();
+    }
+
     public Vector2[] Uv
     {
         get => (Vector2[])_uv.Clone();

@@ -14,10 +14,13 @@ internal sealed class LabelSheet
 {
     private const int Padding = 1;
 
-    private LabelSheet(Texture2D texture, RectInt area, int slotsPerRow, int slotCount, float pixelSize)
+    private readonly TextSettings _settings;
+
+    private LabelSheet(Texture2D texture, RectInt area, int slotsPerRow, int slotCount, float pixelSize, TextSettings settings)
     {
         Texture = texture;
         SlotCount = slotCount;
+        _settings = settings;
         Area = area;
         SlotsPerRow = slotsPerRow;
         PixelSize = pixelSize;
@@ -30,7 +33,10 @@ internal sealed class LabelSheet
 
     public int SlotsPerRow { get; }
 
-    public int SlotCount { get; }
+    public int SlotCount { get; private set; }
+
+    /// <summary>How many slots the sheet has room for.</summary>
+    public int Capacity => SlotsPerRow * (Texture.Height / (Area.Height + Padding * 2));
 
     /// <summary>Local units per raster pixel.</summary>
     public float PixelSize { get; }
@@ -43,23 +49,15 @@ internal sealed class LabelSheet
         slot % SlotsPerRow * (Area.Width + Padding * 2) + Padding,
         slot / SlotsPerRow * (Area.Height + Padding * 2) + Padding);
 
+    /// <summary>A sheet of the numbers' labels, with room to spare for as many again.</summary>
     public static LabelSheet Compose(IReadOnlyList<int> numbers, TextSettings settings, float pixelSize)
     {
         var layouts = new TextLayout[numbers.Count];
         RectInt area = default;
         for (int i = 0; i < numbers.Count; i++)
         {
-            layouts[i] = TextLayout.Build(numbers[i].ToString(CultureInfo.InvariantCulture), settings);
-            Vector2 anchor = layouts[i].Bounds.Center;
-            foreach (TextQuadBatch batch in layouts[i].Batches)
-            {
-                foreach (Quad quad in batch.Quads)
-                {
-                    Rect r = quad.Bounds;
-                    area = area.Encapsulate((int)MathF.Floor(r.X - anchor.X), (int)MathF.Floor(r.Y - anchor.Y));
-                    area = area.Encapsulate((int)MathF.Ceiling(r.XMax - anchor.X) - 1, (int)MathF.Ceiling(r.YMax - anchor.Y) - 1);
-                }
-            }
+            layouts[i] = Layout(numbers[i], settings);
+            area = Union(area, InkArea(layouts[i]));
         }
 
         if (area.IsEmpty)
@@ -67,14 +65,15 @@ internal sealed class LabelSheet
             area = new RectInt(0, 0, 1, 1);
         }
 
-        int perRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(Math.Max(1, numbers.Count))));
-        int rows = Math.Max(1, (numbers.Count + perRow - 1) / perRow);
+        int capacity = Math.Max(16, numbers.Count * 2);
+        int perRow = (int)MathF.Ceiling(MathF.Sqrt(capacity));
+        int rows = (capacity + perRow - 1) / perRow;
         var texture = new Texture2D(perRow * (area.Width + Padding * 2), rows * (area.Height + Padding * 2))
         {
             Name = "Number labels",
             FilterMode = FilterMode.Bilinear,
         };
-        var sheet = new LabelSheet(texture, area, perRow, numbers.Count, pixelSize);
+        var sheet = new LabelSheet(texture, area, perRow, numbers.Count, pixelSize, settings);
         Color32[] pixels = texture.RawPixels;
         for (int i = 0; i < layouts.Length; i++)
         {
@@ -83,6 +82,64 @@ internal sealed class LabelSheet
 
         texture.MarkChanged(new RectInt(0, 0, texture.Width, texture.Height));
         return sheet;
+    }
+
+    /// <summary>Puts one more number's label in the next slot; false (nothing changed) when it has no room or its label is larger than a slot.</summary>
+    public bool TryAdd(int number)
+    {
+        if (SlotCount >= Capacity)
+        {
+            return false;
+        }
+
+        TextLayout layout = Layout(number, _settings);
+        RectInt ink = InkArea(layout);
+        if (!ink.IsEmpty && Union(ink, Area) != Area)
+        {
+            return false;
+        }
+
+        (int x, int y) = SlotOrigin(SlotCount);
+        Draw(layout, (x, y), Texture.RawPixels);
+        Texture.MarkChanged(new RectInt(x, y, Area.Width, Area.Height));
+        SlotCount++;
+        return true;
+    }
+
+    private static TextLayout Layout(int number, TextSettings settings) => TextLayout.Build(number.ToString(CultureInfo.InvariantCulture), settings);
+
+    // The whole pixels a label's glyphs touch, relative to its anchor.
+    private static RectInt InkArea(TextLayout layout)
+    {
+        RectInt area = default;
+        Vector2 anchor = layout.Bounds.Center;
+        foreach (TextQuadBatch batch in layout.Batches)
+        {
+            foreach (Quad quad in batch.Quads)
+            {
+                Rect r = quad.Bounds;
+                area = area.Encapsulate((int)MathF.Floor(r.X - anchor.X), (int)MathF.Floor(r.Y - anchor.Y));
+                area = area.Encapsulate((int)MathF.Ceiling(r.XMax - anchor.X) - 1, (int)MathF.Ceiling(r.YMax - anchor.Y) - 1);
+            }
+        }
+
+        return area;
+    }
+
+    private static RectInt Union(RectInt a, RectInt b)
+    {
+        if (a.IsEmpty)
+        {
+            return b;
+        }
+
+        if (b.IsEmpty)
+        {
+            return a;
+        }
+
+        int x = Math.Min(a.X, b.X), y = Math.Min(a.Y, b.Y);
+        return new RectInt(x, y, Math.Max(a.XMax, b.XMax) - x, Math.Max(a.YMax, b.YMax) - y);
     }
 
     // Every pixel of the slot takes the glyph quads over it in drawing order, each sampled as the GPU would.

@@ -83,7 +83,7 @@ public sealed class NumberGrid : Renderer
         }
     }
 
-    /// <summary>Makes the grid <paramref name="columns"/> by <paramref name="rows"/> cells, all empty.</summary>
+    /// <summary>Makes the grid <paramref name="columns"/> by <paramref name="rows"/> cells, all empty and hidden.</summary>
     public void Resize(int columns, int rows)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(columns);
@@ -93,12 +93,10 @@ public sealed class NumberGrid : Renderer
             throw new ArgumentOutOfRangeException(nameof(columns), "A number grid holds at most 64 million cells.");
         }
 
+        // The numbers' labels stay: the next picture mostly shows the same ones, and they are composed once.
         _columns = columns;
         _rows = rows;
         _cellTexture.Reinitialize(Math.Max(1, columns), Math.Max(1, rows));
-        _numbers.Clear();
-        _slotOf.Clear();
-        DropSheet();
         CellsVersion++;
         LayoutVersion++;
         BoundsChanged();
@@ -207,8 +205,12 @@ public sealed class NumberGrid : Renderer
         slot = _numbers.Count;
         _numbers.Add(number);
         _slotOf.Add(number, slot);
-        DropSheet();
-        LayoutVersion++;
+        if (_sheet is null || !_sheet.TryAdd(number))
+        {
+            DropSheet();
+            LayoutVersion++;
+        }
+
         return slot;
     }
 

@@ -94,6 +94,7 @@ public sealed partial class Board
         var store = new BoardTiles(size, opaque, MakeTile);
         var numbers = new Dictionary<Color, int>();
         Texture2D color = colorImage!, grey = grayImage!;
+        Color32[] colorPixels = color.GetPixels32(), greyPixels = grey.GetPixels32();
         PrepareNumberLabels();
         NumberGrid labels = NumberLabels;
         var painted = new List<bool>(opaque);
@@ -106,13 +107,14 @@ public sealed partial class Board
                     continue;
                 }
 
-                Color c = color.GetPixel(x, y);
+                Color c = colorPixels[y * color.Width + x];
                 if (c.A == 0f)
                 {
                     continue;
                 }
 
-                Color g = grey.GetPixel(x, y);
+                // Read as a pixel is read: a smaller grey image gives its nearest edge pixel.
+                Color g = greyPixels[Math.Min(y, grey.Height - 1) * grey.Width + Math.Min(x, grey.Width - 1)];
                 Color cover = IsWhite(c) ? WhiteCover : Color.Lerp(g, Color.White, 0.3f);
                 int i = store.Count;
                 bool isPainted = false;
@@ -324,12 +326,13 @@ public sealed partial class Board
     private int CountOpaquePixels()
     {
         Texture2D color = colorImage!;
+        Color32[] pixels = color.GetPixels32();
         int count = 0;
-        for (int x = 0; x < size; x++)
+        for (int y = 0; y < Math.Min(size, color.Height); y++)
         {
-            for (int y = 0; y < Math.Min(size, color.Height); y++)
+            for (int x = 0; x < size; x++)
             {
-                if (color.GetPixel32(x, y).A != 0)
+                if (pixels[y * color.Width + x].A != 0)
                 {
                     count++;
                 }
