@@ -60,9 +60,12 @@ using var host = new DesktopHost(
         PersistentStorage = true,
     });
 
-// The local backend starts on the thread pool while the window opens; nothing waits for it in a frame.
-BackendSettings backendSettings = BackendSettings.Load();
-Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
+// The backend's settings are read and the local backend starts on the thread pool while the window opens;
+// nothing waits for them in a frame.
+string dataFolder = AppPaths.DataFolder;
+Task<BackendSettings> settingsRead = Task.Run(() => BackendSettings.Load());
+Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = settingsRead.ContinueWith(
+    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder), TaskScheduler.Default).Unwrap();
 try
 {
     host.OpenWindow();
@@ -75,6 +78,7 @@ catch (InvalidOperationException ex)
 }
 
 BoardSceneBuilder.PictureIndex = options.Picture;
+BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and
 // the backend's address is in place by then.

@@ -17,8 +17,8 @@ namespace ZOLT.App.BoardScene;
 /// </summary>
 public sealed class BoardBenchmark : Behaviour
 {
-    /// <summary>The pictures measured: 16 x 16, 128 x 128 and 200 x 200.</summary>
-    public static readonly int[] Pictures = [0, 49, 51];
+    /// <summary>The pictures measured, the largest first so that it opens as the first picture after start-up does: 200 x 200, 128 x 128 and 16 x 16.</summary>
+    public static readonly int[] Pictures = [51, 49, 0];
 
     /// <summary>The 200 x 200 picture.</summary>
     public const int PictureIndex = 51;
@@ -128,8 +128,8 @@ public sealed class BoardBenchmark : Behaviour
         yield return Measure(home, HomeFrames, static _ => { });
         long perFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / HomeFrames;
         double seconds = Time.RealtimeSinceStartup - from;
-        long homeMemory = Environment.WorkingSet;
-        _report.AppendLine(Invariant($"library at rest: {perFrame} bytes allocated a frame ({perFrame * 60 / 1e6:F2} MB a second at 60 fps, {perFrame * HomeFrames / seconds / 1e6:F2} MB a second unthrottled), {home.Describe()}, resident {homeMemory / 1048576.0:F0} MiB"));
+        long homeMemory = ResidentAfterCollection();
+        _report.AppendLine(Invariant($"library at rest: {perFrame} bytes allocated a frame ({perFrame * 60 / 1e6:F2} MB a second at 60 fps, {perFrame * HomeFrames / seconds / 1e6:F2} MB a second unthrottled), {home.Describe()}, resident after a full collection {homeMemory / 1048576.0:F0} MiB"));
 
         foreach (int picture in Pictures)
         {
@@ -170,13 +170,22 @@ public sealed class BoardBenchmark : Behaviour
             PaintSome(board);
         });
         line.Append(Invariant($"; painting {TilesPaintedPerFrame} tiles a frame ")).Append(painting.Describe());
-        long memory = Environment.WorkingSet;
+        long memory = ResidentAfterCollection();
         line.Append(Invariant($"; resident {memory / 1048576.0:F0} MiB ({(memory - homeMemory) / 1048576.0:+0;-0} MiB over the library)"));
         _report.AppendLine(line.ToString());
 
         board._zoltGameManager?.QuitGame();
         yield return Until(() => PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
         yield return Frames(SettleFrames * 3);
+    }
+
+    // What the process keeps, not the garbage the collector has yet to take: a full collection first.
+    private static long ResidentAfterCollection()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return Environment.WorkingSet;
     }
 
     private static void PaintSome(Board board)

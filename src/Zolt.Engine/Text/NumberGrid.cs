@@ -28,6 +28,9 @@ public sealed class NumberGrid : Renderer
     private Color _outlineColor = Color.Black;
     private LabelSheet? _sheet;
     private Texture2D? _oldSheet;
+
+    // How many cells show a number: with none, nothing is drawn (a zoomed-out board draws no pass for its numbers).
+    private int _shown;
     private NumberGridSnapshot? _snapshot;
 
     public int Columns => _columns;
@@ -97,6 +100,7 @@ public sealed class NumberGrid : Renderer
         _columns = columns;
         _rows = rows;
         _cellTexture.Reinitialize(Math.Max(1, columns), Math.Max(1, rows));
+        _shown = 0;
         CellsVersion++;
         LayoutVersion++;
         BoundsChanged();
@@ -171,6 +175,11 @@ public sealed class NumberGrid : Renderer
 
     internal static int SlotOf(Color32 texel) => (texel.R | (texel.G << 8)) - 1;
 
+    private static bool Shows(Color32 texel) => texel.A != 0 && (texel.R | texel.G) != 0;
+
+    /// <summary>How many cells show a number now.</summary>
+    public int ShownCount => _shown;
+
     public override bool TryGetWorldBounds(out Rect bounds)
     {
         // The labels reach past the grid by up to one cell.
@@ -181,7 +190,7 @@ public sealed class NumberGrid : Renderer
 
     public override void Render(IRenderer renderer)
     {
-        if (_columns > 0 && _rows > 0 && _numbers.Count > 0)
+        if (_shown > 0)
         {
             renderer.DrawNumberGrid(this, Transform.LocalToWorldMatrix, Color.White);
         }
@@ -222,6 +231,7 @@ public sealed class NumberGrid : Renderer
             return;
         }
 
+        _shown += (Shows(texel) ? 1 : 0) - (Shows(cells[cell]) ? 1 : 0);
         cells[cell] = texel;
         CellsVersion++;
         _cellTexture.MarkChanged(new RectInt(cell % _columns, cell / _columns, 1, 1));
@@ -243,6 +253,7 @@ public sealed class NumberGrid : Renderer
         base.ResetAfterClone();
         _cellTexture = NewCellTexture();
         _columns = _rows = 0;
+        _shown = 0;
         _numbers = new List<int>();
         _slotOf = new Dictionary<int, int>();
         _sheet = null;

@@ -100,10 +100,17 @@ public sealed class NumberGridTests : IDisposable
         Assert.Equal(new[] { "0", "2" }, Labels().Select(l => l.Text));
         Assert.Single(_host.Recorder.LastFrame, c => c.Kind == DrawCommandKind.NumberGrid);
 
+        // With no number shown the grid draws nothing at all, not even an empty pass.
         grid.Resize(100, 4);
         _host.RunFrames(1);
-        Assert.Empty(Labels());
+        Assert.DoesNotContain(_host.Recorder.LastFrame, c => c.Kind == DrawCommandKind.NumberGrid);
         Assert.Equal(-1, grid.GetNumber(0, 1));
+        grid.SetNumber(3, 3, 8);
+        _host.RunFrames(1);
+        Assert.DoesNotContain(_host.Recorder.LastFrame, c => c.Kind == DrawCommandKind.NumberGrid);
+        grid.SetShown(3, 3, true);
+        _host.RunFrames(1);
+        Assert.Equal(1, grid.ShownCount);
     }
 
     private IEnumerable<DrawnLabel> Labels() =>
