@@ -20,6 +20,9 @@ public sealed class Mesh : EngineObject
     private MeshGrid? _grid;
     private int _gridVersion = -1;
 
+    // Whether the renderer has taken the current geometry (it takes it whole, with every colour).
+    private bool _geometryTaken;
+
     public override string Name
     {
         get => _name;
@@ -178,6 +181,13 @@ public sealed class Mesh : EngineObject
         }
 
         _colors[vertex] = color;
+
+        // New geometry goes to the renderer whole, colours and all: single changes need no record until then.
+        if (!_geometryTaken)
+        {
+            return;
+        }
+
         if (!_dirtyFlags[vertex])
         {
             _dirtyFlags[vertex] = true;
@@ -213,9 +223,13 @@ public sealed class Mesh : EngineObject
         GeometryChanged();
     }
 
-    /// <summary>The vertices whose colour changed since the renderer last asked, each once; clears the list.</summary>
+    /// <summary>
+    /// The vertices whose colour changed since the renderer last asked, each once; clears the list. Until the
+    /// first call after the geometry changed, changes are not listed: that call's caller rebuilds it whole.
+    /// </summary>
     internal void TakeDirtyVertices(List<int> into)
     {
+        _geometryTaken = true;
         foreach (int vertex in _dirtyVertices)
         {
             _dirtyFlags[vertex] = false;
@@ -258,6 +272,7 @@ public sealed class Mesh : EngineObject
     private void GeometryChanged()
     {
         GeometryVersion++;
+        _geometryTaken = false;
         _dirtyFlags = new bool[_vertices.Length];
         _dirtyVertices.Clear();
         _bounds = ComputeBounds(_vertices);

@@ -31,6 +31,7 @@ public sealed class NumberGrid : Renderer
 
     // How many cells show a number: with none, nothing is drawn (a zoomed-out board draws no pass for its numbers).
     private int _shown;
+    private RectInt _changed;
     private NumberGridSnapshot? _snapshot;
 
     public int Columns => _columns;
@@ -63,7 +64,20 @@ public sealed class NumberGrid : Renderer
     internal int LayoutVersion { get; private set; }
 
     /// <summary>One texel per cell, bottom row first: red and green hold the cell's slot on the sheet + 1 (0 for none), alpha whether it shows.</summary>
-    internal Texture2D CellTexture => _cellTexture;
+    internal Texture2D CellTexture
+    {
+        get
+        {
+            // Cells change by the thousand in a frame (a picture opening, the zoom crossing its mark): the texture hears once.
+            if (!_changed.IsEmpty)
+            {
+                _cellTexture.MarkChanged(_changed);
+                _changed = default;
+            }
+
+            return _cellTexture;
+        }
+    }
 
     internal Color32[] CellTexels => _cellTexture.RawPixels;
 
@@ -101,6 +115,7 @@ public sealed class NumberGrid : Renderer
         _rows = rows;
         _cellTexture.Reinitialize(Math.Max(1, columns), Math.Max(1, rows));
         _shown = 0;
+        _changed = default;
         CellsVersion++;
         LayoutVersion++;
         BoundsChanged();
@@ -234,7 +249,7 @@ public sealed class NumberGrid : Renderer
         _shown += (Shows(texel) ? 1 : 0) - (Shows(cells[cell]) ? 1 : 0);
         cells[cell] = texel;
         CellsVersion++;
-        _cellTexture.MarkChanged(new RectInt(cell % _columns, cell / _columns, 1, 1));
+        _changed = _changed.Encapsulate(cell % _columns, cell / _columns);
     }
 
     // The sheet is composed again when next drawn; its texture goes once the new one is made.
@@ -254,6 +269,7 @@ public sealed class NumberGrid : Renderer
         _cellTexture = NewCellTexture();
         _columns = _rows = 0;
         _shown = 0;
+        _changed = default;
         _numbers = new List<int>();
         _slotOf = new Dictionary<int, int>();
         _sheet = null;
