@@ -150,6 +150,8 @@ public sealed class BoardBenchmark : Behaviour
         var line = new StringBuilder(Invariant($"{size} x {size} ({board.TileCount} tiles): opening to the first frame {(opened - tapped) * 1000:F0} ms"));
 
         yield return Frames(SettleFrames);
+        long openMemory = ResidentAfterCollection();
+        yield return null;
         var full = new FrameTimeLog();
         yield return Measure(full, FramesPerPhase, frame => Pan(board, 0f, frame, 2f));
         line.Append("; full view ").Append(full.Describe());
@@ -171,7 +173,7 @@ public sealed class BoardBenchmark : Behaviour
         });
         line.Append(Invariant($"; painting {TilesPaintedPerFrame} tiles a frame ")).Append(painting.Describe());
         long memory = ResidentAfterCollection();
-        line.Append(Invariant($"; resident {memory / 1048576.0:F0} MiB ({(memory - homeMemory) / 1048576.0:+0;-0} MiB over the library)"));
+        line.Append(Invariant($"; resident once open {openMemory / 1048576.0:F0} MiB ({(openMemory - homeMemory) / 1048576.0:+0;-0} MiB over the library), after painting {memory / 1048576.0:F0} MiB ({(memory - homeMemory) / 1048576.0:+0;-0} MiB)"));
         _report.AppendLine(line.ToString());
 
         board._zoltGameManager?.QuitGame();
