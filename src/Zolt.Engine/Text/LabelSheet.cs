@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.Engine;
 
@@ -143,6 +144,8 @@ internal sealed class LabelSheet
     }
 
     // Every pixel of the slot takes the glyph quads over it in drawing order, each sampled as the GPU would.
+    // Runs over every pixel of every label as a board first shows its numbers: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(TextLayout layout, (int X, int Y) origin, Color32[] pixels)
     {
         Vector2 anchor = layout.Bounds.Center;

@@ -32,6 +32,8 @@ public sealed class NumberGrid : Renderer
     // How many cells show a number: with none, nothing is drawn (a zoomed-out board draws no pass for its numbers).
     private int _shown;
     private RectInt _changed;
+    private int _lastNumber = -1;
+    private int _lastSlot = -1;
     private NumberGridSnapshot? _snapshot;
 
     public int Columns => _columns;
@@ -138,6 +140,15 @@ public sealed class NumberGrid : Renderer
         Write(cell, new Color32((byte)((slot + 1) & 0xFF), (byte)((slot + 1) >> 8), 0, old.A));
     }
 
+    /// <summary>Gives the cell a number (0 or more, or -1 for none) and says whether it shows, in one go.</summary>
+    public void SetCell(int column, int row, int number, bool shown)
+    {
+        int cell = Index(column, row);
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, -1);
+        int slot = number < 0 ? -1 : SlotFor(number);
+        Write(cell, new Color32((byte)((slot + 1) & 0xFF), (byte)((slot + 1) >> 8), 0, shown ? (byte)255 : (byte)0));
+    }
+
     /// <summary>Whether the cell shows its number (a cell without one shows nothing either way).</summary>
     public bool IsShown(int column, int row) => CellTexels[Index(column, row)].A != 0;
 
@@ -216,8 +227,15 @@ public sealed class NumberGrid : Renderer
 
     private int SlotFor(int number)
     {
+        // Cells are mostly set run by run of one number.
+        if (number == _lastNumber && _lastSlot >= 0)
+        {
+            return _lastSlot;
+        }
+
         if (_slotOf.TryGetValue(number, out int slot))
         {
+            (_lastNumber, _lastSlot) = (number, slot);
             return slot;
         }
 
@@ -272,6 +290,7 @@ public sealed class NumberGrid : Renderer
         _changed = default;
         _numbers = new List<int>();
         _slotOf = new Dictionary<int, int>();
+        _lastNumber = _lastSlot = -1;
         _sheet = null;
         _oldSheet = null;
         _snapshot = null;

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using ZOLT.Engine;
 using ZOLT.Platform;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -82,6 +83,8 @@ public sealed partial class Board
         }
     }
 
+    // Runs over every pixel of the picture as it opens: compiled fully at once rather than warmed up on the first, largest run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LoadUncompleteGame()
     {
         PlatformDebugConsole.Print("LoadUncompleteGame");
@@ -92,7 +95,11 @@ public sealed partial class Board
 
         // The tiles are kept as data; each tile's object is made when something first needs it.
         var store = new BoardTiles(size, opaque, MakeTile);
-        var numbers = new Dictionary<Color, int>();
+
+        // Pixels are bytes, so equal float channels are equal bytes: the colours are told apart by their bytes.
+        var numbers = new Dictionary<Color32, int>();
+        Color32 lastPixel = default;
+        int lastNumber = 0;
         Texture2D color = colorImage!, grey = grayImage!;
         Color32[] colorPixels = color.GetPixels32(), greyPixels = grey.GetPixels32();
         PrepareNumberLabels();
@@ -107,11 +114,13 @@ public sealed partial class Board
                     continue;
                 }
 
-                Color c = colorPixels[y * color.Width + x];
-                if (c.A == 0f)
+                Color32 pixel = colorPixels[y * color.Width + x];
+                if (pixel.A == 0)
                 {
                     continue;
                 }
+
+                Color c = pixel;
 
                 // Read as a pixel is read: a smaller grey image gives its nearest edge pixel.
                 Color g = greyPixels[Math.Min(y, grey.Height - 1) * grey.Width + Math.Min(x, grey.Width - 1)];
@@ -127,11 +136,18 @@ public sealed partial class Board
                     isPainted = tileStatus[i] == 1;
                 }
 
-                if (!numbers.TryGetValue(c, out int number))
+                // Neighbours mostly share a colour.
+                int number = lastNumber;
+                if (number == 0 || pixel != lastPixel)
                 {
-                    colors.Add(c);
-                    number = colors.Count;
-                    numbers.Add(c, number);
+                    if (!numbers.TryGetValue(pixel, out number))
+                    {
+                        colors.Add(c);
+                        number = colors.Count;
+                        numbers.Add(pixel, number);
+                    }
+
+                    (lastPixel, lastNumber) = (pixel, number);
                 }
 
                 store.Add(x, y, number, cover);
@@ -142,8 +158,7 @@ public sealed partial class Board
                 }
 
                 // A fresh tile's label shows until the zoom decides; a tile loaded painted shows none.
-                labels.SetNumber(x, y, number);
-                labels.SetShown(x, y, !isPainted);
+                labels.SetCell(x, y, number, !isPainted);
             }
         }
 
@@ -323,6 +338,7 @@ public sealed partial class Board
         return Math.Min(screen ? 9.9f : 9.2f, _fitBound);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CountOpaquePixels()
     {
         Texture2D color = colorImage!;

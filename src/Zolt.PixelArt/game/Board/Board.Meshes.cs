@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZOLT.Engine;
 using ZOLT.Platform;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -13,8 +14,7 @@ public sealed partial class Board
     public GameObject CreateMesh(float tileSizeCoef)
     {
         GameObject holder = CreateMeshObject();
-        int count = _store?.Count ?? 0;
-        MeshOf(holder).SetGeometry(BuildQuads(count, k => (_store!.X(k), _store.Y(k)), tileSizeCoef));
+        MeshOf(holder).SetGeometry(BuildQuads(_store, null, tileSizeCoef));
         return holder;
     }
 
@@ -77,7 +77,7 @@ public sealed partial class Board
         }
 
         int[] highlighted = beingHighlights.Indices().ToArray();
-        highlightMesh.SetGeometry(BuildQuads(highlighted.Length, k => (_store!.X(highlighted[k]), _store.Y(highlighted[k])), 0.95f));
+        highlightMesh.SetGeometry(BuildQuads(_store, highlighted, 0.95f));
         if (_highlightQuad.Length != tiles.Count)
         {
             _highlightQuad = new int[tiles.Count];
@@ -100,7 +100,7 @@ public sealed partial class Board
             return;
         }
 
-        errorMesh.SetGeometry(BuildQuads(errorTiles.Count, k => (errorTiles[k].x, errorTiles[k].y), 1f));
+        errorMesh.SetGeometry(BuildQuads(_store, errorTiles.Select(static t => t.index).ToArray(), 1f));
         for (int k = 0; k < errorTiles.Count; k++)
         {
             errorMesh.SetQuadColor(k, errorTiles[k].errorColor);
@@ -151,15 +151,20 @@ public sealed partial class Board
 
     private static void SetSortingOrder(GameObject holder, int order) => holder.GetComponent<MeshRenderer>()!.SortingOrder = order;
 
-    // Quad k is the k-th tile: corners counter-clockwise from the lower left, two triangles sharing the diagonal.
-    private static (Vector3[] Vertices, int[] Triangles) BuildQuads(int count, Func<int, (int X, int Y)> pixelOf, float factor)
+    // Quad k is the k-th tile (of the list, or of the picture when there is no list): corners counter-clockwise
+    // from the lower left, two triangles sharing the diagonal.
+    // Runs over every tile as a picture opens: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (Vector3[] Vertices, int[] Triangles) BuildQuads(BoardTiles? store, int[]? indices, float factor)
     {
+        int count = store is null ? 0 : indices?.Length ?? store.Count;
         var vertices = new Vector3[count * 4];
         var triangles = new int[count * 6];
         float h = Tile.size / 2f * factor;
         for (int k = 0; k < count; k++)
         {
-            (int x, int y) = pixelOf(k);
+            int index = indices is null ? k : indices[k];
+            int x = store!.X(index), y = store.Y(index);
             float cx = (x + 0.5f) * Tile.size, cy = (y + 0.5f) * Tile.size;
             int v = 4 * k, t = 6 * k;
             vertices[v] = new Vector3(cx - h, cy - h, 0);

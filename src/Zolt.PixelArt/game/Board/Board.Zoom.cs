@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZOLT.Engine;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -49,6 +50,8 @@ public sealed partial class Board
     }
 
     /// <summary>Numbers show only when zoomed in; the cover whitens and the highlight changes with the zoom.</summary>
+    // Runs over every unpainted tile when the zoom changes, first as a picture opens: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ZoomUpdate()
     {
         bool show = zoom > 0.15f && boardCam is not null && boardCam.OrthographicSize < markedOrthographicSize;
@@ -62,6 +65,7 @@ public sealed partial class Board
     }
 
     /// <summary>Each unpainted tile's cover moves toward white as the player zooms in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void UpdateNotPaintedTiles()
     {
         if (coverMesh is null)

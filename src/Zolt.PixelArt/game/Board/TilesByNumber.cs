@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -25,6 +26,8 @@ internal sealed class TilesByNumber
     private readonly int[][] _left;
     private readonly int[] _unpaintedCount;
 
+    // Runs over every tile as a picture opens: compiled fully at once rather than warmed up on the first, largest run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public TilesByNumber(BoardTiles tiles, int numbers, Func<int, bool> unpainted)
     {
         _tiles = tiles;
