@@ -60,10 +60,7 @@ using var host = new DesktopHost(
         PersistentStorage = true,
     });
 
-// Start-up and a picture's first opening compile much code. The runtime records which, in the data folder,
-// and on the next start compiles it ahead on the other cores while this thread builds the scene.
-System.Runtime.ProfileOptimization.SetProfileRoot(AppPaths.DataFolder);
-System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+StartupProfile.Start();
 
 // The backend's settings are read and the local backend starts on the thread pool while the window opens;
 // nothing waits for them in a frame.

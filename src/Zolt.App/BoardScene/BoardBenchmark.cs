@@ -34,9 +34,7 @@ public sealed class BoardBenchmark : Behaviour
 
     private readonly StringBuilder _report = new();
 
-    // The road and the steps it is inside, innermost on top; a step yields null to end the frame.
-    private readonly Stack<IEnumerator> _steps = new();
-    private bool _started;
+    private StepStack? _steps;
     private FrameTimeLog? _log;
     private float _last = -1f;
 
@@ -64,20 +62,15 @@ public sealed class BoardBenchmark : Behaviour
         }
 
         _last = now;
-        if (!_started)
-        {
-            _started = true;
-            _steps.Push(Road());
-        }
-
-        if (_steps.Count == 0)
+        _steps ??= new StepStack(Road());
+        if (_steps.IsDone)
         {
             return;
         }
 
         try
         {
-            if (!Advance())
+            if (!_steps.Advance())
             {
                 Application.Quit();
             }
@@ -88,30 +81,6 @@ public sealed class BoardBenchmark : Behaviour
             _report.AppendLine("board benchmark stopped: " + e.Message);
             Application.Quit();
         }
-    }
-
-    // Runs the innermost step to its next frame; false once the whole road has ended.
-    private bool Advance()
-    {
-        while (_steps.Count > 0)
-        {
-            IEnumerator step = _steps.Peek();
-            if (!step.MoveNext())
-            {
-                _steps.Pop();
-                continue;
-            }
-
-            if (step.Current is IEnumerator inner)
-            {
-                _steps.Push(inner);
-                continue;
-            }
-
-            return true;
-        }
-
-        return false;
     }
 
     private IEnumerator Road()

@@ -100,19 +100,7 @@ public sealed class Mesh : EngineObject
         set
         {
             int[] triangles = value ?? Array.Empty<int>();
-            if (triangles.Length % 3 != 0)
-            {
-                throw new ArgumentException($"Triangles come in threes; {triangles.Length} indices were given.", nameof(value));
-            }
-
-            foreach (int index in triangles)
-            {
-                if ((uint)index >= (uint)_vertices.Length)
-                {
-                    throw new ArgumentOutOfRangeException(nameof(value), index, $"A triangle index must be below the vertex count {_vertices.Length}.");
-                }
-            }
-
+            CheckTriangles(triangles, _vertices.Length, nameof(value));
             _triangles = (int[])triangles.Clone();
             GeometryChanged();
         }
@@ -126,18 +114,7 @@ public sealed class Mesh : EngineObject
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(triangles);
-        if (triangles.Length % 3 != 0)
-        {
-            throw new ArgumentException($"Triangles come in threes; {triangles.Length} indices were given.", nameof(triangles));
-        }
-
-        foreach (int index in triangles)
-        {
-            if ((uint)index >= (uint)vertices.Length)
-            {
-                throw new ArgumentOutOfRangeException(nameof(triangles), index, $"A triangle index must be below the vertex count {vertices.Length}.");
-            }
-        }
+        CheckTriangles(triangles, vertices.Length, nameof(triangles));
 
         _vertices = (Vector3[])vertices.Clone();
         _triangles = (int[])triangles.Clone();
@@ -276,6 +253,22 @@ public sealed class Mesh : EngineObject
         _dirtyFlags = new bool[_vertices.Length];
         _dirtyVertices.Clear();
         _bounds = ComputeBounds(_vertices);
+    }
+
+    private static void CheckTriangles(int[] triangles, int vertexCount, string parameter)
+    {
+        if (triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Triangles come in threes; {triangles.Length} indices were given.", parameter);
+        }
+
+        foreach (int index in triangles)
+        {
+            if ((uint)index >= (uint)vertexCount)
+            {
+                throw new ArgumentOutOfRangeException(parameter, index, $"A triangle index must be below the vertex count {vertexCount}.");
+            }
+        }
     }
 
     private void CheckColorCount(int count)
