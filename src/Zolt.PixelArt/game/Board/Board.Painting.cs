@@ -26,7 +26,10 @@ public sealed partial class Board
             _byNumber?.Painted(tile.index);
         }
 
-        paintedTiles.Add(tile.index);
+        if (_store?.Owns(tile) == true)
+        {
+            paintedTiles.Add(tile.index);
+        }
         if (errorTiles.Remove(tile))
         {
             UpdateErrorMesh();
