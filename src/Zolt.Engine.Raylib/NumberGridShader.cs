@@ -26,16 +26,17 @@ internal sealed class NumberGridShader : IDisposable
         uniform vec2 reach;
         out vec4 finalColor;
 
-        // The premultiplied colour the label of one cell gives this point, or nothing.
+        // The premultiplied colour the label of one cell gives this point, or nothing. Most of a cell lies
+        // outside its label's box, and there nothing is read at all.
         vec4 labelAt(ivec2 cell, vec2 cells)
         {
+            vec2 local = (cells - vec2(cell) - 0.5 - labelMin) / labelSize;
+            if (local.x < 0.0 || local.y < 0.0 || local.x > 1.0 || local.y > 1.0) return vec4(0.0);
             if (cell.x < 0 || cell.y < 0 || float(cell.x) >= gridSize.x || float(cell.y) >= gridSize.y) return vec4(0.0);
             vec4 texel = texelFetch(texture0, cell, 0);
             if (texel.a < 0.5) return vec4(0.0);
             float slot = floor(texel.r * 255.0 + 0.5) + floor(texel.g * 255.0 + 0.5) * 256.0 - 1.0;
             if (slot < 0.0) return vec4(0.0);
-            vec2 local = (cells - vec2(cell) - 0.5 - labelMin) / labelSize;
-            if (local.x < 0.0 || local.y < 0.0 || local.x > 1.0 || local.y > 1.0) return vec4(0.0);
             vec2 origin = vec2(mod(slot, slotsPerRow), floor(slot / slotsPerRow)) * (slotImage + 2.0) + 1.0;
             return texture(texture1, (origin + local * slotImage) / sheetSize);
         }
