@@ -27,7 +27,8 @@ public sealed class GameRoadScript
 
     private const int SettleFrames = 20;
 
-    private readonly StepStack _steps;
+    // The road and the steps it is inside, innermost on top; a step yields null to end the frame.
+    private readonly Stack<IEnumerator> _steps = new();
     private Vector2 _pointer = new(-1, -1);
     private bool _down;
 
@@ -35,7 +36,7 @@ public sealed class GameRoadScript
     public GameRoadScript(int cardIndex = 0)
     {
         CardIndex = cardIndex;
-        _steps = new StepStack(Road());
+        _steps.Push(Road());
     }
 
     public int CardIndex { get; }
@@ -59,7 +60,7 @@ public sealed class GameRoadScript
         {
             try
             {
-                Finished = !_steps.Advance();
+                Finished = !Advance();
             }
             catch (InvalidOperationException e)
             {
@@ -71,6 +72,30 @@ public sealed class GameRoadScript
         // The script's pointer replaces the real one on every frame, not only when it changes.
         input.MousePosition = _pointer;
         input.SetButton(0, _down);
+    }
+
+    // Runs the innermost step to its next frame; false once the whole road has ended.
+    private bool Advance()
+    {
+        while (_steps.Count > 0)
+        {
+            IEnumerator step = _steps.Peek();
+            if (!step.MoveNext())
+            {
+                _steps.Pop();
+                continue;
+            }
+
+            if (step.Current is IEnumerator inner)
+            {
+                _steps.Push(inner);
+                continue;
+            }
+
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>As <see cref="Step"/>, and quits the app once the road has ended.</summary>
