@@ -22,4 +22,5 @@ if [ ${#need_packages[@]} -gt 0 ]; then
 fi
 
 dotnet build Zolt.sln -c Release -warnaserror -nologo -v q
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Zolt.sln -c Release --no-build -nologo "$@"
+# A random first display number keeps two runs on one machine from racing for the same one.
+xvfb-run -a -n "$((100 + RANDOM % 900))" -s "-screen 0 1280x1024x24" dotnet test Zolt.sln -c Release --no-build -nologo "$@"

@@ -8,6 +8,10 @@ namespace ZOLT.Engine.Raylib;
 /// </summary>
 public static partial class DisplayCheck
 {
+    // The probe's connection stays open for the life of the process: an X server whose last client leaves
+    // resets itself (a bare virtual display does), and a window opened during that reset fails to connect.
+    private static nint _probe;
+
     /// <summary>How to run without a desktop, for the message.</summary>
     public const string VirtualDisplayHint = "run the game on a desktop, or without one under a virtual display: xvfb-run -a dotnet run --project src/Zolt.App";
 
@@ -27,14 +31,12 @@ public static partial class DisplayCheck
 
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
+            if (_probe == 0)
             {
-                return $"The display '{name}' cannot be opened: " + VirtualDisplayHint + ".";
+                _probe = XOpenDisplay(0);
             }
 
-            _ = XCloseDisplay(display);
-            return null;
+            return _probe == 0 ? $"The display '{name}' cannot be opened: " + VirtualDisplayHint + "." : null;
         }
         catch (DllNotFoundException)
         {
@@ -44,7 +46,4 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

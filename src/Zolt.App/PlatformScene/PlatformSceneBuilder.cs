@@ -1,5 +1,6 @@
 using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
+using ZOLT.Engine.UI;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
 using ZOLT.Sdk;
@@ -8,11 +9,15 @@ namespace ZOLT.App.PlatformScene;
 
 /// <summary>
 /// The platform object the game loads: the connector with the platform's managers built so far (backend
-/// client, play tracking, ads, count-downs, cameras, images, the front layer) and its tutorial object.
+/// client, play tracking, ads, count-downs, cameras, images, the front layer with the platform button, the
+/// panels, the pop-ups, the glow and the rating prompt) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
 public static class PlatformSceneBuilder
 {
+    /// <summary>Pop-ups draw over the panels (50) and the front layer (40).</summary>
+    public const int PopUpCanvasSortingOrder = 60;
+
     /// <param name="placePanels">Places screens on the panels' canvas (given) before the platform starts; null places none.</param>
     public static ZOLTPlatformGameConnector Create(EventSystem gameEventSystem, float frontTopInset, Func<Transform, IEnumerable<Panel>>? placePanels = null)
     {
@@ -55,9 +60,11 @@ public static class PlatformSceneBuilder
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
         initializer.AppActivity = platform.AddComponent<AppActivity>();
 
+        initializer.AuthenticationManager = platform.AddComponent<AuthenticationManager>();
+
         PanelManager panels = platform.AddComponent<PanelManager>();
-        panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset);
         panels.Settings = UISettings.Load();
+        panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset, settings: panels.Settings);
         panels.PanelBackground = PanelBackgroundBuilder.Build(platform.Transform);
         panels.Panels.Add(panels.PanelBackground);
         foreach (Panel screen in placePanels?.Invoke(panels.PanelBackground.Transform.Parent!) ?? [])
@@ -70,6 +77,7 @@ public static class PlatformSceneBuilder
         responses.PanelManager = panels;
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
+        PlaceScreenParts(platform, panels, initializer, responses);
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
@@ -77,6 +85,27 @@ public static class PlatformSceneBuilder
         connectorObject.SetActive(true);
         adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
+    }
+
+    /// <summary>
+    /// The pop-ups on a canvas of their own over the panels, the glow of both layers, the rating prompt, the
+    /// front layer's controller, and the references the test-loop crawl presses.
+    /// </summary>
+    private static void PlaceScreenParts(GameObject platform, PanelManager panels, PlatformInitialzer initializer, PlatformEventResponseManager responses)
+    {
+        PopUpManager popUps = platform.AddComponent<PopUpManager>();
+        Canvas popUpCanvas = UIBuilder.Canvas("Pop-up Canvas", PopUpCanvasSortingOrder);
+        popUpCanvas.Transform.SetParent(platform.Transform, false);
+        popUps.PopUps.Add(PopUpOneButtonBuilder.Build(popUpCanvas.Transform, popUps));
+        popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
+        panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
+
+        GlowBuilder.Build(platform, panels);
+        PanelFront front = panels.PanelFront!;
+
+        responses.AppRatingController = platform.AddComponent<AppRatingController>();
+        responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);
+        platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
     }
 
     // The two mediators beside their manager; on the desktop the LevelPlay one speaks to the simulated network.

@@ -3,12 +3,14 @@ using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
 using ZOLT.App.DrawingCheck;
+using ZOLT.App.FrontCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
+using ZOLT.App.PopUpsCheck;
 using ZOLT.App.SlidesCheck;
 using ZOLT.App.TutorialKitCheck;
 using ZOLT.App.WidgetCheck;
@@ -39,6 +41,10 @@ internal static class SceneCatalog
         ("ad", AdSceneBuilder.InterstitialScene, AdSceneBuilder.BuildInterstitial),
         ("ad-rewarded", AdSceneBuilder.RewardedScene, AdSceneBuilder.BuildRewarded),
         ("tutorial-kit", TutorialKitSceneBuilder.SceneName, TutorialKitSceneBuilder.Build),
+        ("front", FrontCheckSceneBuilder.TokensScene, FrontCheckSceneBuilder.BuildTokens),
+        ("front-sign-in", FrontCheckSceneBuilder.SignInScene, FrontCheckSceneBuilder.BuildSignIn),
+        ("popups", PopUpsCheckSceneBuilder.OneButtonScene, PopUpsCheckSceneBuilder.BuildOneButton),
+        ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

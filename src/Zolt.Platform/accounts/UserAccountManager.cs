@@ -18,7 +18,7 @@ public class UserAccountManager : Behaviour
 
     public StreaksInventory? StreaksInventory { get; private set; }
 
-    public UserTransactionsManager? UserTransactionsManager { get; private set; }
+    public UserTransactionsManager? UserTransactionsManager { get; internal set; }
 
     public bool Initialized => _initialized;
 

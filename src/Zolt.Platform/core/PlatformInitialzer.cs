@@ -39,6 +39,8 @@ public class PlatformInitialzer : Behaviour
 
     public PanelManager? PanelManager { get; set; }
 
+    public PopUpManager? PopUpManager { get; set; }
+
     public PlatformEventResponseManager? PlatformEventResponseManager { get; set; }
 
     public CameraManager? CameraManager { get; set; }
@@ -97,6 +99,7 @@ public class PlatformInitialzer : Behaviour
 
         PanelManager?.Init(_appSettings, UserAccountManager, EconomyReporter, null, GamePlayEventCoordinator);
         PanelManager?.HidePlatformPauseButton();
+        PopUpManager?.Init(_appSettings, PanelManager);
         PlatformEventResponseManager?.Initialize(GamePlayEventCoordinator, EconomyReporter, UserAccountManager, PlatformEconomyEvents, RestAPI);
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)

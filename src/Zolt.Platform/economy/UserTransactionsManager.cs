@@ -14,7 +14,7 @@ public class UserTransactionsManager
     /// <summary>Forgets the history (logout).</summary>
     public void ClearData() => _nextTransactionRequestStartIndex = 0;
 
-    public int GetNumOfInstantConversions() => 0;
+    public virtual int GetNumOfInstantConversions() => 0;
 
-    public int GetNumOfAutoConversions() => 0;
+    public virtual int GetNumOfAutoConversions() => 0;
 }

@@ -87,7 +87,7 @@ public partial class PanelManager : Behaviour
         }
 
         // Each screen's own hand-over is added with the screen.
-        PanelFront?.SetData(gamePlayEventCoordinator);
+        PanelFront?.SetConnections(gamePlayEventCoordinator);
 
         if (!AppSettings.CurrentOSData.DisablePlatformTutorial && _userAccountData is not null && _userAccountData.IsFirstLaunch())
         {

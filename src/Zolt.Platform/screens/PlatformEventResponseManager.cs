@@ -9,6 +9,7 @@ namespace ZOLT.Platform;
 public class PlatformEventResponseManager : Behaviour
 {
     private readonly List<PanelPlatformEvents> _panelEventHandlers = [];
+    private readonly List<PopUpsPlatformEvents> _popupEventHandlers = [];
     private GamePlayEventCoordinator? _gamePlayEventCoordinator;
     private bool _initialized;
 
@@ -24,13 +25,19 @@ public class PlatformEventResponseManager : Behaviour
     /// <summary>Every screen controller of the platform, in the order they are initialised.</summary>
     public IList<PanelPlatformEvents> PanelEventHandlers => _panelEventHandlers;
 
+    /// <summary>Every pop-up controller of the platform, in the order they are initialised.</summary>
+    public IList<PopUpsPlatformEvents> PopupEventHandlers => _popupEventHandlers;
+
     public UserAccountManager? UserActManager { get; private set; }
 
     public RESTAPIConnector? RestAPI { get; private set; }
 
     public GamePlayEventCoordinator? GamePlayEventCoordinator => _gamePlayEventCoordinator;
 
-    /// <summary>Once: each screen controller gets the panel and pop-up managers, the backend, the account manager, the rating and the global events.</summary>
+    /// <summary>
+    /// Once: each screen controller gets the panel and pop-up managers, the backend, the account manager, the rating
+    /// and the global events; each pop-up controller the same with the user model; then the rating prompt starts.
+    /// </summary>
     public void Initialize(GamePlayEventCoordinator? gamePlayEventCoordinator, EconomyReporter? economyReporter, UserAccountManager? userAccountManager, PlatformEconomyEvents? economyEvents, RESTAPIConnector? restAPI)
     {
         if (_initialized)
@@ -46,5 +53,13 @@ public class PlatformEventResponseManager : Behaviour
         {
             handler?.Initialize(PanelManager, PopUpManager, RestAPI, UserActManager, AppRatingController, GlobalEvents);
         }
+
+        foreach (PopUpsPlatformEvents? handler in _popupEventHandlers)
+        {
+            handler?.Initialize(PanelManager, PopUpManager, RestAPI, UserActManager?.UserAccountData, GlobalEvents);
+        }
+
+        // The store knows this app by its package there.
+        AppRatingController?.Init(PopUpManager, OpenAppStore.Links.StorePackage);
     }
 }

@@ -2,10 +2,34 @@ using ZOLT.Engine;
 
 namespace ZOLT.Platform;
 
-/// <summary>Opens the platform's pop-ups over the panels and the game and records each opening.</summary>
-public class PopUpManager : Behaviour
+/// <summary>
+/// Owns the platform's pop-ups, one per type, over the panels and the game. It opens them through typed
+/// operations, keeps the list of those open (each at most once), tells the bus whether a pop-up is showing,
+/// records pop-up analytics and turns sign-in failures into the right message.
+/// </summary>
+public partial class PopUpManager : Behaviour
 {
+    private static readonly int PopUpCount = Enum.GetValues<PopUpTypes>().Length;
+
+    private readonly List<PopUp> _popUps = [];
+    private readonly List<PopUp> _openPopUps = [];
+    private PopUp?[] _orderedPopUps = [];
+    private PopUpOneButton? _popUpOneButton;
     private PopUpTwoButton? _popUpTwoButton;
+
+    /// <summary>The pop-ups placed with the platform, in any order; a later one of a type replaces an earlier one.</summary>
+    public IList<PopUp> PopUps => _popUps;
+
+    /// <summary>The general message pop-up; without one, messages by id show nothing.</summary>
+    public PopUpOneButton? PopUpOneButton
+    {
+        get => _popUpOneButton;
+        set
+        {
+            _popUpOneButton = value;
+            value?.Initialize(this);
+        }
+    }
 
     /// <summary>The confirmation pop-up; without one, asking for it does nothing.</summary>
     public PopUpTwoButton? PopUpTwoButton
@@ -18,29 +42,159 @@ public class PopUpManager : Behaviour
         }
     }
 
+    public AppSettings? AppSettings { get; private set; }
+
+    public PanelManager? PanelManager { get; private set; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>The open pop-ups, first opened first.</summary>
+    public IReadOnlyList<PopUp> OpenPopUps => _openPopUps;
+
     /// <summary>True while the update-app pop-up shows; the platform then stays open without panels.</summary>
-    public virtual bool UpgradePopUpOpen => false;
+    public virtual bool UpgradePopUpOpen => PopUpFor(PopUpTypes.UpdateApp) is { IsOpen: true };
 
-    /// <summary>Tells the user to update the app. In this form there is no update pop-up to show.</summary>
-    public virtual void ShowUpgradePopUp()
+    /// <summary>
+    /// Once: files every placed pop-up under its type, gives it the product name, the app's name and icon, and
+    /// follows its openings and closings.
+    /// </summary>
+    public virtual void Init(AppSettings? appSettings, PanelManager? panelManager)
     {
-    }
-
-    /// <summary>Reports a failed sign-in step with the error text of that service. In this form there is no sign-in error pop-up.</summary>
-    public virtual void ShowAuthenticationErrorPopUp(ServerProviderError serverProviderError, string? errorMessage)
-    {
-    }
-
-    /// <summary>Opens the confirmation pop-up with the translated terms and the two callbacks, then records "popup_" + its name.</summary>
-    public void OpenPopUpTwoButton(POPUP_TYPE popupType, string messageLocalizeTerm, string okBtnLocalizeTerm, Action<string>? callbackBtnAccept, Action<string>? callbackBtnDeny)
-    {
-        if (_popUpTwoButton is null || _popUpTwoButton.IsDestroyed)
+        if (Initialized)
         {
             return;
         }
 
-        _popUpTwoButton.Open();
-        _popUpTwoButton.SetMessage(popupType, messageLocalizeTerm, okBtnLocalizeTerm, callbackBtnAccept, callbackBtnDeny);
-        AnalyticEvents.RecordOpenPopUp(_popUpTwoButton.PopUpEventName());
+        AppSettings = appSettings;
+        PanelManager = panelManager;
+        _openPopUps.Clear();
+        _orderedPopUps = new PopUp?[PopUpCount];
+        Sprite? icon = AppIconSprite(ZOLT.Platform.AppSettings.AppIcon);
+        foreach (PopUp popUp in PlacedPopUps())
+        {
+            popUp.Initialize(this);
+            popUp.SetData(ZOLT.Platform.AppSettings.AppProductName, ZOLT.Platform.AppSettings.AppName(), icon);
+            _orderedPopUps[(int)popUp.PopUpType] = popUp;
+            popUp.OnPopUpOpen += OnPopUpOpened;
+            popUp.OnPopUpClose += OnPopUpClosed;
+        }
+
+        Initialized = true;
+    }
+
+    /// <summary>Opens the pop-up filed under the type and records the opening; a type not placed does nothing.</summary>
+    public void OpenPopUp(PopUpTypes popUpType)
+    {
+        if (PopUpFor(popUpType) is not PopUp popUp)
+        {
+            return;
+        }
+
+        AnalyticEvents.RecordOpenPopUp(popUp.PopUpEventName());
+        popUp.Open();
+    }
+
+    /// <summary>Whether any pop-up is showing.</summary>
+    public bool HasPopUpOpen() => _openPopUps.Count > 0;
+
+    /// <summary>Tells the user to update the app with the update pop-up, when one is placed.</summary>
+    public virtual void ShowUpgradePopUp() => PopUpFor(PopUpTypes.UpdateApp)?.Open();
+
+    /// <summary>
+    /// Asks the user to confirm a payout address. The confirm-address pop-up is not placed on this platform
+    /// yet, so nothing opens and the request is reported.
+    /// </summary>
+    public void OpenPopUpConfirmWithdrawAddress(string? address, string? messageLocalizeTerm, Action? callback, string[]? replaceStrings) =>
+        ReportMissing(PopUpTypes.ConfirmAddress);
+
+    /// <summary>
+    /// Asks the user to rate the app; true when the rate-app pop-up opened. It is not placed on this platform
+    /// yet, so nothing opens, the request is reported and the answer is false.
+    /// </summary>
+    public virtual bool OpenPopUpRateApp(Action? okCallback, Action? closeCallback)
+    {
+        ReportMissing(PopUpTypes.RateApp);
+        return false;
+    }
+
+    // The listeners go with the manager, so a scene that is left does not keep it alive through its pop-ups.
+    protected override void OnDestroy()
+    {
+        foreach (PopUp? popUp in _orderedPopUps)
+        {
+            if (popUp is not null)
+            {
+                popUp.OnPopUpOpen -= OnPopUpOpened;
+                popUp.OnPopUpClose -= OnPopUpClosed;
+            }
+        }
+    }
+
+    private PopUp? PopUpFor(PopUpTypes type)
+    {
+        int index = (int)type;
+        return index >= 0 && index < _orderedPopUps.Length && _orderedPopUps[index] is { IsDestroyed: false } popUp ? popUp : null;
+    }
+
+    // The placed list and the direct references name the same pop-ups; each is filed once.
+    private IEnumerable<PopUp> PlacedPopUps()
+    {
+        var seen = new HashSet<PopUp>();
+        foreach (PopUp? popUp in _popUps.Append(_popUpOneButton).Append(_popUpTwoButton))
+        {
+            if (popUp is { IsDestroyed: false } && seen.Add(popUp))
+            {
+                yield return popUp;
+            }
+        }
+    }
+
+    // A pop-up opened while it is open already is still one pop-up on screen: it is listed once, so the
+    // list empties when it closes.
+    private void OnPopUpOpened(PopUp popUp)
+    {
+        if (!_openPopUps.Contains(popUp))
+        {
+            _openPopUps.Add(popUp);
+        }
+
+        EventDelegate.TriggerEvent(PopUpEvents.OnPopUpActive, true);
+    }
+
+    private void OnPopUpClosed(PopUp popUp)
+    {
+        AnalyticEvents.RecordClosedPopUp(popUp.PopUpEventName());
+        _openPopUps.Remove(popUp);
+        EventDelegate.TriggerEvent(PopUpEvents.OnPopUpActive, false);
+    }
+
+    private static void ReportMissing(PopUpTypes type) =>
+        PlatformDebugConsole.PrintWarning("PopUpManager: no " + type + " pop-up is placed; it is not opened.");
+
+    // The icon is a picture of the assets; without one the pop-ups keep their glyph.
+    private static Sprite? AppIconSprite(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            TextAsset? asset = Resources.Load(path);
+            Texture2D? texture = asset is null ? null : Texture2D.Decode(asset.Bytes, asset.Name);
+            if (texture is null)
+            {
+                PlatformDebugConsole.PrintWarning("PopUpManager: the app icon \"" + path + "\" is not a picture; the pop-ups show their glyph.");
+                return null;
+            }
+
+            return Sprite.Create(texture);
+        }
+        catch (ArgumentException e)
+        {
+            PlatformDebugConsole.PrintWarning("PopUpManager: the app icon \"" + path + "\" cannot be read (" + e.Message + ").");
+            return null;
+        }
     }
 }

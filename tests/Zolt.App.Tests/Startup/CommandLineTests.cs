@@ -27,7 +27,6 @@ public sealed class CommandLineTests
     [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
     [InlineData("--fullscreen", "Unknown argument '--fullscreen'. Try --help.")]
     [InlineData("--scene", "--scene needs a value.")]
-    [InlineData("--scene lobby", "--scene is game, title, board, library, board-check, language-check, widgets, slides, game-over, game-pause, demo, console, platform, ad, ad-rewarded or tutorial-kit, not 'lobby'.")]
     [InlineData("--picture two", "--picture needs the number of a built-in picture, 0 to 51, not 'two'.")]
     [InlineData("--picture 52", "--picture needs the number of a built-in picture, 0 to 51, not '52'.")]
     [InlineData("--picture 3 --scene widgets", "--picture opens a picture in the game or the board scene, not in 'widgets'.")]
@@ -41,6 +40,16 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefusedWithTheListOfScenes()
+    {
+        AppOptions? options = CommandLine.Parse(Split("--scene lobby"), out string? error);
+
+        Assert.Null(options);
+        Assert.Equal("--scene is " + SceneCatalog.NameList + ", not 'lobby'.", error);
+        Assert.StartsWith("game, ", SceneCatalog.NameList, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -32,6 +32,10 @@ public sealed class TestLoopTests : IDisposable
         Assert.NotNull(crawl.Feedback);
         Assert.Equal(("lab@example.test", "Lab-Secret-9"), (crawl.TestAccountEmail, crawl.TestAccountPassword));
         Assert.Contains(FirebaseGameLoopTest.TracePrefix + "CoroutinePlatformCrawl Complete", log.Of(LogType.Log));
+
+        // The game's platform button is named for the crawl, so its visits are pressed for, not skipped.
+        Assert.DoesNotContain(log.Of(LogType.Log), l => l.Contains("through platform button", StringComparison.Ordinal));
+        Assert.Same(EngineObject.FindObjectOfType<PanelFront>(includeInactive: true)!.ButtonPlatform!.Button, EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true)!.PanelFront.ButtonPlatform);
         Assert.Empty(log.Of(LogType.Error));
         Assert.Empty(log.Exceptions);
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("lab@", StringComparison.Ordinal) || l.Text.Contains("Lab-Secret", StringComparison.Ordinal));

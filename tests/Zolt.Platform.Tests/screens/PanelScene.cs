@@ -66,6 +66,7 @@ public class PanelScene : IDisposable
         EventDelegate.RegisterEvent(PlatformGlobalEvents.ON_PLATFORM_CLOSED, OnPlatformClosed);
         PanelManager.OnPlatformTrigger += OnPlatformTrigger;
         Manager.Init(null, Accounts, null, null, null);
+        Front.ForgetRedraws();
     }
 
     public HeadlessHost Host { get; }

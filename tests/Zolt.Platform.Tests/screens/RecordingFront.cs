@@ -6,4 +6,7 @@ public sealed class RecordingFront : PanelFront
     public int Redraws { get; private set; }
 
     public override void UpdateNumbers() => Redraws++;
+
+    /// <summary>Counts from zero again (the layer redraws itself each time it is enabled, at start-up too).</summary>
+    public void ForgetRedraws() => Redraws = 0;
 }

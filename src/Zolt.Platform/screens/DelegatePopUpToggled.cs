@@ -1,0 +1,4 @@
+namespace ZOLT.Platform;
+
+/// <summary>A pop-up has been opened or closed.</summary>
+public delegate void DelegatePopUpToggled(PopUp popUp);
