@@ -74,7 +74,7 @@ using var host = new DesktopHost(
 
 // The local backend starts on the thread pool while the window opens; nothing waits for it in a frame.
 BackendSettings backendSettings = BackendSettings.Load();
-Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
+Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene));
 try
 {
     host.OpenWindow();
@@ -98,6 +98,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 // and says what it waits for, so a start that hangs cannot hold the game back unseen.
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options);
 
 PanBenchmark? benchmark = null;
