@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test. On a fresh Debian machine it first installs what the window tests need
-# (Xvfb, the Mesa GL libraries and the CJK and Thai fallback fonts), then runs the suite under one virtual display.
+# (Xvfb, the Mesa GL libraries and the CJK and Thai fallback fonts) and ffmpeg for the promotion videos,
+# then runs the suite under one virtual display.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -11,6 +12,8 @@ command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
 command -v fc-match >/dev/null 2>&1 || need_packages+=(fontconfig)
 [ -e /usr/share/fonts/truetype/wqy/wqy-microhei.ttc ] || need_packages+=(fonts-wqy-microhei)
 [ -e /usr/share/fonts/truetype/tlwg/Loma.ttf ] || need_packages+=(fonts-tlwg-loma)
+# The video player decodes through ffmpeg and ffprobe.
+{ command -v ffmpeg >/dev/null 2>&1 && command -v ffprobe >/dev/null 2>&1; } || need_packages+=(ffmpeg)
 if [ ${#need_packages[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ]; then
     apt-get update -qq

@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace ZOLT.Engine.Raylib;
 
-/// <summary>The GPU framebuffer of an engine render texture.</summary>
-internal sealed class GpuRenderTarget
+/// <summary>The GPU framebuffer of an engine render texture, and the last picture written into it from memory.</summary>
+internal sealed unsafe class GpuRenderTarget
 {
     private GpuRenderTarget(RenderTexture2D target) => Target = target;
 
@@ -18,13 +18,27 @@ internal sealed class GpuRenderTarget
         {
             RenderTexture2D target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib_cs.Raylib.SetTextureFilter(target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            // A filtered edge texel would otherwise blend with the opposite edge.
+            Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             gpu = new GpuRenderTarget(target);
             texture.NativeHandle = gpu;
             Tracker?.Track(texture, gpu);
         }
 
+        if (gpu._frameVersion != texture.FrameVersion && texture.FramePixels is { } pixels)
+        {
+            // Both keep the bottom row first, so the picture goes up as it is.
+            fixed (Color32* data = pixels)
+            {
+                Raylib_cs.Raylib.UpdateTexture(gpu.Target.Texture, data);
+            }
+        }
+
+        gpu._frameVersion = texture.FrameVersion;
         return gpu.Target;
     }
+
+    private int _frameVersion;
 
     private bool _released;
 

@@ -159,6 +159,8 @@ public sealed class BackendStore : IDisposable
     {
         if (Scalar("SELECT COUNT(*) FROM products") is long count && count > 0)
         {
+            // A database from before the promoted games gets them (and their columns) now.
+            PromoCatalog.Upgrade(this);
             return;
         }
 
@@ -167,6 +169,7 @@ public sealed class BackendStore : IDisposable
         Execute("INSERT INTO events(name, max_credits_allowed, credits) VALUES ('pixelart_score', 100, 1), ('pixelart_watched_ad', 50, 10), ('hint', 0, -20)");
         Execute("INSERT INTO games(name, score_event_factor) VALUES ('PixelArtGame', 0.5)");
         Execute("INSERT INTO system(key, value) VALUES ('credit_earning_active', '1'), ('credit_earning_message', '')");
+        PromoCatalog.Upgrade(this);
     }
 
     private const string Schema = """

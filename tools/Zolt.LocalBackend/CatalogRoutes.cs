@@ -52,15 +52,16 @@ public sealed class CatalogRoutes(LocalBackendServer server) : RouteBase(server)
     private IResult CrossPromo(HttpContext context, string name)
     {
         var list = new JsonArray();
-        foreach (Dictionary<string, object?> row in Store.Locked(s => s.Rows("SELECT * FROM products WHERE name <> $n", ("$n", name))))
+        string origin = Server.BaseUrl[..^LocalBackendServer.ApiPrefix.Length];
+        foreach (Dictionary<string, object?> row in Store.Locked(s => s.Rows("SELECT * FROM products WHERE name <> $n ORDER BY id", ("$n", name))))
         {
             list.Add(new JsonObject
             {
                 ["product_id"] = (long)row["id"]!,
-                ["title"] = (string)row["name"]!,
-                ["subtitle"] = "",
-                ["icon_url"] = (string)row["icon_url"]!,
-                ["video_url"] = "",
+                ["title"] = row["title"] is string { Length: > 0 } title ? title : (string)row["name"]!,
+                ["subtitle"] = (string)row["subtitle"]!,
+                ["icon_url"] = PromoRoutes.Absolute(origin, (string)row["icon_url"]!),
+                ["video_url"] = PromoRoutes.Absolute(origin, (string)row["video_url"]!),
                 ["ios_app_url"] = "",
                 ["android_app_url"] = (string)row["android_app_url"]!,
             });

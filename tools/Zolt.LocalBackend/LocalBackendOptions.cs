@@ -12,6 +12,11 @@ public sealed class LocalBackendOptions
     /// <summary>The folder whose files are served as asset bundles under /bndls/; empty serves none.</summary>
     public string BundlesFolder { get; set; } = "";
 
+    /// <summary>The folder of the promotion videos and icons (relative to the program's folder unless absolute).</summary>
+    public string PromoFolder { get; set; } = DefaultPromoFolder;
+
+    public const string DefaultPromoFolder = "assets/CrossPromo/";
+
     /// <summary>The request-signing secret shared with the client.</summary>
     public string SigningSecret { get; set; } = "";
 
@@ -59,6 +64,7 @@ public sealed class LocalBackendOptions
             options.DatabasePath = Text(root, nameof(DatabasePath)) ?? "";
             options.SigningSecret = Text(root, nameof(SigningSecret)) ?? "";
             options.BundlesFolder = Text(root, nameof(BundlesFolder)) ?? "";
+            options.PromoFolder = Text(root, nameof(PromoFolder)) ?? DefaultPromoFolder;
             if (root.TryGetProperty(nameof(TimestampToleranceSeconds), out var tolerance) && tolerance.TryGetInt32(out int t))
             {
                 options.TimestampToleranceSeconds = t;
@@ -79,6 +85,10 @@ public sealed class LocalBackendOptions
 
         return options;
     }
+
+    /// <summary>The promotion folder as a full path.</summary>
+    public string ResolvedPromoFolder() =>
+        PromoFolder.Length == 0 ? "" : Path.GetFullPath(PromoFolder, AppContext.BaseDirectory);
 
     private static string? Text(System.Text.Json.JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == System.Text.Json.JsonValueKind.String ? value.GetString() : null;

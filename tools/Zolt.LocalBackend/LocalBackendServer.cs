@@ -146,6 +146,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Captcha.Map(_app);
         IconRoutes.Map(_app);
         BundleRoutes.Map(_app, Options);
+        PromoRoutes.Map(_app, Options);
     }
 
     // The client reads every failure as the JSON error, so a fault of our own or a status without a body

@@ -34,6 +34,7 @@ internal static class SceneCatalog
         ("language-check", LanguageCheckSceneBuilder.SceneName, LanguageCheckSceneBuilder.Build),
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
         ("slides", SlidesCheckSceneBuilder.SceneName, SlidesCheckSceneBuilder.Build),
+        ("video-check", VideoCheck.VideoCheckSceneBuilder.SceneName, VideoCheck.VideoCheckSceneBuilder.Build),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),

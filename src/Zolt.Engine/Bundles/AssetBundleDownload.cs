@@ -25,6 +25,7 @@ public sealed class AssetBundleDownload : AsyncOperation, IDisposable
         _maxBytes = maxBytes > 0 ? Math.Min(maxBytes, AssetBundle.MaxArchiveBytes) : AssetBundle.MaxArchiveBytes;
         HostWakeSignal.WorkStarted();
         _run = Task.Run(RunAsync);
+        HostWakeSignal.EndWhenDone(_run);
     }
 
     public string Url { get; }
@@ -95,10 +96,6 @@ public sealed class AssetBundleDownload : AsyncOperation, IDisposable
         catch (ArgumentException ex)
         {
             throw new IOException(ex.Message, ex);
-        }
-        finally
-        {
-            HostWakeSignal.WorkEnded();
         }
     }
 

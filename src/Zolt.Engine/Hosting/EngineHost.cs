@@ -30,6 +30,7 @@ public abstract class EngineHost : IDisposable
         RenderTexture.Active = null;
         Clipboard.Reset(new MemoryClipboard());
         ScreenCapture.Reset();
+        Video.VideoDecoding.Reset();
 
         Application.Reset(settings.Identifier, settings.Version);
         AppPaths.Configure(settings.DataFolder, settings.AssetsFolder);

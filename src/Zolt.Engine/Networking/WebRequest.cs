@@ -75,6 +75,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The time-out ran out before the request ended.</summary>
     public bool TimedOut { get; private set; }
 
+    /// <summary>The answer's body was longer than <see cref="MaxDownloadBytes"/>, so none of it was kept.</summary>
+    public bool BodyTooLarge { get; private set; }
+
     /// <summary>
     /// The request was handed to a connection to the server (its body, or its empty body, was being written),
     /// so the server may have acted on it even if no answer came back.
@@ -258,6 +261,7 @@ public sealed class WebRequest : IDisposable
             Interlocked.Exchange(ref _downloadLength, response.Content.Headers.ContentLength ?? -1);
             if (!await ReadBodyAsync(response, linked.Token).ConfigureAwait(false))
             {
+                BodyTooLarge = true;
                 End(WebRequestResult.DataProcessingError, "The answer is larger than " + MaxDownloadBytes + " bytes");
                 return;
             }

@@ -156,6 +156,13 @@ public sealed class RecordingRenderer : IRenderer
 
     private static Color? Sample(Texture? drawn, Quad quad, Vector2 uv)
     {
+        if (drawn is RenderTexture { FramePixels: not null } frame)
+        {
+            int fx = Math.Clamp((int)(uv.X * frame.Width), 0, frame.Width - 1);
+            int fy = Math.Clamp((int)(uv.Y * frame.Height), 0, frame.Height - 1);
+            return (Color)frame.GetFramePixel(fx, fy) * quad.Color;
+        }
+
         if (drawn is not Texture2D texture)
         {
             return quad.Color;

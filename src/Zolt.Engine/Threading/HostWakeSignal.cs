@@ -19,6 +19,13 @@ internal static class HostWakeSignal
         Signal.Set();
     }
 
+    /// <summary>
+    /// Counts a task's work as ended once the task reads as finished (also when it never ran), so that a host
+    /// that sees nothing in flight also sees the task done, rather than stepping past a result not yet visible.
+    /// </summary>
+    internal static void EndWhenDone(Task task) =>
+        task.ContinueWith(static _ => WorkEnded(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     /// <summary>Waits until something is signalled or the bound runs out.</summary>
     internal static void WaitForWork(TimeSpan bound) => Signal.WaitOne(bound);
 }
