@@ -50,6 +50,16 @@ public sealed class StreaksInventoryTests : IDisposable
     }
 
     [Fact]
+    public void Absurd_lengths_from_the_backend_neither_overflow_the_count_nor_fill_the_memory()
+    {
+        _inventory.UpdateData(Answer(Open(1, int.MaxValue), Open(2, int.MaxValue)));
+
+        Assert.Equal(int.MaxValue, _inventory.NumberOfRewardsClaimedBeforeToday);
+        Assert.Equal(StreaksInventory.MaxPreviousClaimsListed, _inventory.PreviousStreaksOrder.Count);
+        Assert.Equal([2, 1, 2, 1], _inventory.PreviousStreaksOrder.Take(4));
+    }
+
+    [Fact]
     public void The_counts_follow_the_running_streaks()
     {
         _inventory.UpdateData(Answer(Open(1, 3), Claimed(2, 1), Claimed(3, 4), NotBegun()));

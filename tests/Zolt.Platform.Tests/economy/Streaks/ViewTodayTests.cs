@@ -158,11 +158,13 @@ public sealed class ViewTodayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(3, true)]
-    public void More_earlier_claims_than_the_strip_shows_or_a_column_width_of_0_leave_nothing_to_scroll(int claimsBefore, bool noWidth)
+    [InlineData(5, false, 3)]
+    [InlineData(3, true, 3)]
+    [InlineData(4, false, 2)]
+    public void More_earlier_claims_than_the_strip_shows_or_a_column_width_of_0_leave_nothing_to_scroll(int claimsBefore, bool noWidth, int stripLimit)
     {
         // One open app holds all the claims before today.
+        _scene.Settings.TodayMaxPreviousClaims = stripLimit;
         _scene.Answer(Answer(Open(1, claimsBefore), NotBegun(), NotBegun()));
         ViewToday view = ViewTodayBuilder.Build(_scene.Area, _scene.Settings);
         if (noWidth)
