@@ -127,22 +127,6 @@ public class OverallColumn : Behaviour
         StreakParts.Trim(_rewards, count);
     }
 
-    private OverallReward? RewardAt(int index)
-    {
-        if (index < _rewards.Count)
-        {
-            return _rewards[index];
-        }
-
-        if (RewardTemplate is null)
-        {
-            return null;
-        }
-
-        OverallReward reward = Instantiate(RewardTemplate, RewardTemplate.Transform.Parent);
-        reward.GameObject.Name = "Reward " + (index + 1);
-        reward.GameObject.SetActive(true);
-        _rewards.Add(reward);
-        return reward;
-    }
+    private OverallReward? RewardAt(int index) =>
+        StreakParts.At(_rewards, index, RewardTemplate, RewardTemplate?.Transform.Parent, "Reward " + (index + 1));
 }

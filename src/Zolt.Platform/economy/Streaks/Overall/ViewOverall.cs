@@ -10,24 +10,13 @@ namespace ZOLT.Platform.Streaks;
 /// numbers beside it and the next rewards stacked over the fill. When it opens, the grid starts at its far
 /// corner and scrolls by itself to day 1 of the first app while the columns fill.
 /// </summary>
-public class ViewOverall : Behaviour
+public class ViewOverall : StreakView
 {
     private readonly List<OverallDay> _days = [];
     private readonly List<OverallApp> _apps = [];
     private readonly List<OverallColumn> _columns = [];
     private readonly int _extraDays = 1;
-    private bool _userHasStreaks;
-    private int _userActiveStreakCount;
-    private int _userTotalClaimedCount;
-    private int _numColumnsToShow;
     private bool _viewJustOpened;
-    private StreaksInventory? _inventory;
-    private PanelManager? _panelManager;
-    private int _appProductID = -1;
-    private Sprite? _appIcon;
-    private bool _wired;
-
-    public StreaksSettings? Settings { get; set; }
 
     /// <summary>The parent of the day labels; label k (from 0) sits k rows up from its origin.</summary>
     public RectTransform? RectDayParent { get; set; }
@@ -55,8 +44,6 @@ public class ViewOverall : Behaviour
 
     public RectTransform? RectBottomDescSpacer { get; set; }
 
-    public Button? ButtonTryMoreGames { get; set; }
-
     /// <summary>Canvas units between two columns of the grid.</summary>
     public float ColumnWidth { get; set; } = 220f;
 
@@ -66,31 +53,8 @@ public class ViewOverall : Behaviour
 
     public IReadOnlyList<OverallColumn> Columns => _columns;
 
-    public int NumColumnsToShow => _numColumnsToShow;
-
-    public bool UserHasStreaks => _userHasStreaks;
-
-    public int UserActiveStreakCount => _userActiveStreakCount;
-
-    public int UserTotalClaimedCount => _userTotalClaimedCount;
-
-    public void SetData(PanelManager? panelManager, int appProductID, Sprite? appIcon)
-    {
-        _panelManager = panelManager;
-        _appProductID = appProductID;
-        _appIcon = appIcon;
-        if (IsActiveAndEnabled)
-        {
-            Build(reuse: false);
-        }
-    }
-
-    public void UpdateViewWithNewData() => Build(reuse: true);
-
-    public void TryMoreGamesClicked() => OpenAppStore.MoreGames();
-
     /// <summary>Day rows: the longest streak and one more, at least the settings' minimum.</summary>
-    public int GetNumDays() => Math.Max(Settings?.OverallMinDays ?? 0, (_inventory?.GetLongestStreak() ?? 0) + _extraDays);
+    public int GetNumDays() => Math.Max(Settings?.OverallMinDays ?? 0, (Inventory?.GetLongestStreak() ?? 0) + _extraDays);
 
     /// <summary>The seconds the automatic scroll takes over the headers and day labels there are.</summary>
     public float GetTotalAutoScrollTime()
@@ -103,25 +67,7 @@ public class ViewOverall : Behaviour
         return _apps.Count == 0 || _days.Count == 0 ? Math.Max(0f, Settings.OverallMaxAutoScrollTime) : OverallScrollView.ScrollTime(Settings, _apps.Count, _days.Count);
     }
 
-    protected override void OnEnable()
-    {
-        if (!_wired && ButtonTryMoreGames is not null)
-        {
-            ButtonTryMoreGames.OnClick.AddListener(TryMoreGamesClicked);
-            _wired = true;
-        }
-
-        Build(reuse: false);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_wired && ButtonTryMoreGames is not null)
-        {
-            ButtonTryMoreGames.OnClick.RemoveListener(TryMoreGamesClicked);
-            _wired = false;
-        }
-    }
+    protected override int MinGames => Settings?.OverallMinGames ?? 0;
 
     protected override void LateUpdate()
     {
@@ -161,14 +107,8 @@ public class ViewOverall : Behaviour
         RectBottomDesc.Position = new Vector3(at.X, y - spacer, at.Z);
     }
 
-    private void Build(bool reuse)
+    protected override void Build(StreaksInventory? inventory, bool reuse)
     {
-        _inventory = _panelManager?.UserAccountManager?.StreaksInventory;
-        if (Settings is null)
-        {
-            return;
-        }
-
         if (!reuse)
         {
             StreakParts.Trim(_days, 0);
@@ -176,7 +116,6 @@ public class ViewOverall : Behaviour
             StreakParts.Trim(_columns, 0);
         }
 
-        SetVariables();
         int days = GetNumDays();
         for (int k = 0; k < days; k++)
         {
@@ -185,18 +124,18 @@ public class ViewOverall : Behaviour
 
         StreakParts.Trim(_days, days);
         int made = 0;
-        for (int i = 0; i < _numColumnsToShow && _inventory is not null; i++)
+        for (int i = 0; i < NumColumnsToShow && inventory is not null; i++)
         {
-            if (_inventory.GetStreakByIndex(i) is not Streak streak)
+            if (inventory.GetStreakByIndex(i) is not Streak streak)
             {
                 continue;
             }
 
             if (Part(_apps, made, AppTemplate, RectAppParent, new Vector2(made * ColumnWidth, 0f)) is OverallApp app)
             {
-                if (i == 0 && !_userHasStreaks)
+                if (i == 0 && !UserHasStreaks)
                 {
-                    app.SetIconSpriteToAppIcon(_appIcon);
+                    app.SetIconSpriteToAppIcon(AppIcon);
                 }
                 else
                 {
@@ -228,14 +167,6 @@ public class ViewOverall : Behaviour
             SetFillSpeed();
             _viewJustOpened = true;
         }
-    }
-
-    private void SetVariables()
-    {
-        _userHasStreaks = _inventory?.HasAStreak() ?? false;
-        _userActiveStreakCount = _inventory?.NumberOfActiveStreaks() ?? 0;
-        _userTotalClaimedCount = _inventory?.NumberOfRewardsClaimed() ?? 0;
-        _numColumnsToShow = _inventory is null ? Settings!.OverallMinGames : ViewToday.ColumnsToShow(_inventory, Settings!.OverallMinGames);
     }
 
     // The first column fills in the time the scroll takes; without that time every fill shows at once.
@@ -278,24 +209,15 @@ public class ViewOverall : Behaviour
         }
     }
 
-    private T? Part<T>(List<T> parts, int index, T? template, RectTransform? parent, Vector2 position)
+    private static T? Part<T>(List<T> parts, int index, T? template, RectTransform? parent, Vector2 position)
         where T : Component
     {
-        if (index >= parts.Count)
+        T? part = StreakParts.At(parts, index, template, parent, typeof(T).Name + " " + (index + 1));
+        if (part is not null)
         {
-            if (template is null || parent is null)
-            {
-                return null;
-            }
-
-            T made = Instantiate(template, parent);
-            made.GameObject.SetActive(true);
-            parts.Add(made);
+            ((RectTransform)part.Transform).AnchoredPosition = position;
         }
 
-        T part = parts[index];
-        part.GameObject.Name = typeof(T).Name + " " + (index + 1);
-        ((RectTransform)part.Transform).AnchoredPosition = position;
         return part;
     }
 }

@@ -108,25 +108,15 @@ public static class ViewOverallBuilder
         column.Settings = settings;
 
         RectTransform lane = UIBuilder.Rect("Lane", rect).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(LaneWidth, -24f), new Vector2(0.5f, 0.5f));
-        Image laneImage = lane.GameObject.AddComponent<Image>();
-        laneImage.Sprite = theme.RoundedSprite(LaneWidth / 2f);
-        laneImage.Type = ImageType.Sliced;
-        laneImage.Color = theme.SurfaceSunken;
-        laneImage.RaycastTarget = false;
+        ViewTodayBuilder.Sliced(lane, theme.RoundedSprite(LaneWidth / 2f), theme.SurfaceSunken);
 
         RectTransform fillHolder = UIBuilder.Rect("Fill Holder", lane).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(FillWidth, 0f), new Vector2(0.5f, 0f));
         column.LayoutElementFill = fillHolder.GameObject.AddComponent<LayoutElement>();
         RectTransform glowRect = UIBuilder.Rect("Glow", fillHolder);
-        Image glow = glowRect.GameObject.AddComponent<Image>();
-        glow.Sprite = theme.ShadowSprite(FillWidth / 2f);
-        glow.Type = ImageType.Sliced;
-        glow.RaycastTarget = false;
+        Image glow = ViewTodayBuilder.Sliced(glowRect, theme.ShadowSprite(FillWidth / 2f), Color.White);
         glow.GameObject.SetActive(false);
         RectTransform fillRect = UIBuilder.Rect("Fill", fillHolder).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(FillWidth, 0f), new Vector2(0.5f, 0f));
-        Image fill = fillRect.GameObject.AddComponent<Image>();
-        fill.Sprite = theme.RoundedSprite(FillWidth / 2f);
-        fill.Type = ImageType.Sliced;
-        fill.RaycastTarget = false;
+        Image fill = ViewTodayBuilder.Sliced(fillRect, theme.RoundedSprite(FillWidth / 2f), Color.White);
         glowRect.SetParent(fillRect, worldPositionStays: false);
         glowRect.StretchToParent();
         glowRect.OffsetMin = new Vector2(-theme.ShadowBlur * 1.4f, -theme.ShadowBlur * 1.4f);
@@ -136,11 +126,7 @@ public static class ViewOverallBuilder
         column.ImageGlow = glow;
 
         RectTransform reward = UIBuilder.Rect("Reward Template", rect).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(LaneWidth - 10f, 80f));
-        Image pill = reward.GameObject.AddComponent<Image>();
-        pill.Sprite = theme.RoundedSprite(40f);
-        pill.Type = ImageType.Sliced;
-        pill.Color = theme.Surface;
-        pill.RaycastTarget = false;
+        ViewTodayBuilder.Sliced(reward, theme.RoundedSprite(40f), theme.Surface);
         OverallReward template = reward.GameObject.AddComponent<OverallReward>();
         template.Reward = ViewTodayBuilder.Reward(reward, 54f, theme);
         reward.GameObject.SetActive(false);
@@ -155,11 +141,7 @@ public static class ViewOverallBuilder
         OverallApp app = rect.GameObject.AddComponent<OverallApp>();
         app.Settings = settings;
         RectTransform icon = UIBuilder.Rect("Icon", rect).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ViewTodayBuilder.IconSize, ViewTodayBuilder.IconSize));
-        Image frame = icon.GameObject.AddComponent<Image>();
-        frame.Sprite = theme.RoundedSprite(34f);
-        frame.Type = ImageType.Sliced;
-        frame.Color = theme.Surface;
-        frame.RaycastTarget = false;
+        ViewTodayBuilder.Sliced(icon, theme.RoundedSprite(34f), theme.Surface);
         RectTransform pictureRect = UIBuilder.Rect("Picture", icon);
         pictureRect.OffsetMin = new Vector2(8f, 8f);
         pictureRect.OffsetMax = new Vector2(-8f, -8f);

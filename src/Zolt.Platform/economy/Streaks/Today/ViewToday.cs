@@ -12,25 +12,14 @@ namespace ZOLT.Platform.Streaks;
 /// streak day turns over. Pressing another app's column starts that app, or opens its store page; this app's
 /// column goes back to the game.
 /// </summary>
-public class ViewToday : Behaviour
+public class ViewToday : StreakView
 {
     /// <summary>Canvas units kept free at each end of the row of columns.</summary>
     public const float RowPadding = 60f;
 
     private readonly List<TodayColumn> _columns = [];
     private readonly List<TodayColumnPrevious> _columnsPrevious = [];
-    private bool _userHasStreaks;
-    private int _userActiveStreakCount;
-    private int _userTotalClaimedCount;
-    private int _numColumnsToShow;
     private float _columnWidth;
-    private int _thisAppProductID = -1;
-    private Sprite? _mainAppIcon;
-    private StreaksInventory? _inventory;
-    private PanelManager? _panelManager;
-    private bool _wired;
-
-    public StreaksSettings? Settings { get; set; }
 
     /// <summary>The inactive column every app column is made from.</summary>
     public TodayColumn? ColumnTemplate { get; set; }
@@ -57,8 +46,6 @@ public class ViewToday : Behaviour
 
     public TodayScrollView? TodayScrollView { get; set; }
 
-    public Button? ButtonTryMoreGames { get; set; }
-
     /// <summary>What the scroll moves: sized to the first column and the app columns.</summary>
     public RectTransform? ScrollContent { get; set; }
 
@@ -66,30 +53,7 @@ public class ViewToday : Behaviour
 
     public IReadOnlyList<TodayColumnPrevious> ColumnsPrevious => _columnsPrevious;
 
-    public int NumColumnsToShow => _numColumnsToShow;
-
-    public bool UserHasStreaks => _userHasStreaks;
-
-    public int UserActiveStreakCount => _userActiveStreakCount;
-
-    public int UserTotalClaimedCount => _userTotalClaimedCount;
-
     public float ColumnWidth => _columnWidth;
-
-    /// <summary>The panel manager (for the inventory and the way back), this app's product id and its icon.</summary>
-    public void SetData(PanelManager? panelManager, int thisAppProductID, Sprite? mainAppIcon)
-    {
-        _panelManager = panelManager;
-        _thisAppProductID = thisAppProductID;
-        _mainAppIcon = mainAppIcon;
-        if (IsActiveAndEnabled)
-        {
-            Build(reuse: false);
-        }
-    }
-
-    /// <summary>Redraws with the inventory's new data, reusing the columns there are.</summary>
-    public void UpdateViewWithNewData() => Build(reuse: true);
 
     /// <summary>Starts the slide of the earlier claims into today's columns; with none it ends at once.</summary>
     public void StartAutoScroll() => TodayScrollView?.StartAutoScroll();
@@ -121,70 +85,53 @@ public class ViewToday : Behaviour
         }
     }
 
-    public void CloseAndReturnToGame() => _panelManager?.CloseStreaksReturnToGame();
+    public void CloseAndReturnToGame() => PanelManager?.CloseStreaksReturnToGame();
 
-    public void TryMoreGamesClicked() => OpenAppStore.MoreGames();
-
-    protected override void OnEnable()
-    {
-        if (!_wired && ButtonTryMoreGames is not null)
-        {
-            ButtonTryMoreGames.OnClick.AddListener(TryMoreGamesClicked);
-            _wired = true;
-        }
-
-        Build(reuse: false);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_wired && ButtonTryMoreGames is not null)
-        {
-            ButtonTryMoreGames.OnClick.RemoveListener(TryMoreGamesClicked);
-            _wired = false;
-        }
-    }
+    protected override int MinGames => Settings?.TodayMinGames ?? 0;
 
     protected override void Update()
     {
-        if (_inventory is not null && TimeRemainingText is not null)
+        if (Inventory is not null && TimeRemainingText is not null)
         {
-            TimeRemainingText.Content = DateHelper.GetStreaksTimeRemainingString((float)_inventory.GetSecondsUntilTurnoverTime());
+            TimeRemainingText.Content = DateHelper.GetStreaksTimeRemainingString((float)Inventory.GetSecondsUntilTurnoverTime());
         }
     }
 
-    private void Build(bool reuse)
+    protected override void Build(StreaksInventory? inventory, bool reuse)
     {
-        _inventory = _panelManager?.UserAccountManager?.StreaksInventory;
-        if (_inventory is null || Settings is null)
+        if (inventory is null || Settings is null)
         {
             return;
         }
 
-        SetVariables(_inventory, Settings);
+        if (TotalTokensFromStreaksTxt is not null)
+        {
+            TotalTokensFromStreaksTxt.Content = Conversion.AddCommas(UserAccountData.StreaksLifetimeRewards);
+        }
+
         _columnWidth = ((RectTransform?)ColumnFirst?.Transform ?? (RectTransform?)ColumnTemplate?.Transform)?.Size.X ?? 0f;
         if (!reuse)
         {
             ClearColumns();
         }
 
-        int made = BuildColumns(_inventory);
+        int made = BuildColumns(inventory);
         if (ScrollContent is not null)
         {
             ScrollContent.SizeDelta = new Vector2((2f * RowPadding) + ((1 + made) * _columnWidth), ScrollContent.SizeDelta.Y);
         }
 
-        Line?.SetLine(_inventory, _columnWidth, _columns.Count);
-        SetFirstColumn(_inventory);
-        int previousUsed = SetColumnsPrevious(_inventory, Settings);
-        Line?.SetOuterLine(_inventory, Settings, _columnWidth);
-        if (!_userHasStreaks && _columns.Count > 0)
+        Line?.SetLine(inventory, _columnWidth, _columns.Count);
+        SetFirstColumn(inventory);
+        int previousUsed = SetColumnsPrevious(inventory, Settings);
+        Line?.SetOuterLine(inventory, Settings, _columnWidth);
+        if (!UserHasStreaks && _columns.Count > 0)
         {
             _columns[0].SetIconToAppIcon();
         }
 
-        Line?.AdjustLine(_inventory, _columns.Count > 0 ? (RectTransform)_columns[0].Transform : null, (RectTransform?)ColumnFirst?.Transform);
-        TodayScrollView?.SetData(Settings, _inventory);
+        Line?.AdjustLine(inventory, _columns.Count > 0 ? (RectTransform)_columns[0].Transform : null, (RectTransform?)ColumnFirst?.Transform);
+        TodayScrollView?.SetData(Settings, inventory);
 
         // A redraw leaves the columns where they are: shifted again, they would wait off their place for a scroll nobody starts.
         if (!reuse)
@@ -199,41 +146,13 @@ public class ViewToday : Behaviour
         }
     }
 
-    private void SetVariables(StreaksInventory inventory, StreaksSettings settings)
-    {
-        _userHasStreaks = inventory.HasAStreak();
-        _userActiveStreakCount = inventory.NumberOfActiveStreaks();
-        _userTotalClaimedCount = inventory.NumberOfRewardsClaimed();
-        _numColumnsToShow = ColumnsToShow(inventory, settings.TodayMinGames);
-        if (TotalTokensFromStreaksTxt is not null)
-        {
-            TotalTokensFromStreaksTxt.Content = Conversion.AddCommas(UserAccountData.StreaksLifetimeRewards);
-        }
-    }
-
-    /// <summary>
-    /// Without streaks, the minimum of games; with streaks, the running ones, and room for one more app (at
-    /// least the minimum) when more apps take part.
-    /// </summary>
-    public static int ColumnsToShow(StreaksInventory inventory, int minGames)
-    {
-        ArgumentNullException.ThrowIfNull(inventory);
-        if (!inventory.HasAStreak())
-        {
-            return minGames;
-        }
-
-        int active = inventory.NumberOfActiveStreaks();
-        return inventory.MaxStreaksEnabled >= active + 1 ? Math.Max(minGames, active + 1) : active;
-    }
-
     private int BuildColumns(StreaksInventory inventory)
     {
         TodayColumn? firstEmpty = null;
         TodayColumn? lastClaimed = null;
         bool hasThisApp = false;
         int made = 0;
-        for (int i = 0; i < _numColumnsToShow; i++)
+        for (int i = 0; i < NumColumnsToShow; i++)
         {
             if (inventory.GetStreakByIndexForTodayView(i) is not Streak streak)
             {
@@ -246,10 +165,10 @@ public class ViewToday : Behaviour
                 break;
             }
 
-            column.SetData(i + 1, streak, _thisAppProductID, _mainAppIcon);
+            column.SetData(i + 1, streak, AppProductID, AppIcon);
             made++;
             firstEmpty ??= streak.Length == 0 ? column : null;
-            hasThisApp |= streak.ProductID == _thisAppProductID;
+            hasThisApp |= streak.ProductID == AppProductID;
             if (streak.Length > 0 && streak.IsClaimed())
             {
                 lastClaimed = column;
@@ -289,7 +208,7 @@ public class ViewToday : Behaviour
 
     private void SetFirstColumn(StreaksInventory inventory)
     {
-        if (ColumnFirst is not null && (!_userHasStreaks || inventory.NumberOfRewardsClaimedBeforeToday == 0))
+        if (ColumnFirst is not null && (!UserHasStreaks || inventory.NumberOfRewardsClaimedBeforeToday == 0))
         {
             ColumnFirst.HideImage();
         }
@@ -324,42 +243,24 @@ public class ViewToday : Behaviour
 
     private TodayColumn? ColumnAt(int index)
     {
-        if (index < _columns.Count)
+        TodayColumn? column = StreakParts.At(_columns, index, ColumnTemplate, RectColumns, "Column " + (index + 1));
+        if (column is not null)
         {
-            return _columns[index];
+            Place(column.Transform, index * _columnWidth);
+            column.SetClickListener(LaunchApp);
         }
 
-        if (ColumnTemplate is null || RectColumns is null)
-        {
-            return null;
-        }
-
-        TodayColumn column = Instantiate(ColumnTemplate, RectColumns);
-        column.GameObject.Name = "Column " + (index + 1);
-        Place(column.Transform, index * _columnWidth);
-        column.GameObject.SetActive(true);
-        column.SetClickListener(LaunchApp);
-        _columns.Add(column);
         return column;
     }
 
     private TodayColumnPrevious? PreviousAt(int index)
     {
-        if (index < _columnsPrevious.Count)
+        TodayColumnPrevious? previous = StreakParts.At(_columnsPrevious, index, ColumnPreviousTemplate, RectColumnsPrevious, "Previous " + (index + 1));
+        if (previous is not null)
         {
-            return _columnsPrevious[index];
+            Place(previous.Transform, -(index + 1) * _columnWidth);
         }
 
-        if (ColumnPreviousTemplate is null || RectColumnsPrevious is null)
-        {
-            return null;
-        }
-
-        TodayColumnPrevious previous = Instantiate(ColumnPreviousTemplate, RectColumnsPrevious);
-        previous.GameObject.Name = "Previous " + (index + 1);
-        Place(previous.Transform, -(index + 1) * _columnWidth);
-        previous.GameObject.SetActive(true);
-        _columnsPrevious.Add(previous);
         return previous;
     }
 

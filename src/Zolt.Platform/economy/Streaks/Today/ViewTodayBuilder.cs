@@ -173,7 +173,8 @@ public static class ViewTodayBuilder
         return (glow, outline, fill, column);
     }
 
-    private static Image Sliced(RectTransform rect, Sprite sprite, Color color)
+    /// <summary>A nine-sliced image of the sprite in the colour on the rectangle, taking no pointer.</summary>
+    internal static Image Sliced(RectTransform rect, Sprite sprite, Color color)
     {
         Image image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
