@@ -35,7 +35,24 @@ if (options.PlayRoadFolder is string roadFolder)
     road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
 }
 
-Action<InputState, int>? inputScript = road is not null ? road.Drive : null;
+AdRoadScript? adRoad = null;
+if (options.AdRoadFolder is string adRoadFolder)
+{
+    try
+    {
+        Directory.CreateDirectory(adRoadFolder);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+    {
+        Console.Error.WriteLine($"--ad-road cannot make the folder '{adRoadFolder}': {ex.Message}");
+        return 2;
+    }
+
+    adRoad = new AdRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(adRoadFolder, name + ".png")) };
+}
+
+RoadScript? scripted = (RoadScript?)road ?? adRoad;
+Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : null;
 if (demo is not null)
 {
     inputScript = (input, frame) =>
@@ -55,6 +72,9 @@ if (DisplayCheck.Problem() is string noDisplay)
 }
 
 bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
+
+// The ad road draws as fast as it can too: its plays are long, and its ads keep to real time whatever the frame rate.
+unthrottled |= adRoad is not null;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {
@@ -135,7 +155,7 @@ if (boardBenchmark is not null)
     Console.WriteLine(boardBenchmark.Report());
 }
 
-if (road?.Failure is string failure)
+if (scripted?.Failure is string failure)
 {
     Console.Error.WriteLine(failure);
     return 1;

@@ -56,6 +56,7 @@ public sealed class DesktopHost : EngineHost
         }
 
         _windowOpen = true;
+        SystemInfo.Graphics = GraphicsDeviceProbe.Read();
         Clipboard.Use(new RaylibClipboard());
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
 

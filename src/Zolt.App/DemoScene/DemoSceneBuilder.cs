@@ -1,9 +1,11 @@
 using System.Numerics;
+using ZOLT.App.PlatformScene;
 using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
+using ZOLT.Sdk;
 
 namespace ZOLT.App.DemoScene;
 
@@ -46,8 +48,7 @@ internal static class DemoSceneBuilder
     }
 
     // The connector with its two platform hierarchies, as loading the platform needs them. The platform
-    // object carries the start-up and the managers built so far; the ad network has no fill yet, so an
-    // ad request comes back as failed.
+    // object carries the start-up, the play tracking and the ads over the simulated network.
     private static ZOLTPlatformGameConnector Connector(EventSystem eventSystem)
     {
         var connectorObject = new GameObject("Platform Connector");
@@ -56,7 +57,7 @@ internal static class DemoSceneBuilder
         connector.AppSettings = AppSettings.Load();
         connector.GameEventSystem = eventSystem;
         var analytics = new GameObject("Analytics", connectorObject.Transform);
-        analytics.SetActive(false);
+        analytics.AddComponent<GameAnalyticsObject>();
         connector.AnalyticsObjectTemplate = analytics;
 
         var platform = new GameObject("Platform", connectorObject.Transform);
@@ -64,6 +65,7 @@ internal static class DemoSceneBuilder
         var initializer = platform.AddComponent<PlatformInitialzer>();
         var ads = platform.AddComponent<GameAdController>();
         ads.AdManager = platform.AddComponent<AdManager>();
+        ads.AdManager.MediationManager = PlatformSceneBuilder.PlaceMediation(platform);
         ads.AdCountdownController = platform.AddComponent<AdCountdownController>();
         initializer.GameAdController = ads;
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();

@@ -13,7 +13,7 @@ namespace ZOLT.App.PlatformScene;
 /// panels, the pop-ups, the glow and the rating prompt) and its tutorial object.
 /// It is built inactive; the game event manager loads it when the game scene wakes.
 /// </summary>
-public static class PlatformSceneBuilder
+public static partial class PlatformSceneBuilder
 {
     /// <summary>Pop-ups draw over the panels (50) and the front layer (40).</summary>
     public const int PopUpCanvasSortingOrder = 60;
@@ -27,6 +27,7 @@ public static class PlatformSceneBuilder
         connector.AppSettings = AppSettings.Load();
         connector.GameEventSystem = gameEventSystem;
         connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+        connector.AnalyticsObjectTemplate.AddComponent<GameAnalyticsObject>();
 
         var platform = new GameObject("Platform UI", connectorObject.Transform);
         PlatformLoader loader = platform.AddComponent<PlatformLoader>();
@@ -42,13 +43,14 @@ public static class PlatformSceneBuilder
         RESTAPIConnector rest = platform.AddComponent<RESTAPIConnector>();
         rest.WebRequester = requester;
         initializer.RestAPI = rest;
+        PlaceServices(platform, initializer, rest);
 
         AdManager ads = platform.AddComponent<AdManager>();
         GameAdController adController = platform.AddComponent<GameAdController>();
         adController.AdManager = ads;
         adController.AdCountdownController = platform.AddComponent<AdCountdownController>();
         loader.GameAdController = initializer.GameAdController = adController;
-        PlaceMediation(platform);
+        ads.MediationManager = PlaceMediation(platform);
 
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
@@ -83,7 +85,6 @@ public static class PlatformSceneBuilder
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
         connectorObject.SetActive(true);
-        adController.Initialize(SystemInfo.DeviceUniqueIdentifier, connector);
         return connector;
     }
 
@@ -108,8 +109,8 @@ public static class PlatformSceneBuilder
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
     }
 
-    // The two mediators beside their manager; on the desktop the LevelPlay one speaks to the simulated network.
-    private static void PlaceMediation(GameObject platform)
+    /// <summary>The mediation manager with its two mediators; on the desktop the LevelPlay one speaks to the simulated network.</summary>
+    internal static AdMediationManager PlaceMediation(GameObject platform)
     {
         SimulatedAdNetwork network = platform.AddComponent<SimulatedAdNetwork>();
         network.Settings = SimulatedAdNetworkSettings.Load();
@@ -119,5 +120,6 @@ public static class PlatformSceneBuilder
         mediation.LevelPlayMediation.AdQuality = network;
         mediation.MaxMediation = platform.AddComponent<MaxSDKMediation>();
         mediation.MaxMediation.Listener = platform.AddComponent<MaxSDKListener>();
+        return mediation;
     }
 }

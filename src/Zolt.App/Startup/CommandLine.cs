@@ -27,6 +27,8 @@ internal static class CommandLine
           --pan-benchmark      Pan the board check scene without a frame cap and print the frame times.
           --play-road DIR      Play the game by scripted input (library, a picture half painted, quit, the
                                picture finished, my work), save a screenshot of each in DIR, then quit.
+          --ad-road DIR        Play the game with short ads: three long plays end in their game-over ads, then a
+                               mid-game ad; save a screenshot of each ad and of play going on in DIR, then quit.
           --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
           --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
           --test-loop N        Launch as the automated test loop with scenario N: 1 walks through the platform's
@@ -118,6 +120,14 @@ internal static class CommandLine
                     }
 
                     options = options with { PlayRoadFolder = roadFolder, Scene = SceneCatalog.DefaultName };
+                    break;
+                case "--ad-road":
+                    if (!TryValue(args, ref i, arg, out string? adRoadFolder, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { AdRoadFolder = adRoadFolder, Scene = SceneCatalog.DefaultName };
                     break;
                 case "--no-local-backend":
                     options = options with { NoLocalBackend = true };

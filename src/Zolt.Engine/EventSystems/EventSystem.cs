@@ -134,6 +134,10 @@ public sealed class EventSystem : Behaviour
         }
 
         ExecuteEvents.Execute<IUpdateSelectedHandler>(CurrentSelectedGameObject, BaseData(), ExecuteEvents.UpdateSelected);
+        if (GetComponent<StandaloneInputModule>() is { Enabled: false })
+        {
+            return;
+        }
 
         PointerEventData pointer = _pointer ??= new PointerEventData(this);
         pointer.Reset();

@@ -153,10 +153,10 @@ public sealed class WebRequest : IDisposable
         return _task;
     }
 
-    /// <summary>Stops a running request; it ends as a connection error.</summary>
+    /// <summary>Stops a running request; it ends as a connection error. Nothing once it is done or disposed.</summary>
     public void Abort()
     {
-        if (!_isDone)
+        if (!_isDone && !_disposed)
         {
             _abort.Cancel();
         }
@@ -169,8 +169,12 @@ public sealed class WebRequest : IDisposable
             return;
         }
 
+        if (!_isDone)
+        {
+            _abort.Cancel();
+        }
+
         _disposed = true;
-        Abort();
         if (_task is null || _task.IsCompleted)
         {
             _abort.Dispose();

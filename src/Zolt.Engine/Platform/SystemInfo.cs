@@ -6,6 +6,7 @@ public static class SystemInfo
     private const string FileName = "device-id";
 
     private static string? _deviceId;
+    private static GraphicsDeviceInfo _graphics = GraphicsDeviceInfo.None;
 
     /// <summary>
     /// An id made at random the first time and kept in the data folder, so it stays the same across
@@ -13,8 +14,19 @@ public static class SystemInfo
     /// </summary>
     public static string DeviceUniqueIdentifier => _deviceId ??= LoadOrCreate(Path.Combine(AppPaths.DataFolder, FileName));
 
-    /// <summary>Forgets the id read so far; the next read uses the data folder set then.</summary>
-    internal static void Reset() => _deviceId = null;
+    /// <summary>The graphics device the host draws with; a host without one reports the null device.</summary>
+    public static GraphicsDeviceInfo Graphics
+    {
+        get => _graphics;
+        internal set => _graphics = value ?? GraphicsDeviceInfo.None;
+    }
+
+    /// <summary>Forgets the id read so far and the graphics device; the next read uses the data folder set then.</summary>
+    internal static void Reset()
+    {
+        _deviceId = null;
+        _graphics = GraphicsDeviceInfo.None;
+    }
 
     internal static string LoadOrCreate(string path)
     {

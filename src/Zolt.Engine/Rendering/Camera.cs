@@ -134,7 +134,19 @@ public sealed class Camera : Behaviour
     /// <summary>The world point under a screen point; its z is the camera's z plus the point's z.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
-    internal RenderView BuildView() => new(WorldRect, PixelRect, TargetTexture, ClearFlags == CameraClearFlags.SolidColor, BackgroundColor);
+    /// <summary>
+    /// Draws this camera's view now, outside the frame, into its target texture (the window's picture when
+    /// it has none). Nothing on a host without a graphics device.
+    /// </summary>
+    public void Render()
+    {
+        if (Graphics.Device is { } device)
+        {
+            FrameDrawer.DrawCamera(device, this, EngineLoop.SortedRenderers());
+        }
+    }
+
+    internal RenderView BuildView() => new(WorldRect, PixelRect, TargetTexture, ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox, BackgroundColor);
 
     internal long EnableSequence { get; set; }
 }

@@ -8,4 +8,7 @@ public enum CameraClearFlags
 
     /// <summary>Keep what earlier cameras drew; draw on top.</summary>
     Nothing,
+
+    /// <summary>Fill the viewport with the sky box; this engine draws none, so the background colour fills it.</summary>
+    Skybox,
 }

@@ -21,20 +21,10 @@ internal static class FrameDrawer
 
         foreach (Camera camera in cameras)
         {
-            if (!camera.IsActiveAndEnabled)
+            if (camera.IsActiveAndEnabled)
             {
-                continue;
+                DrawCamera(renderer, camera, renderers);
             }
-
-            RenderView view = camera.BuildView();
-            if (view.PixelRect.Width <= 0 || view.PixelRect.Height <= 0)
-            {
-                continue;
-            }
-
-            renderer.BeginView(view);
-            DrawWorld(renderer, renderers, view.WorldRect, camera.CullingMask);
-            renderer.EndView();
         }
 
         if (overlays.Count > 0)
@@ -70,6 +60,20 @@ internal static class FrameDrawer
 
         ScreenCapture.OnFrameDrawn(renderer, Screen.Width, Screen.Height);
         renderer.EndFrame();
+    }
+
+    /// <summary>One camera's view: its viewport, cleared when it asks, and the world renderers it sees.</summary>
+    internal static void DrawCamera(IRenderer renderer, Camera camera, Renderer[] renderers)
+    {
+        RenderView view = camera.BuildView();
+        if (view.PixelRect.Width <= 0 || view.PixelRect.Height <= 0)
+        {
+            return;
+        }
+
+        renderer.BeginView(view);
+        DrawWorld(renderer, renderers, view.WorldRect, camera.CullingMask);
+        renderer.EndView();
     }
 
     // The renderers kept in the spatial index that lie near the view are merged, by sorting order, with the others.

@@ -27,6 +27,15 @@ public sealed class Texture2D : Texture
         UploadDirty = new RectInt(0, 0, width, height);
     }
 
+    /// <summary>A texture of the given layout; this engine keeps no mipmaps, so <paramref name="mipChain"/> changes nothing.</summary>
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain)
+        : this(width, height)
+    {
+        Format = format;
+    }
+
+    public TextureFormat Format { get; } = TextureFormat.RGBA32;
+
     public override int Width => _width;
 
     public override int Height => _height;
@@ -222,7 +231,8 @@ public sealed class Texture2D : Texture
                 int tx = destX + x, ty = destY + y;
                 if ((uint)tx < (uint)_width && (uint)ty < (uint)_height)
                 {
-                    _pixels[ty * _width + tx] = read[y * area.Width + x];
+                    Color32 pixel = read[y * area.Width + x];
+                    _pixels[ty * _width + tx] = Format == TextureFormat.RGB24 ? pixel with { A = 255 } : pixel;
                 }
             }
         }

@@ -15,7 +15,6 @@ public class NetworkStatus : Behaviour
     public const int FAILURES_BEFORE_DISCONNECT = 2;
     public const float TRY_INTERVAL = 5.0f;
     public const double PROBE_TIMEOUT_SECONDS = 5.0;
-    public const string DefaultProbeUrl = "https://www.example.com/";
 
     private static NetworkStatus? _instance;
     private static bool _lastKnownConnectedState = true;
@@ -31,8 +30,17 @@ public class NetworkStatus : Behaviour
     /// <summary>Whether the device's own network reports itself usable; replaceable where the device says more.</summary>
     public static Func<bool> DeviceReachability { get; set; } = DefaultReachability;
 
-    /// <summary>The probe target: a public site that answers HEAD requests quickly. Set with the component.</summary>
-    public string ProbeUrl { get; set; } = DefaultProbeUrl;
+    /// <summary>
+    /// The probe target set with the component. When it is empty the settings' probe address is used, and
+    /// without one the address of the backend the app talks to: a desktop with its own local backend is
+    /// online for this app whether or not the wider internet answers.
+    /// </summary>
+    public string? ProbeUrl { get; set; }
+
+    public string CurrentProbeUrl =>
+        !string.IsNullOrEmpty(ProbeUrl) ? ProbeUrl
+        : !string.IsNullOrEmpty(AppSettings.NetworkProbeUrl) ? AppSettings.NetworkProbeUrl
+        : RESTURL.GetDomain();
 
     public static bool isConnected
     {
@@ -74,7 +82,7 @@ public class NetworkStatus : Behaviour
     {
         bool connected;
         string error;
-        var probe = new EngineWebRequest(ProbeUrl, EngineWebRequest.MethodHead) { Timeout = PROBE_TIMEOUT_SECONDS };
+        var probe = new EngineWebRequest(CurrentProbeUrl, EngineWebRequest.MethodHead) { Timeout = PROBE_TIMEOUT_SECONDS };
         _probe = probe;
         try
         {

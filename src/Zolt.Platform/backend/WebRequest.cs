@@ -14,6 +14,10 @@ namespace ZOLT.Platform;
 public abstract class WebRequest : IDisposable
 {
     public const int MAX_ATTEMPTS = 2;
+
+    /// <summary>Most bytes a reply may have: every operation answers with a small JSON text.</summary>
+    public const long MAX_REPLY_BYTES = 1024 * 1024;
+
     private const string NoConnectionText = "FE_no_connection";
 
     protected static bool _showDebugLogs = false;
@@ -40,6 +44,12 @@ public abstract class WebRequest : IDisposable
     private bool _timedOut;
     private bool _madeConnection;
     private bool _disposed;
+
+    // The end of the request (its routing and callbacks) has started; it runs once.
+    private bool _ended;
+
+    // The request failed before anything was sent, so there was no attempt to retry.
+    private bool _failedBeforeSending;
 
     protected WebRequest(REST restType, string url)
     {
@@ -122,33 +132,31 @@ public abstract class WebRequest : IDisposable
             yield break;
         }
 
+        IEnumerator attempts = RunAttempts();
         try
         {
-            AppendQuery();
-            int attempts = 0;
-            bool ended = false;
-            while (attempts < MAX_ATTEMPTS && !ended)
+            while (true)
             {
-                attempts++;
-                StartAttempt();
-                while (!_request!.IsDone)
+                bool more;
+                try
                 {
-                    yield return null;
+                    more = attempts.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    Failed("MakeRequest", e);
+                    break;
                 }
 
-                ended = FinishAttempt(attempts);
-                ReleaseAttempt();
-                if (!ended)
+                if (!more)
                 {
-                    yield return Wait.RealSeconds(RequestTimeouts.RetryPause);
+                    break;
                 }
+
+                yield return attempts.Current;
             }
 
-            if (!_madeConnection)
-            {
-                DebugLogError("MakeRequest " + SafeUrl + " All retry attempts failed.");
-                RecordBadConnection();
-            }
+            LogWhenNoConnection("MakeRequest");
         }
         finally
         {
@@ -211,39 +219,17 @@ public abstract class WebRequest : IDisposable
 
     public void RecordNetworkError() => DebugLogError("RecordNetworkError _url " + SafeUrl + " error = " + _request?.Error);
 
-    public void RecordBadConnection() => DebugLogError("RecordBadConnection _restType " + _restType + " _statusCode " + _statusCode + " _responseData " + _responseData);
+    public void RecordBadConnection() => DebugLogError("RecordBadConnection _restType " + _restType + " _statusCode " + _statusCode + " _responseData " + NetworkLogText.Reply(_responseData));
 
     /// <summary>The end of the request: records the answer and calls the routing, then the caller's callback.</summary>
     public void ReceivedAnErrorOrSuccessAction()
     {
-        string text = _timedOut ? "" : _request?.DownloadText ?? "";
-
-        // A request that ran out of time failed, even if a status line had come in.
-        int code = _timedOut ? 0 : (int)(_request?.ResponseCode ?? 0);
+        (string text, int code) = ReadResponse();
         SetResponseData(text, code);
     }
 
-    public void SetResponseData(string? responseRaw, int statusCode)
-    {
-        _statusCode = statusCode;
-        _responseCode = -1;
-        _responseData = responseRaw ?? "";
-        _timeStamp = -1;
-        if ((_timedOut || statusCode == 0 || !_madeConnection) && string.IsNullOrEmpty(responseRaw))
-        {
-            _responseData = NoConnectionText;
-        }
-
-        StopRequest();
-        if (_statusCode == 200 && (AcceptsSuccessReply?.Invoke(_responseData) ?? true))
-        {
-            ResponseStatus200();
-        }
-        else
-        {
-            ResponseStatusFailed();
-        }
-    }
+    public void SetResponseData(string? responseRaw, int statusCode) =>
+        SetResponseData(responseRaw, statusCode, statusCode != 200 || AcceptsReply(ReplyText(responseRaw, statusCode)));
 
     public void ResponseStatus200()
     {
@@ -254,7 +240,7 @@ public abstract class WebRequest : IDisposable
 
     public void ResponseStatusFailed()
     {
-        DebugLogError("ResponseStatusFailed _restType " + _restType + "_statusCode " + _statusCode + " _responseData " + _responseData);
+        DebugLogError("ResponseStatusFailed _restType " + _restType + "_statusCode " + _statusCode + " _responseData " + NetworkLogText.Reply(_responseData));
         OnCallFailed?.Invoke(_restType, _responseData, _statusCode);
         OnReturnErrorResponse?.Invoke(_responseData);
     }
@@ -302,13 +288,12 @@ public abstract class WebRequest : IDisposable
 
     private async Task RunAsync()
     {
-        bool ended = false;
         try
         {
             AppendQuery();
             int attempts = 0;
             CancellationToken token = _cancellationTokenSource.Token;
-            while (attempts < MAX_ATTEMPTS && !ended && !_disposed)
+            while (attempts < MAX_ATTEMPTS && !_ended && !_disposed)
             {
                 attempts++;
                 StartAttempt();
@@ -318,33 +303,154 @@ public abstract class WebRequest : IDisposable
                     await MainThread.NextFrame();
                 }
 
-                ended = FinishAttempt(attempts);
-                ReleaseAttempt();
-                if (!ended)
+                if (FinishAttempt(attempts))
                 {
-                    await PauseAsync(token);
+                    (string text, int code) = ReadResponse();
+                    ReleaseAttempt();
+                    SetResponseData(text, code);
+                }
+                else
+                {
+                    // The pause awaits only frames: a continuation that went through whatever context the
+                    // request was started under could resume off the main thread, or never.
+                    ReleaseAttempt();
+                    float until = Time.RealtimeSinceStartup + RequestTimeouts.RetryPause;
+                    while (Time.RealtimeSinceStartup < until)
+                    {
+                        token.ThrowIfCancellationRequested();
+                        await MainThread.NextFrame();
+                    }
                 }
             }
         }
         catch (OperationCanceledException)
         {
+            ReleaseAttempt();
+            End();
             return;
         }
         catch (Exception e)
         {
-            DebugLogError("MakeRequestAsync Exception: " + e.Message);
-            RecordBadConnection();
-        }
-        finally
-        {
-            ReleaseAttempt();
-            End();
+            Failed("MakeRequestAsync", e);
         }
 
-        if (!_madeConnection && !_disposed)
+        ReleaseAttempt();
+        End();
+        LogWhenNoConnection("MakeRequestAsync");
+    }
+
+    /// <summary>The attempts of the fallback form, resumed once per frame by the host.</summary>
+    private IEnumerator RunAttempts()
+    {
+        AppendQuery();
+        int attempts = 0;
+        while (attempts < MAX_ATTEMPTS && !_ended)
         {
-            DebugLogError("MakeRequestAsync " + SafeUrl + " All retry attempts failed.");
+            attempts++;
+            StartAttempt();
+            while (!_request!.IsDone)
+            {
+                yield return null;
+            }
+
+            if (!FinishAttempt(attempts))
+            {
+                ReleaseAttempt();
+                yield return Wait.RealSeconds(RequestTimeouts.RetryPause);
+                continue;
+            }
+
+            (string text, int code) = ReadResponse();
+            ReleaseAttempt();
+            SetResponseData(text, code);
+        }
+    }
+
+    /// <summary>
+    /// An error before the request ended (an address or header the HTTP layer refuses, a failure while
+    /// sending) ends it as a request that never reached the server, once, through the same failure road.
+    /// An error raised by the routing or a callback after the end is only logged: the end has run.
+    /// </summary>
+    private void Failed(string form, Exception e)
+    {
+        DebugLogError(form + " Exception: " + NetworkLogText.Reply(e.Message));
+        if (_ended || _disposed)
+        {
+            return;
+        }
+
+        RecordBadConnection();
+        _madeConnection = false;
+        _failedBeforeSending = true;
+        try
+        {
+            SetResponseData("", 0, accepted: false);
+        }
+        catch (Exception routing)
+        {
+            DebugLogError(form + " Exception: " + NetworkLogText.Reply(routing.Message));
+        }
+    }
+
+    private void LogWhenNoConnection(string form)
+    {
+        if (!_madeConnection && !_disposed && !_failedBeforeSending)
+        {
+            DebugLogError(form + " " + SafeUrl + " All retry attempts failed.");
             RecordBadConnection();
+        }
+    }
+
+    private void SetResponseData(string? responseRaw, int statusCode, bool accepted)
+    {
+        _ended = true;
+        _statusCode = statusCode;
+        _responseCode = -1;
+        _responseData = ReplyText(responseRaw, statusCode);
+        _timeStamp = -1;
+        StopRequest();
+        if (_statusCode == 200 && accepted)
+        {
+            ResponseStatus200();
+        }
+        else
+        {
+            ResponseStatusFailed();
+        }
+    }
+
+    /// <summary>The text the callbacks receive: a request that got no answer and no body says so.</summary>
+    private string ReplyText(string? responseRaw, int statusCode) =>
+        (_timedOut || statusCode == 0 || !_madeConnection) && string.IsNullOrEmpty(responseRaw) ? NoConnectionText : responseRaw ?? "";
+
+    /// <summary>
+    /// What the finished attempt brought: the body text and status. An attempt that ran out of time, or
+    /// whose body could not be read whole (cut off, or longer than a reply may be), brought nothing.
+    /// </summary>
+    private (string Text, int Code) ReadResponse()
+    {
+        if (_timedOut || _request is null || _request.Result == WebRequestResult.DataProcessingError)
+        {
+            return ("", 0);
+        }
+
+        return (_request.DownloadText, (int)_request.ResponseCode);
+    }
+
+    /// <summary>
+    /// Whether a status-200 reply reads as what its operation expects. Replies are at most a megabyte, so the
+    /// look is short; a check that fails with an error counts as a reply that does not read.
+    /// </summary>
+    private bool AcceptsReply(string text)
+    {
+        try
+        {
+            return AcceptsSuccessReply?.Invoke(text) ?? true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            DebugLogError("The reply of " + _restType + " could not be checked: " + NetworkLogText.Reply(e.Message));
+            return false;
         }
     }
 
@@ -360,7 +466,7 @@ public abstract class WebRequest : IDisposable
     {
         _timedOut = false;
         _madeConnection = false;
-        var request = new HttpRequest(_url, GetHttpMethod()) { Timeout = RequestTimeout };
+        var request = new HttpRequest(_url, GetHttpMethod()) { Timeout = RequestTimeout, MaxDownloadBytes = MAX_REPLY_BYTES };
         _request = request;
         foreach ((string key, string? value) in _headers)
         {
@@ -379,7 +485,7 @@ public abstract class WebRequest : IDisposable
         request.SendWebRequest();
     }
 
-    /// <summary>Looks at a finished attempt; true when the request is over (and its end has run).</summary>
+    /// <summary>Looks at a finished attempt; true when the request is over and its end must run.</summary>
     private bool FinishAttempt(int attempts)
     {
         if (_request!.TimedOut)
@@ -392,27 +498,16 @@ public abstract class WebRequest : IDisposable
             RecordNetworkError();
         }
 
+        if (_request.BodyTooLarge)
+        {
+            DebugLogError("The reply of " + _restType + " is longer than " + MAX_REPLY_BYTES + " bytes; it is dropped.");
+        }
+
         bool connected = WasConnectionMade();
 
         // A write that reached the server may have taken effect; sending it again could credit or pay twice.
         bool safeToRepeat = _requestType == WebRequestType.GET || !_request.RequestSent;
-        if (connected || attempts >= MAX_ATTEMPTS || !safeToRepeat)
-        {
-            ReceivedAnErrorOrSuccessAction();
-            return true;
-        }
-
-        return false;
-    }
-
-    private async Task PauseAsync(CancellationToken token)
-    {
-        float until = Time.RealtimeSinceStartup + RequestTimeouts.RetryPause;
-        while (Time.RealtimeSinceStartup < until)
-        {
-            token.ThrowIfCancellationRequested();
-            await MainThread.NextFrame();
-        }
+        return connected || attempts >= MAX_ATTEMPTS || !safeToRepeat;
     }
 
     private void ReleaseAttempt()

@@ -344,7 +344,7 @@ public class WebRequestDataResponseHandler : Behaviour
                 await MainThread.NextFrame();
             }
 
-            PlatformDebugConsole.PrintError(logPrefix + e.Message + ", " + e.StackTrace);
+            PlatformDebugConsole.PrintError(logPrefix + NetworkLogText.Reply(e.Message) + ", " + e.StackTrace);
             onFailure?.Invoke(e);
         }
     }

@@ -19,10 +19,10 @@ public class WebRequester : Behaviour
     private Behaviour? _coroutineRunner;
 
     /// <summary>
-    /// Where the app-version verdict comes from. The system manager owns it; until it is wired the
-    /// version counts as accepted.
+    /// Where the app-version verdict comes from when something other than the system manager must give it;
+    /// none asks the system manager.
     /// </summary>
-    public static Func<bool> AppVersionSource { get; set; } = static () => true;
+    public static Func<bool>? AppVersionSource { get; set; }
 
     /// <summary>The scene's result handler; without it no per-type handler or event runs.</summary>
     public WebRequestDataResponseHandler? WebReqDataHandler { get; set; }
@@ -33,7 +33,7 @@ public class WebRequester : Behaviour
         _coroutineRunner = host ?? this;
     }
 
-    public bool AppVersionOK() => AppVersionSource();
+    public bool AppVersionOK() => AppVersionSource?.Invoke() ?? SystemManager.AppVersionOK;
 
     public void SendGetRequest(REST restType, string url, IList<WebRequestQueryParam?>? queryParams = null, Action<string>? onRequestSuccesss = null, Action<string>? onRequestError = null, Action? onRequestEnded = null)
     {
@@ -104,7 +104,7 @@ public class WebRequester : Behaviour
 
     public void OnCallFailed(REST restType, string data, int statusCode)
     {
-        PlatformDebugConsole.PrintError("WebRequester OnCallFailed type = " + restType + " statusCode " + statusCode + " data " + data);
+        PlatformDebugConsole.PrintError("WebRequester OnCallFailed type = " + restType + " statusCode " + statusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + " data " + NetworkLogText.Reply(data));
         AnalyticEvents.RecordFirebasePlatformEvent("rest_fail_" + restType.ToString().ToLowerInvariant(), "status", statusCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
         WebRequestDataResponseHandler? handler = WebReqDataHandler;
         if (handler is not null)
@@ -173,10 +173,7 @@ public class WebRequester : Behaviour
         request.OnReturnSuccessfulResponse = onSuccess;
         request.OnReturnErrorResponse = onError;
         request.OnEnded = onEnded;
-        if (request.RestType == REST.GET_TOKEN_VALUE)
-        {
-            request.AcceptsSuccessReply = JsonReplyCheck.IsJsonObject;
-        }
+        request.AcceptsSuccessReply = ReplyRecords.CheckFor(request.RestType);
 
         Task task = request.MakeRequestAsync();
         if (task.IsFaulted)
@@ -248,7 +245,7 @@ public class WebRequester : Behaviour
             case REST.GET_EVENT_DATA: EventDelegate.TriggerEvent(RESTAPIConnector.ON_TOKEN_EVENTS_CHECK_COMPLETE); break;
             case REST.GET_USER_STREAKS: EventDelegate.TriggerEvent(RESTAPIConnector.ON_USER_STREAKS_STEP_COMPLETE); break;
             case REST.CLAIM_STREAK_TOKENS: EventDelegate.TriggerEvent(WebRequestEvent.ON_TOKENS_CHANGE_EVENT, false); break;
-            case REST.GET_CURRENCIES_INFO: PlatformDebugConsole.PrintError("OnGetCurrenciesInfoFailed responseData = " + data); break;
+            case REST.GET_CURRENCIES_INFO: PlatformDebugConsole.PrintError("OnGetCurrenciesInfoFailed responseData = " + NetworkLogText.Reply(data)); break;
             case REST.GET_CROSS_PROMO_INFO: EventDelegate.TriggerEvent(WebRequestEvent.ON_CROSS_PROMO_INFO_FAILED, data); break;
             case REST.AUTO_LOGIN_USER: handler.OnAutoLoginUserFailed(data); break;
             case REST.GET_RECAPTCHA_STATUS: EventDelegate.TriggerEvent(WebRequestEvent.ON_RECAPTCHA_STATUS_FAILED_EVENT, data); break;

@@ -229,7 +229,19 @@ public partial class GameEventManager
     {
         if (GameUIManager is not null)
         {
-            GameUIManager.OpenPanel(panel, replaceText, null);
+            // A panel the UI manager has not got opens nothing, so there is nothing to pause the game under:
+            // no button would ever resume it. Without its count-down the mid-game ad cannot come either, so
+            // that road ends as an ad that could not play: the pause button is back and the game hears of it.
+            if (!GameUIManager.OpenPanel(panel, replaceText, null))
+            {
+                if (panel == GameUIManager.Panel.MidGameAd)
+                {
+                    OnMidGameAdFailed();
+                }
+
+                return;
+            }
+
             _isUIOpen = true;
         }
 

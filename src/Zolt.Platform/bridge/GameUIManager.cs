@@ -78,14 +78,15 @@ public partial class GameUIManager : Behaviour
     /// <summary>The game-over count-down length the first-time tutorial asked for; -1 when none.</summary>
     public float TutorialCountDownTime => _countDownTime;
 
-    public void OpenPanel(Panel panel, string? replaceTitle = null, string? replaceMessage = null)
+    /// <summary>Shows one panel; false (with a warning) when that panel is not assigned, and then nothing changes.</summary>
+    public bool OpenPanel(Panel panel, string? replaceTitle = null, string? replaceMessage = null)
     {
         Behaviour? target = PanelOf(panel);
         if (panel != Panel.None && target is null)
         {
             // Switching to a panel that is not there would pause the game with nothing on screen.
             PlatformDebugConsole.PrintWarning("ZOLT: GameUIManager the " + panel + " panel is not assigned; nothing is opened.");
-            return;
+            return false;
         }
 
         // A delayed or triggered hide that is still waiting belongs to the panel being replaced.
@@ -106,6 +107,7 @@ public partial class GameUIManager : Behaviour
         }
 
         target?.GameObject.SetActive(true);
+        return true;
     }
 
     public void HidePanels()
@@ -120,35 +122,14 @@ public partial class GameUIManager : Behaviour
 
     public void ForceHidePanels() => HidePanels();
 
-    public void SetGameOverData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, long score, long bestScore)
-    {
-        if (score == 0)
-        {
-            _countDownTime = -1f;
-        }
+    public void SetGameOverData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, long score, long bestScore) =>
+        GameOver?.SetData(gameTime, isNextLevelUnlock, isShowAds, canReplay, score, bestScore, CountDownFor(score == 0));
 
-        GameOver?.SetData(gameTime, isNextLevelUnlock, isShowAds, canReplay, score, bestScore, _countDownTime);
-    }
+    public void SetGameOverData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, float percent) =>
+        GameOver?.SetData(gameTime, isNextLevelUnlock, isShowAds, canReplay, percent, CountDownFor(percent == 0f));
 
-    public void SetGameOverData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, float percent)
-    {
-        if (percent == 0f)
-        {
-            _countDownTime = -1f;
-        }
-
-        GameOver?.SetData(gameTime, isNextLevelUnlock, isShowAds, canReplay, percent, _countDownTime);
-    }
-
-    public void SetGameOverData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, float percent, int starCount)
-    {
-        if (percent == 0f)
-        {
-            _countDownTime = -1f;
-        }
-
-        GameOver?.SetData(gameTime, isNextLevelUnlock, isShowAds, canReplay, percent, _countDownTime, starCount);
-    }
+    public void SetGameOverData(float gameTime, bool isNextLevelUnlock, bool isShowAds, bool canReplay, float percent, int starCount) =>
+        GameOver?.SetData(gameTime, isNextLevelUnlock, isShowAds, canReplay, percent, CountDownFor(percent == 0f), starCount);
 
     public void SetMidGameAd(float countTime) => GameMidGameAdCountDown?.SetData(countTime);
 
@@ -213,6 +194,9 @@ public partial class GameUIManager : Behaviour
     };
 
     private void OnTutorialCountdownSet(float count) => _countDownTime = count;
+
+    // A play that scored nothing has no tutorial count-down; the tutorial's setting stays for the plays after it.
+    private float CountDownFor(bool scoredNothing) => scoredNothing ? -1f : _countDownTime;
 
     private void OnSkippedCountdownTime(float duration, float timeLeft)
     {

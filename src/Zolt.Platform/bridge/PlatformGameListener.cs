@@ -19,7 +19,7 @@ public class PlatformGameListener : Behaviour
 
     public GameAdController? GameAdController => _gameAdController;
 
-    public void Init(UserAccountManager? userAccountManager, PlatformGlobalEvents? platformGlobalEvents, GamePlayEventCoordinator? gamePlayEventCoordinator, GameAdController? gameAdController, GameOverlayUIManager? gameOverlayUIManager)
+    public virtual void Init(UserAccountManager? userAccountManager, PlatformGlobalEvents? platformGlobalEvents, GamePlayEventCoordinator? gamePlayEventCoordinator, GameAdController? gameAdController, GameOverlayUIManager? gameOverlayUIManager)
     {
         _userAccountManager = userAccountManager;
         _platformGlobalEvents = platformGlobalEvents;

@@ -57,7 +57,19 @@ public partial class ZOLTPlatformGameConnector
     {
         PlatformDebugConsole.Print("OnAdForGameClosed()");
         Action? callback = OnAdClosed;
-        EndAdCallbacks();
+
+        // A rewarded video may report its reward after it closed; its reward callback waits for that. An ad
+        // of any other unit never rewards, so its close spends every callback.
+        if (data.adUnit == AdUnit.REWARDVIDEO)
+        {
+            OnAdClosed = null;
+            OnAdFailedToShow = null;
+        }
+        else
+        {
+            EndAdCallbacks();
+        }
+
         callback?.Invoke();
     }
 
@@ -65,7 +77,7 @@ public partial class ZOLTPlatformGameConnector
     {
         PlatformDebugConsole.Print("OnAdRewardSuccessForGame()");
 
-        // A reward comes before its video's close, so only the reward callback is spent here.
+        // The reward may come before or after its video's close; it spends only the reward callback.
         Action? callback = OnAdRewardSuccess;
         OnAdRewardSuccess = null;
         callback?.Invoke();

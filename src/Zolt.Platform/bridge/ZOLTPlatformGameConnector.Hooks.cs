@@ -45,8 +45,8 @@ public partial class ZOLTPlatformGameConnector
         s_adCountdownController?.StartAdCountdown(suggestedCountdownTime);
     }
 
-    // An ad's callbacks answer that ad alone: the close or the failure ends it, so none of them fires
-    // again on a later, unrelated ad event.
+    // An ad's callbacks answer that ad alone: each fires at most once, and the failure, or the close of an ad
+    // that cannot reward, spends them all, so none fires again on a later, unrelated ad event.
     private static void EndAdCallbacks()
     {
         OnAdClosed = null;

@@ -5,6 +5,7 @@ namespace ZOLT.Platform;
 /// <summary>On return from the background, renews the user's sign-in and then refreshes the user's data.</summary>
 public class AppActivity : Behaviour
 {
+    private UserAccountManager? _userAccountManager;
     private RESTAPIConnector? _restAPI;
     private AuthenticationManager? _authenticationManager;
     private bool _initialized;
@@ -12,13 +13,16 @@ public class AppActivity : Behaviour
 
     public bool Initialized => _initialized;
 
-    public virtual void Init(RESTAPIConnector? restAPI, AuthenticationManager? authenticationManager)
+    public UserAccountManager? UserAccountManager => _userAccountManager;
+
+    public virtual void Init(UserAccountManager? userAccountManager, RESTAPIConnector? restAPI, AuthenticationManager? authenticationManager)
     {
         if (_initialized)
         {
             return;
         }
 
+        _userAccountManager = userAccountManager;
         _restAPI = restAPI;
         _authenticationManager = authenticationManager;
         if (AppSettings.CurrentOSData.AuthProvider == AuthenticationManager.Providers.PlayFab)

@@ -10,12 +10,16 @@ public static class PlatformDebugConsole
 {
     private const string _preTag = "";
 
+    /// <summary>Whether the settings ask for the platform's logs: debug mode with platform-only or all logs.</summary>
+    public static bool LogsEnabled =>
+        AppSettings.DebugMode && AppSettings.DebugLogMode is DebugLogMode.PlatformOnlyLogs or DebugLogMode.AllLogs;
+
     /// <summary>Debug trace; produces no output.</summary>
     public static void Print(string message, bool testing = false, string? classNamespace = null)
     {
     }
 
-    /// <summary>Debug trace of a long text; produces no output.</summary>
+    /// <summary>Debug trace of a long text; produces no output, whether or not the logs are enabled.</summary>
     public static void PrintLong(string message, bool testing = false, string? classNamespace = null)
     {
     }

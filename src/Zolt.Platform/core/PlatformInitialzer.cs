@@ -14,6 +14,7 @@ public class PlatformInitialzer : Behaviour
 {
     private static bool _initialized;
 
+    private TokenEventsManager? _tokenEventsManager;
     private AppSettings? _appSettings;
     private ZOLTPlatformGameConnector? _gameConnector;
     private bool _alreadyLoaded;
@@ -26,6 +27,8 @@ public class PlatformInitialzer : Behaviour
     public SystemManager? SystemManager { get; set; }
 
     public AuthenticationManager? AuthenticationManager { get; set; }
+
+    public UserOnboardingController? UserOnboardingController { get; set; }
 
     public RESTAPIConnector? RestAPI { get; set; }
 
@@ -57,6 +60,9 @@ public class PlatformInitialzer : Behaviour
 
     public ZOLTPlatformGameConnector? GameConnector => _gameConnector;
 
+    /// <summary>Made by start-up once the settings are there.</summary>
+    public TokenEventsManager? TokenEventsManager => _tokenEventsManager;
+
     public AppSettings? AppSettings => _appSettings;
 
     public void LoadPlatform(List<Camera>? cameras, AppSettings? appSettings, ZOLTPlatformGameConnector? gameConnector, EventSystem? gameEventSystem)
@@ -82,6 +88,12 @@ public class PlatformInitialzer : Behaviour
         AppData.IncrementAppLaunches();
     }
 
+    /// <summary>
+    /// The managers in their fixed order: analytics, accounts, the backend client, the token events, the
+    /// screens and pop-ups, the screen controllers, the system and economy, play tracking, onboarding,
+    /// sign-in (which ends with the automatic sign-in), images, overlays, the after-game listener and the
+    /// resume handling. Each step runs only when its manager is there; the others get it as missing.
+    /// </summary>
     public void InitializePlatform()
     {
         if (_initialized)
@@ -96,26 +108,47 @@ public class PlatformInitialzer : Behaviour
         {
             PlatformDebugConsole.PrintError("ZOLT: InitializeProuctData AppSettings is missing. AppSettings needs to be set");
         }
+        else if (_tokenEventsManager is null)
+        {
+            _tokenEventsManager = new TokenEventsManager(RestAPI, _appSettings);
+            SpendTokensController.Initialize(RestAPI, _tokenEventsManager);
+        }
 
-        PanelManager?.Init(_appSettings, UserAccountManager, EconomyReporter, null, GamePlayEventCoordinator);
+        PanelManager?.Init(_appSettings, UserAccountManager, EconomyReporter, _tokenEventsManager, GamePlayEventCoordinator);
         PanelManager?.HidePlatformPauseButton();
         PopUpManager?.Init(_appSettings, PanelManager);
         PlatformEventResponseManager?.Initialize(GamePlayEventCoordinator, EconomyReporter, UserAccountManager, PlatformEconomyEvents, RestAPI);
+        SystemManager?.Initialize(ZOLT.Platform.AppSettings.AppProductName, UserAccountManager, PanelManager, PopUpManager, RestAPI, DownloadImageManager, PlatformGlobalEvents);
+        EconomyReporter?.Initialize(SystemManager);
+
         GamePlayEventCoordinator?.Initialize(RestAPI, SystemManager);
         if (GameAdController is not null)
         {
             GameAdController.GamePlayEventCoordinator = GamePlayEventCoordinator;
         }
 
+        UserOnboardingController?.Init(RestAPI, _tokenEventsManager, GameAdController, GamePlayEventCoordinator, _gameConnector);
+        AuthenticationManager?.Initialize(PanelManager, PopUpManager, RestAPI, UserAccountManager?.UserAccountData, ZOLT.Platform.AppSettings.AppProductName);
         DownloadImageManager?.Initialize();
+        GameOverlayUIManager?.Init(UserAccountManager, RestAPI, DownloadImageManager);
         PlatformGameListener?.Init(UserAccountManager, PlatformGlobalEvents, GamePlayEventCoordinator, GameAdController, GameOverlayUIManager);
-        AppActivity?.Init(RestAPI, AuthenticationManager);
+        AppActivity?.Init(UserAccountManager, RestAPI, AuthenticationManager);
         _initialized = true;
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_INITIALIZATION_COMPLETE);
+
+        // Until a signed-in user's onboarding starts the ads, they start here for a guest.
+        GameAdController?.Initialize("", GamePlayEventCoordinator, _gameConnector);
     }
 
     /// <summary>Forgets the once-per-process start-up, as a new process would have it.</summary>
-    internal static void ResetForTests() => _initialized = false;
+    internal static void ResetForTests()
+    {
+        _initialized = false;
+        GameAnalyticsService.Reset();
+        AppData.ResetForTests();
+        SystemManager.ResetForTests();
+        SpendTokensController.ResetForTests();
+    }
 
     protected override void Start() => StartRoutine(RecordFirstLaunchWhenInitialized());
 

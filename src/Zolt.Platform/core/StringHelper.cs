@@ -46,7 +46,10 @@ public static class StringHelper
         return SafeFileName(name);
     }
 
-    /// <summary>A new play id: four groups of eight characters joined by "-", from the engine's shared generator.</summary>
+    /// <summary>
+    /// A new play id: four groups of eight characters joined by "-". Play ids key token awards, so they come
+    /// from the cryptographic generator: one seeded or predicted from the game's shared generator could be claimed again.
+    /// </summary>
     public static string GenerateRandomGamePlayID()
     {
         var id = new StringBuilder(35);
@@ -57,7 +60,7 @@ public static class StringHelper
                 id.Append('-');
             }
 
-            id.Append(PlayIdAlphabet[ZOLT.Engine.Random.Range(0, PlayIdAlphabet.Length)]);
+            id.Append(PlayIdAlphabet[System.Security.Cryptography.RandomNumberGenerator.GetInt32(PlayIdAlphabet.Length)]);
         }
 
         return id.ToString();

@@ -71,6 +71,40 @@ public class TimeManager : Behaviour
         callback?.Invoke(param);
     }
 
+    /// <summary>Calls back at the end of the first frame in which the animator is in the named state outside a transition.</summary>
+    public Routine AnimatorDelayed(Animator? anim, string animationName, Action? callback, bool waitForLastFrame) =>
+        StartRoutine(WaitForAnimation(anim, animationName, callback, waitForLastFrame));
+
+    /// <summary>
+    /// The wait of <see cref="AnimatorDelayed"/>, not started. Without <paramref name="waitForLastFrame"/>, or
+    /// without an animator, it calls back as soon as it starts. An inactive animator's state is not read.
+    /// </summary>
+    public IEnumerator WaitForAnimation(Animator? anim, string animationName, Action? callback, bool waitForLastFrame)
+    {
+        bool closedStateReached = false;
+        bool isLastFrame = !waitForLastFrame;
+        while (true)
+        {
+            if (isLastFrame || anim is null || anim.IsDestroyed)
+            {
+                callback?.Invoke();
+                yield break;
+            }
+
+            if (anim.GameObject.ActiveInHierarchy && !anim.IsInTransition(0))
+            {
+                closedStateReached = anim.GetCurrentAnimatorStateInfo(0).IsName(animationName);
+            }
+
+            yield return Wait.EndOfFrame;
+            if (closedStateReached)
+            {
+                callback?.Invoke();
+                yield break;
+            }
+        }
+    }
+
     public Routine StartPing(Action<bool>? callback, float timeout, string url) => Track(_pings, WaitForPing(callback, timeout, url));
 
     /// <summary>Stops every ping started through <see cref="StartPing"/>; their callbacks are not called.</summary>

@@ -6,7 +6,7 @@ using EngineRandom = ZOLT.Engine.Random;
 namespace ZOLT.Platform;
 
 /// <summary>UTC time stamps, easing, curves, shuffles and age.</summary>
-public static class Utilities
+public static partial class Utilities
 {
     private const double TicksPerSecond = TimeSpan.TicksPerSecond;
 

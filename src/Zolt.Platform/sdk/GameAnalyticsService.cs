@@ -13,7 +13,20 @@ public static class GameAnalyticsService
     /// <summary>Whether the service was started; events are logged either way, as the real one queues them.</summary>
     public static bool Initialized { get; private set; }
 
-    public static void Initialize() => Initialized = true;
+    /// <summary>Starts the service; without its scene object it stays stopped and says so.</summary>
+    public static void Initialize()
+    {
+        if (GameAnalyticsObject.Instance is null)
+        {
+            ZOLT.Engine.Log.Warning("[GameAnalytics] No GameAnalytics object in the scene; the service does not start.");
+            return;
+        }
+
+        Initialized = true;
+    }
+
+    /// <summary>Back to a service never started.</summary>
+    internal static void Reset() => Initialized = false;
 
     public static void AddProgressionEvent(GaProgressionStatus status, string progression01, IReadOnlyDictionary<string, object>? fields = null) =>
         AnalyticsEventLog.Append(ServiceName, "progression", progression01, [Pair("status", status.ToString()), .. Fields(fields)]);

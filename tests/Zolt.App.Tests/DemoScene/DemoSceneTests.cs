@@ -3,6 +3,7 @@ using ZOLT.App.DemoScene;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
 using ZOLT.Platform;
+using ZOLT.Sdk;
 
 namespace ZOLT.App.Tests.DemoScene;
 
@@ -15,6 +16,7 @@ public sealed class DemoSceneTests : IDisposable
     private readonly HeadlessHost _host = new(540, 960) { FrameStep = 0.1 };
     private readonly List<GamePlayEvents.EndGameData> _ends = [];
     private readonly List<(float Time, long Score)> _updates = [];
+    private readonly List<AdPlacementData> _closedAds = [];
     private int _starts;
     private int _failedAds;
 
@@ -22,10 +24,14 @@ public sealed class DemoSceneTests : IDisposable
     {
         // The platform starts once per process; this host stands for a new one.
         PlatformInitialzer.ResetForTests();
+        AdManager.ResetForTests();
+        UserAccountData.ResetForTests();
+        UserAccountData.UserID = 12;
         EventDelegate.RegisterEvent<GamePlayEvents.StartNewGameData>(GamePlayEvents.ON_START_NEW_GAME, OnStart);
         EventDelegate.RegisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
         EventDelegate.RegisterEvent<float, long>(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, OnUpdate);
         EventDelegate.RegisterEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, OnAdFailed);
+        EventDelegate.RegisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
         SceneManager.RegisterBuilder(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         SceneManager.LoadScene(DemoSceneBuilder.SceneName);
         _host.RunFrames(2);
@@ -37,7 +43,9 @@ public sealed class DemoSceneTests : IDisposable
         EventDelegate.UnregisterEvent<GamePlayEvents.EndGameData>(GamePlayEvents.ON_END_GAME, OnEnd);
         EventDelegate.UnregisterEvent<float, long>(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, OnUpdate);
         EventDelegate.UnregisterEvent(AdMediationEvents.ON_AD_FAILED_TO_PLAY_FOR_GAME, OnAdFailed);
+        EventDelegate.UnregisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
         _host.Dispose();
+        UserAccountData.ResetForTests();
     }
 
     [Fact]
@@ -85,15 +93,73 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Contains("Score: 2", DrawnTexts());
         Assert.Single(_ends);
 
-        // The ad network has no fill: the request comes back failed and the demo is ready again.
+        // The ad covers the demo until it is closed; its close hands the play's score to the reward service.
         Tap(DemoSceneBuilder.AdLabel);
-        Assert.Equal(1, _failedAds);
         Assert.Equal([DemoSceneBuilder.PlayLabel], ShownButtons());
+        SimulatedAdNetwork network = EngineObject.FindObjectOfType<SimulatedAdNetwork>()!;
+        Assert.True(_host.RunUntil(() => network.View is { IsOpen: true }, 2), "no ad over the demo");
+        Assert.True(_host.RunUntil(() => network.View!.Closable, 100));
+        network.View!.Close();
+        _host.RunFrames(2);
+        Assert.Equal(0, _failedAds);
+        AdPlacementData closed = Assert.Single(_closedAds);
+        Assert.Equal((AdPlacementType.GAMEOVER, AdUnit.INTERSTITIAL), (closed.adPlacementType, closed.adUnit));
+        TokenRewardRequest request = Assert.Single(coordinator.TokenRewardService!.Requests);
+        Assert.Equal(2L, request.GamePlayScore);
 
         Tap(DemoSceneBuilder.PlayLabel);
         Assert.Equal(2, _starts);
         Assert.Contains("Score: 1", DrawnTexts());
         Assert.Equal(0.1f, _updates[^1].Time, 3);
+    }
+
+    [Fact]
+    public void Without_fill_the_ad_request_comes_back_failed_and_the_demo_is_ready_again()
+    {
+        SimulatedAdNetwork network = EngineObject.FindObjectOfType<SimulatedAdNetwork>()!;
+        network.Settings.Interstitial.FillRate = 0;
+        network.Settings.Rewarded.FillRate = 0;
+        _host.RunFrames(30);
+        Tap(DemoSceneBuilder.PlayLabel);
+        _host.RunFrames(5);
+        Tap(DemoSceneBuilder.EndLabel);
+
+        Tap(DemoSceneBuilder.AdLabel);
+
+        Assert.Equal(1, _failedAds);
+        Assert.Empty(_closedAds);
+        Assert.Null(network.ShowingAd);
+        Assert.Equal([DemoSceneBuilder.PlayLabel], ShownButtons());
+    }
+
+    [Theory]
+    [InlineData("no fill")]
+    [InlineData("a display failure")]
+    public void An_ad_that_cannot_be_shown_calls_the_games_failure_callback_once(string road)
+    {
+        SimulatedAdNetwork network = EngineObject.FindObjectOfType<SimulatedAdNetwork>()!;
+        if (road == "no fill")
+        {
+            network.Settings.Interstitial.FillRate = 0;
+            network.Settings.Rewarded.FillRate = 0;
+        }
+        else
+        {
+            network.Settings.Interstitial.DisplayFailure = new SimulatedAdDisplayFailure { Code = 520, Message = "Display failed" };
+            network.Settings.Rewarded.DisplayFailure = network.Settings.Interstitial.DisplayFailure;
+        }
+
+        _host.RunFrames(30);
+        Tap(DemoSceneBuilder.PlayLabel);
+        Tap(DemoSceneBuilder.EndLabel);
+        ZOLTPlatformGameConnector connector = EngineObject.FindObjectOfType<ZOLTPlatformGameConnector>()!;
+        var calls = new List<string>();
+
+        connector.ShowGameOverAd(true, () => calls.Add("closed"), () => calls.Add("failed"), () => calls.Add("rewarded"));
+        _host.RunFrames(5);
+
+        Assert.Equal(["failed"], calls);
+        Assert.Null(network.ShowingAd);
     }
 
     private void Tap(string buttonName)
@@ -122,4 +188,6 @@ public sealed class DemoSceneTests : IDisposable
     private void OnUpdate(float time, long score) => _updates.Add((time, score));
 
     private void OnAdFailed() => _failedAds++;
+
+    private void OnAdClosed(AdPlacementData data) => _closedAds.Add(data);
 }

@@ -27,7 +27,7 @@ public sealed class GameRoadTests : IDisposable
     {
         GameRoadScript road = HeadlessRoad.Play(_host, Shoot);
 
-        Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverCard, GameRoadScript.MyWork, GameRoadScript.Preview], _shots);
+        Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverAd, GameRoadScript.GameOverCard, GameRoadScript.MyWork, GameRoadScript.Preview], _shots);
         string name = road.PictureName!;
         Assert.Equal(Board.kStatusComplete, Prefs.GetString(Board.kStatusKeyPrefix + name));
         Assert.Contains(name, Prefs.GetString(Board.kMyWorkKey).Split('|'));

@@ -16,11 +16,14 @@ internal static class HeadlessRoad
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
     }
 
-    public static GameRoadScript Play(HeadlessHost host, Action<string> shoot)
+    public static GameRoadScript Play(HeadlessHost host, Action<string> shoot) => Play(host, new GameRoadScript { Shoot = shoot });
+
+    /// <summary>Loads the game scene and plays the road to its end, which it must reach without a failure.</summary>
+    public static T Play<T>(HeadlessHost host, T road, int maxFrames = 30_000)
+        where T : RoadScript
     {
         LoadGameScene();
-        var road = new GameRoadScript { Shoot = shoot };
-        for (int frame = 0; !road.Finished && frame < 20_000; frame++)
+        for (int frame = 0; !road.Finished && frame < maxFrames; frame++)
         {
             road.Step(host.Input, frame);
             host.RunFrames(1);

@@ -34,6 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--test-loop --frames 2", "--test-loop needs a value.")]
     [InlineData("--test-loop one", "--test-loop needs a whole scenario number, not 'one'.")]
     [InlineData("--test-loop 1.5", "--test-loop needs a whole scenario number, not '1.5'.")]
+    [InlineData("--ad-road", "--ad-road needs a value.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
@@ -56,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("", "game", false)]
     [InlineData("--scene board-check", "board-check", false)]
     [InlineData("--pan-benchmark --frames 90", "board-check", true)]
+    [InlineData("--scene demo --ad-road shots", "game", false)]
     public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool benchmark)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);

@@ -4,16 +4,23 @@ using ZOLT.Tests.Shared;
 
 namespace ZOLT.App.Tests.Startup;
 
-public sealed class TestLoopTests : IDisposable
+public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixture<EmbeddedBackendFixture>, IDisposable
 {
     private readonly HeadlessHost _host = new(540, 960) { FrameStep = 1.0 / 30.0 };
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        RESTURL.Reset();
+        _host.Dispose();
+    }
 
     [Fact]
     public void The_app_launched_for_the_test_loop_crawls_its_scene_and_quits()
     {
         AppOptions options = CommandLine.Parse(["--test-loop", "1"], out _)!;
+
+        // As the app starts: with its local backend, which the connectivity monitor then reaches.
+        EmbeddedBackend.Apply(backend.Settings, backend.Server);
         SceneCatalog.RegisterAndLoad(options.Scene);
 
         // Captured once the game scene has loaded the platform, which puts in its own log handler.

@@ -1,7 +1,5 @@
 using System.Numerics;
-using StbImageSharp;
 using ZOLT.App.GameScene;
-using ZOLT.App.Tests.GameScene;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
 using ZOLT.PixelArt;
@@ -15,38 +13,18 @@ namespace ZOLT.App.Tests.Window;
 public sealed class GameRoadWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zolt-road-window-").FullName;
-    private readonly Dictionary<string, List<(Vector2 At, Color Colour)>> _probes = [];
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void EachPlaceOfTheRoadShowsWhatThePlayerShouldSee()
+    public void EachPlaceOfTheRoadShowsWhatThePlayerShouldSee() =>
+        RoadShots.Compare(_folder, "--play-road", shoot => new GameRoadScript { Shoot = shoot }, Probe, tolerance: 10);
+
+    // What must show at each place: painted tiles in their colours, the game-over ad over the window, the
+    // game-over card's buttons, and the finished picture in colour on its card.
+    private static List<(Vector2 At, Color Colour)> Probe(string place)
     {
-        using (var host = new HeadlessHost(540, 960))
-        {
-            HeadlessRoad.Play(host, Probe);
-        }
-
-        string shots = Path.Combine(_folder, "shots");
-        (int exitCode, string output) = AppProcess.Run("--play-road", shots, "--data-dir", Path.Combine(_folder, "data"));
-        Assert.True(exitCode == 0, output);
-
-        foreach ((string place, List<(Vector2 At, Color Colour)> probes) in _probes)
-        {
-            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(shots, place + ".png")), ColorComponents.RedGreenBlue);
-            Assert.NotEmpty(probes);
-            foreach ((Vector2 at, Color colour) in probes)
-            {
-                Pixel.AssertNear(image, at, colour, tolerance: 10);
-            }
-        }
-    }
-
-    // What must show at each place: painted tiles in their colours, the game-over card's buttons, and the
-    // finished picture in colour on its card.
-    private void Probe(string place)
-    {
-        var probes = new List<(Vector2, Color)>();
+        var probes = new List<(Vector2 At, Color Colour)>();
         switch (place)
         {
             case GameRoadScript.BoardHalfPainted:
@@ -58,6 +36,15 @@ public sealed class GameRoadWindowTests : IDisposable
                     probes.Add((new Vector2(screen.X, screen.Y), tile.color));
                 }
 
+                break;
+            }
+
+            case GameRoadScript.GameOverAd:
+            {
+                // The ad covers the finished picture and its card: its backdrop fills the window's corners.
+                Theme theme = Theme.Default;
+                probes.Add((new Vector2(3, 3), theme.TextStrong));
+                probes.Add((new Vector2(Screen.Width - 4, Screen.Height - 4), theme.TextStrong));
                 break;
             }
 
@@ -84,9 +71,6 @@ public sealed class GameRoadWindowTests : IDisposable
             }
         }
 
-        if (probes.Count > 0)
-        {
-            _probes[place] = probes;
-        }
+        return probes;
     }
 }

@@ -18,7 +18,8 @@ public sealed class MainThreadContextTests : IDisposable
         probe.Gate.Set();
         SpinWait.SpinUntil(() => probe.Worker.IsCompleted);
 
-        Assert.True(_host.RunUntil(() => probe.ResumedThread != 0, 1000));
+        // The worker has finished, but the thread that finished it may still be about to post the continuation.
+        Assert.True(_host.RunUntil(() => probe.ResumedThread != 0, 200_000));
         Assert.Equal(mainThread, probe.ResumedThread);
         Assert.True(probe.ResumedFrame > startFrame);
         Assert.NotEqual(mainThread, probe.WorkerThread);

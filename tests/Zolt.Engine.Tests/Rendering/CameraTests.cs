@@ -33,6 +33,22 @@ public sealed class CameraTests
         AssertNear(new Vector3(0.5f, 1f, 10f), camera.WorldToViewportPoint(new Vector3(x, y + size, 0)), 1e-4f);
     }
 
+    [Theory]
+    [InlineData(CameraClearFlags.SolidColor, true)]
+    [InlineData(CameraClearFlags.Skybox, true)]
+    [InlineData(CameraClearFlags.Nothing, false)]
+    public void ACameraClearsItsViewportWithItsBackgroundUnlessItKeepsWhatIsThere(CameraClearFlags flags, bool clears)
+    {
+        using var host = new HeadlessHost(200, 100);
+        Camera camera = BoardMeshes.Camera(2f, Vector2.Zero);
+        camera.ClearFlags = flags;
+        camera.BackgroundColor = new Color(0.25f, 0.5f, 0.75f, 1f);
+
+        host.RunFrames(1);
+
+        Assert.Equal(clears, host.Recorder.LastFrame.Any(c => c.Kind == DrawCommandKind.FillRect && c.Color == camera.BackgroundColor && c.View.Clear));
+    }
+
     [Fact]
     public void AViewportRectangleNarrowsThePixelsAndTheAspect()
     {

@@ -48,6 +48,38 @@ internal static class AdSettingsDocuments
         ["Values"] = new JArray(weights.Select(w => w.Weight)),
     };
 
+    /// <summary>Ad instructions with the game over open to both units and the rest as given.</summary>
+    public static JObject Instructions(
+        string startingUnit = "INTERSTITIAL", string sequence = "AlternateSpecial", int interstitials = 2, int rewardVideos = 1,
+        string gameOver = "INTERSTIATIAL_REWARD_MUTUAL", bool shortPlay = true) => new()
+    {
+        ["adUnitOnGameOver"] = gameOver,
+        ["adUnitOnSecondChances"] = "INTERSTITIAL_ONLY",
+        ["adUnitOnMidGame"] = "INTERSTITIAL_ONLY",
+        ["adUnitOnLevelComplete"] = "INTERSTITIAL_ONLY",
+        ["adUnitOnGameRewards"] = "REWARDVIDEO_ONLY",
+        ["startingAdUnit"] = startingUnit,
+        ["adUnitSequence"] = sequence,
+        ["interstitialCount"] = interstitials,
+        ["rewardVideoCount"] = rewardVideos,
+        ["enabledShortPlayAdThreshold"] = shortPlay,
+        ["shortPlayAdThreshold"] = 60,
+        ["shortPlayAdUnitChoice"] = "INTERSTITIAL_ONLY",
+    };
+
+    /// <summary>Settings with these instructions, initialised and made the application's.</summary>
+    public static AdMediationSettings Apply(JObject instructions, string interstitials = "LevelPlay", string rewardVideos = "LevelPlay", string sequence = "None", Action<JObject>? edit = null)
+    {
+        AdMediationSettings settings = Parse(interstitials, rewardVideos, sequence, d =>
+        {
+            d["androidAdSettings"] = instructions;
+            edit?.Invoke(d);
+        });
+        settings.Init();
+        AppSettings.AdMediationSettings = settings;
+        return settings;
+    }
+
     private static JArray List(string providers) =>
         new(providers.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 }

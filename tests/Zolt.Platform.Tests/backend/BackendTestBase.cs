@@ -31,7 +31,8 @@ public abstract class BackendTestBase : IClassFixture<LocalBackendFixture>, IDis
         UtcClock.Reset();
         RESTURL.Reset();
         RESTURL.SetDomain(RESTURL.ENV.Prod, Server.BaseUrl);
-        WebRequester.AppVersionSource = static () => true;
+        SystemManager.ResetForTests();
+        WebRequester.AppVersionSource = null;
         Trace = new EventTrace();
 
         _scene = new GameObject("Platform");
@@ -112,7 +113,8 @@ public abstract class BackendTestBase : IClassFixture<LocalBackendFixture>, IDis
         RequestTimeouts.Reset();
         RESTURL.Reset();
         UtcClock.Reset();
-        WebRequester.AppVersionSource = static () => true;
+        SystemManager.ResetForTests();
+        WebRequester.AppVersionSource = null;
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

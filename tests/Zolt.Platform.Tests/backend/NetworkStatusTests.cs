@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using ZOLT.Engine;
 
 namespace ZOLT.Platform.Tests.Backend;
@@ -16,7 +14,7 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
     {
         NetworkStatus.ResetForTests();
         NetworkStatus.DeviceReachability = () => _reachable;
-        _closedUrl = "http://127.0.0.1:" + ClosedPort() + "/";
+        _closedUrl = "http://127.0.0.1:" + LoopbackPorts.Closed() + "/";
         _monitorObject = new GameObject("Network status");
         _monitorObject.SetActive(false);
         Monitor = _monitorObject.AddComponent<NetworkStatus>();
@@ -63,6 +61,8 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
         Assert.Contains(Log.Of(LogType.Warning), l => l.Contains("Internet Not Available (after 2 consecutive failures)", StringComparison.Ordinal));
         Assert.Contains(Log.Of(LogType.Error), l => l.Contains("[NetworkStatus] CheckInternetConnection() Error: ", StringComparison.Ordinal));
 
+        // Reading the offline state started a probe of its own; let it end first, so its result cannot come after the success.
+        RunUntil(() => !Monitor.Checking);
         Connector.GetSystemStatus();
         RunUntil(() => Trace.Events.Contains("OnRESTCallSuccess(" + REST.GET_SYSTEM_STATUS + ")"));
         Assert.True(NetworkStatus.isConnected);
@@ -139,12 +139,4 @@ public sealed class NetworkStatusTests : BackendTestBase, IDisposable
         Assert.False(_monitorObject.IsDestroyed);
     }
 
-    private static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

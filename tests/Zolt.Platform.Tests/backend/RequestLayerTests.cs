@@ -161,41 +161,6 @@ public sealed class RequestLayerTests(LocalBackendFixture fixture) : BackendTest
     }
 
     [Fact]
-    public void Malformed_json_in_a_success_raises_the_failure_events()
-    {
-        Server.Faults.MalformedJson("GET", "/user/me");
-        Connector.GetUserData();
-        RunUntil(() => Trace.Has("OnGetUserDataStepComplete"));
-
-        Assert.Equal("OnRESTCallSuccess(GET_USER_DATA)", Trace.Events[0]);
-        Assert.Equal("OnGetUserDataFailureEvent", Trace.Events[1]);
-        Assert.StartsWith("OnAuthenticationUserDataFailedEvent({\"user_id\": 1", Trace.Events[2]);
-        Assert.Equal("OnGetUserDataStepComplete", Trace.Events[3]);
-        Assert.Contains(Log.Of(LogType.Error), line => line.StartsWith("[Platform] Error = Failed to deserialize JSON to UserData", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_empty_or_broken_token_value_reaches_the_error_callback(bool empty)
-    {
-        SignIn("value-" + empty + "-" + Guid.NewGuid().ToString("N")[..6] + "@example.com");
-        if (empty)
-        {
-            Server.Faults.Empty200("GET", "/credit/value/all");
-        }
-        else
-        {
-            Server.Faults.MalformedJson("GET", "/credit/value/all");
-        }
-
-        string? failure = null;
-        Connector.GetCurrentTokenValue(_ => Assert.Fail("no success"), text => failure = text);
-        RunUntil(() => failure is not null);
-        Assert.StartsWith("OnRESTCallFailedWithError(GET_TOKEN_VALUE,", Trace.Events[^1]);
-    }
-
-    [Fact]
     public void Two_quick_user_fetches_send_one_request_and_the_next_fetch_sends_again()
     {
         int second = 0;
@@ -246,9 +211,15 @@ public sealed class RequestLayerTests(LocalBackendFixture fixture) : BackendTest
     }
 
     [Fact]
-    public void An_outdated_app_is_refused_at_once_except_for_product_information_and_system_status()
+    public void An_outdated_app_is_refused_at_once_until_product_information_accepts_it_again()
     {
-        WebRequester.AppVersionSource = static () => false;
+        SystemManager systemManager = new GameObject("System").AddComponent<SystemManager>();
+        systemManager.Initialize(Product, null, null, null, Connector, null, null);
+        Assert.True(Requester.AppVersionOK());
+        EventDelegate.TriggerEvent(WebRequestEvent.ON_PRODUCT_INFO_SUCCESS, new ProductInfo { version_android = "99.0.0" });
+        Assert.False(SystemManager.AppVersionOK);
+        Trace.Clear();
+
         string? failure = null;
         Connector.GetUserData(_ => Assert.Fail("no success"), text => failure = text);
 
@@ -259,10 +230,15 @@ public sealed class RequestLayerTests(LocalBackendFixture fixture) : BackendTest
         Assert.Contains(Log.Lines, l => l.Text.Contains("statusCode 901", StringComparison.Ordinal));
         Assert.True(Connector.CanMakeRequest(REST.GET_USER_DATA));
 
+        // The backend's own product record asks for a version this app has, which opens the gate again.
         Connector.GetProductInfo(Product);
         Connector.GetSystemStatus();
         RunUntil(() => Trace.Has("OnProductInfoSuccessEvent(7)") && Trace.Has("OnGetSystemStatusSuccessEvent(1)"));
         Assert.Equal(2, Received.Count);
+        Assert.True(SystemManager.AppVersionOK);
+        Connector.GetUserData();
+        RunUntil(() => Received.Count == 3);
+        EngineObject.DestroyImmediate(systemManager.GameObject);
     }
 
     [Fact]

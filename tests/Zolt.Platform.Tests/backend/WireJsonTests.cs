@@ -57,6 +57,42 @@ public sealed class WireJsonTests
     public void Only_one_json_object_counts_as_a_token_value_reply(string text, bool expected) =>
         Assert.Equal(expected, JsonReplyCheck.IsJsonObject(text));
 
+    [Theory]
+    [InlineData("{\"current_credit\":5}", typeof(TokenValueData), true)]
+    [InlineData("{\"current_credit\":\"abc\"}", typeof(TokenValueData), false)]
+    [InlineData("{\"current_credit\":99999999999999999999999}", typeof(TokenValueData), false)]
+    [InlineData("{\"zolt_credit_value_expiry\":{\"a\":1}}", typeof(TokenValueData), false)]
+    [InlineData("null", typeof(UserData), false)]
+    [InlineData("  {\"user_id\":3}  ", typeof(UserData), true)]
+    [InlineData("[{\"product_id\":1}]", typeof(CrossPromoAdData[]), true)]
+    [InlineData("[]", typeof(CrossPromoAdData[]), true)]
+    [InlineData("{\"product_id\":1}", typeof(CrossPromoAdData[]), false)]
+    [InlineData("[1]", typeof(CrossPromoAdData[]), false)]
+    public void A_reply_fits_its_record_only_with_the_right_shape_and_kinds(string text, Type type, bool expected) =>
+        Assert.Equal(expected, JsonReplyCheck.Fits(text, type));
+
+    [Theory]
+    [InlineData("FE_no_connection", "FE_no_connection")]
+    [InlineData("{\"error\":\"auth/invalid-device-id\"}", "{\"error\":\"auth/invalid-device-id\"}")]
+    [InlineData("mail jane.doe+x@mail.example.org now", "mail ***@*** now")]
+    [InlineData("token 0x52908400098527886E0F7030069857D2E4169EE7 end", "token *** end")]
+    [InlineData("bearer eyJhbGciOiJIUzI1NiJ9.e30.abc123 end", "bearer *** end")]
+    [InlineData("line\nbreak", "line break")]
+    public void A_reply_in_the_log_has_addresses_and_tokens_masked(string reply, string logged) =>
+        Assert.Equal(logged, NetworkLogText.Reply(reply));
+
+    [Fact]
+    public void A_long_reply_in_the_log_is_a_prefix_that_tells_the_full_length()
+    {
+        string reply = new string('a', 150) + " " + new string('7', 8) + "SECRETTOKENPART" + new string('b', 400);
+        string logged = NetworkLogText.Reply(reply);
+
+        Assert.StartsWith(new string('a', 150), logged, StringComparison.Ordinal);
+        Assert.EndsWith("... (574 characters)", logged, StringComparison.Ordinal);
+        Assert.DoesNotContain("SECRET", logged, StringComparison.Ordinal);
+        Assert.True(logged.Length <= NetworkLogText.ReplyPrefixLength + 30);
+    }
+
     [Fact]
     public void Operation_names_keep_their_numbers()
     {

@@ -43,6 +43,68 @@ public sealed class BridgeFaultTests : IDisposable
         Assert.Equal((1, 0, 1), (closed, failed, rewarded));
     }
 
+    [Theory]
+    [InlineData(AdUnit.REWARDVIDEO, 1)]
+    [InlineData(AdUnit.INTERSTITIAL, 0)]
+    public void A_reward_reported_after_the_close_still_reaches_its_ad_but_never_another(AdUnit unit, int rewards)
+    {
+        int closed = 0, rewarded = 0;
+        _scene.Ads!.Ready = true;
+        _scene.Connector!.ShowInGameRewardAd(false, () => closed++, null, () => rewarded++);
+        var data = new AdPlacementData { adUnit = unit };
+        EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, data);
+        EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, data);
+
+        // A later ad's events reach none of this ad's callbacks.
+        EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_REWARD_SUCCESS_FOR_GAME, data);
+        EventDelegate.TriggerEvent(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, data);
+
+        Assert.Equal((1, rewards), (closed, rewarded));
+    }
+
+    [Theory]
+    [InlineData(Panel.Pause)]
+    [InlineData(Panel.MidGameAd)]
+    public void A_panel_the_ui_manager_has_not_got_leaves_the_game_running(Panel panel)
+    {
+        var visible = new List<bool>();
+        Action<bool> onVisible = visible.Add;
+        int afterAd = 0;
+        GameEventHandler onAfterAd = () => afterAd++;
+        EventDelegate.RegisterEvent(GamePlayEvents.ON_PAUSE_BUTTON_VISIBLE, onVisible);
+        GameEventManager.ActionAfterMidGameAd += onAfterAd;
+        try
+        {
+            GameEventManager.CallStartNewGame();
+            _scene.UI!.GamePause = null;
+            _scene.UI.GameMidGameAdCountDown = null;
+            if (panel == Panel.MidGameAd)
+            {
+                GameEventManager.CallOpenMidGameAdUIPanel(3f);
+            }
+            else
+            {
+                GameEventManager.CallForOpenUIPanel(panel);
+            }
+
+            _scene.Host.RunFrames(300);
+        }
+        finally
+        {
+            EventDelegate.UnregisterEvent(GamePlayEvents.ON_PAUSE_BUTTON_VISIBLE, onVisible);
+            GameEventManager.ActionAfterMidGameAd -= onAfterAd;
+        }
+
+        Assert.False(_scene.Manager.IsPaused);
+        Assert.False(_scene.Manager.IsUIOpen);
+        Assert.DoesNotContain(true, _scene.Pauses);
+        Assert.Equal(Panel.None, _scene.UI.CurrentPanel);
+
+        // Without its count-down the mid-game ad road ends at once, as an ad that could not play.
+        Assert.Equal(panel == Panel.MidGameAd ? [false, true] : [], visible);
+        Assert.Equal(panel == Panel.MidGameAd ? 1 : 0, afterAd);
+    }
+
     [Fact]
     public void Show_ad_without_an_ad_controller_calls_the_failure_back()
     {
@@ -97,6 +159,38 @@ public sealed class BridgeFaultTests : IDisposable
 
         Assert.Equal(Panel.Pause, _scene.UI.CurrentPanel);
         Assert.True(_scene.UI.GamePause!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("score")]
+    [InlineData("percent")]
+    [InlineData("stars")]
+    public void A_play_that_scores_nothing_skips_the_tutorial_count_down_only_for_itself(string form)
+    {
+        ZOLT.Platform.Tutorial.FTTutorialService.RaiseAdsCountDownSetting(5f);
+        void EndWith(float result)
+        {
+            switch (form)
+            {
+                case "score": _scene.UI!.SetGameOverData(10f, false, true, true, (long)result, 40L); break;
+                case "percent": _scene.UI!.SetGameOverData(10f, false, true, true, result); break;
+                default: _scene.UI!.SetGameOverData(10f, false, true, true, result, 1); break;
+            }
+        }
+
+        try
+        {
+            EndWith(0f);
+            Assert.Equal(-1f, _scene.UI!.GameOver!.CountDownTime);
+
+            EndWith(1f);
+            Assert.Equal(5f, _scene.UI.GameOver.CountDownTime);
+            Assert.Equal(5f, _scene.UI.TutorialCountDownTime);
+        }
+        finally
+        {
+            ZOLT.Platform.Tutorial.FTTutorialService.RaiseAdsCountDownSetting(-1f);
+        }
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class BridgeScene : IDisposable
             connectorObject.SetActive(false);
             Connector = connectorObject.AddComponent<ZOLTPlatformGameConnector>();
             Connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+            Connector.AnalyticsObjectTemplate.AddComponent<ZOLT.Sdk.GameAnalyticsObject>();
             Connector.GameEventSystem = EventSystem;
             var platform = new GameObject("Platform", connectorObject.Transform);
             Loader = platform.AddComponent<PlatformLoader>();
@@ -56,7 +57,7 @@ public sealed class BridgeScene : IDisposable
             Connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
             platformSetup?.Invoke(platform, Loader);
             connectorObject.SetActive(true);
-            AdController.Initialize("1", Connector);
+            AdController.Initialize("1", null, Connector);
         }
 
         var managerObject = Root(new GameObject("Game Event Manager"));

@@ -23,6 +23,7 @@ public sealed class DemoFixture : IDisposable
             connectorObject.SetActive(false);
             Connector = connectorObject.AddComponent<ZOLTPlatformGameConnector>();
             Connector.AnalyticsObjectTemplate = new GameObject("Analytics", connectorObject.Transform);
+            Connector.AnalyticsObjectTemplate.AddComponent<ZOLT.Sdk.GameAnalyticsObject>();
             var platform = new GameObject("Platform", connectorObject.Transform);
             var loader = platform.AddComponent<PlatformLoader>();
             Ads = platform.AddComponent<FakeAdManager>();
@@ -35,7 +36,7 @@ public sealed class DemoFixture : IDisposable
             Connector.PlatformTutorialObject = new GameObject("Tutorial", connectorObject.Transform);
             Connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
             connectorObject.SetActive(true);
-            AdController.Initialize("1", Connector);
+            AdController.Initialize("1", null, Connector);
         }
 
         var demoObject = Root(new GameObject("Demo"));

@@ -38,4 +38,21 @@ public sealed class LevelGameCompletedDataTests : IDisposable
         Assert.DoesNotContain("2:2", Prefs.GetString(LevelGameCompletedData.KEY), StringComparison.Ordinal);
         Assert.Equal("2:2|5:1", EncryptionUtility.GetDecryptedString(Prefs.GetString(LevelGameCompletedData.KEY)));
     }
+
+    [Theory]
+    [InlineData("not cipher text")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
+    public void A_damaged_record_reads_as_none_with_a_warning_and_a_new_count_still_stores(string damaged)
+    {
+        Prefs.SetString(LevelGameCompletedData.KEY, damaged);
+        using var log = new LogCapture();
+        var data = new LevelGameCompletedData();
+
+        data.LoadMaxScoreArchives();
+
+        Assert.Empty(data.Archives);
+        Assert.Contains(log.Of(LogType.Warning), l => l.Contains(LevelGameCompletedData.KEY, StringComparison.Ordinal));
+        data.AddNewMaxScore(4);
+        Assert.Equal("4:1", EncryptionUtility.GetDecryptedString(Prefs.GetString(LevelGameCompletedData.KEY)));
+    }
 }

@@ -136,6 +136,20 @@ public sealed class PlayTrackingTests : IDisposable
     }
 
     [Fact]
+    public void Error_texts_write_their_numbers_the_same_in_every_culture()
+    {
+        using var culture = new CultureScope("de-DE");
+        _scene.Connector.StartNewGamePlay(-2, 0);
+        _scene.Connector.StartNewGamePlay(0, 0);
+        _scene.Connector.UpdateGameData(1f, 1.255f);
+        _scene.Connector.EndCurrentGamePlay(1f, 1.5f, false, GameStates.GameOver);
+
+        Assert.Contains(_scene.Errors, e => e.Contains("gameIndex -2 is negative", StringComparison.Ordinal));
+        Assert.Contains(_scene.Errors, e => e.Contains("is 125.5 which is higher than 100%", StringComparison.Ordinal));
+        Assert.Contains(_scene.Errors, e => e.Contains("submitted is 150%", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_snapshot_takes_the_unrewarded_score_and_the_rounded_up_time()
     {
         UserAccountData.UserID = 5;

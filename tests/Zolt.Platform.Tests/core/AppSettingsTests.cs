@@ -24,7 +24,7 @@ public sealed class AppSettingsTests : SettingsFixture
         { "no games", ["ZOLT: GameSettings missing!!!"] },
         { "game without earning method", ["[Platform] ZOLT: TokenEarningMethod is not set for game Quiz please set the token earning method in the game settings in order to award tokens"] },
         { "sign-in provider not live", ["ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!"] },
-        { "no data at all", ["ZOLT: Initialize JSON Data", "ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!"] },
+        { "no data at all", ["ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!"] },
         { "no per-platform block", ["ZOLT: No config data, not support on the current operation system!!!", "ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!"] },
     };
 
@@ -54,6 +54,7 @@ public sealed class AppSettingsTests : SettingsFixture
 
         string[] expected = [.. errors.Select(e => e.Replace("{missing}", missing, StringComparison.Ordinal))];
         Assert.Equal([ManifestError, .. expected], log.Of(LogType.Error).OrderBy(e => e == ManifestError ? 0 : 1));
+        Assert.Equal(document == "no data at all", log.Of(LogType.Warning).Contains("ZOLT: Initialize JSON Data"));
         Assert.NotNull(AppSettings.CurrentOSData);
     }
 
@@ -66,7 +67,7 @@ public sealed class AppSettingsTests : SettingsFixture
         using var log = new LogCapture();
         Asset(new { productID = 7, games = OneGame(), jsonData = json }).Initialize();
 
-        Assert.Contains("ZOLT: Initialize JSON Data", log.Of(LogType.Error));
+        Assert.Contains("ZOLT: Initialize JSON Data", log.Of(LogType.Warning));
         Assert.Contains(log.Of(LogType.Error), e => e.StartsWith("ZOLT: Settings data", StringComparison.Ordinal));
         Assert.False(AppSettings.CurrentOSData.HideButtonSound);
         Assert.False(AppSettings.CurrentOSData.DisableToggleVibration);

@@ -89,14 +89,55 @@ public sealed class DeviceHelperTests : IDisposable
         Assert.Contains("Native alerts with callbacks are only supported on iOS in this implementation.", log.Of(LogType.Log));
     }
 
-    [Fact]
-    public void The_graphics_api_is_told_once()
+    [Theory]
+    [InlineData(GraphicsDeviceType.OpenGLCore, false, RenderTextureFormat.ARGB32, GraphicsFormat.B10G11R11_UFloatPack32, "[VulkanGraphicsHelper] Graphics API: OpenGLCore - using standard formats")]
+    [InlineData(GraphicsDeviceType.Null, false, RenderTextureFormat.ARGB32, GraphicsFormat.B10G11R11_UFloatPack32, "[VulkanGraphicsHelper] Graphics API: Null - using standard formats")]
+    [InlineData(GraphicsDeviceType.Vulkan, true, RenderTextureFormat.Default, GraphicsFormat.R8G8B8A8_UNorm, "[VulkanGraphicsHelper] Vulkan graphics API detected - using safe formats")]
+    public void The_formats_follow_the_devices_graphics_api_which_is_told_once(GraphicsDeviceType api, bool vulkan, RenderTextureFormat renderTexture, GraphicsFormat format, string line)
     {
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
-        bool first = VulkanGraphicsHelper.IsUsingVulkan();
-        Assert.Equal(first, VulkanGraphicsHelper.IsUsingVulkan());
-        Assert.False(VulkanGraphicsHelper.IsProblematicVulkanDevice());
-        Assert.True(log.Lines.Count <= 1);
-        Assert.False(first);
+        SystemInfo.Graphics = new GraphicsDeviceInfo(api, "GPU", "Maker", "1.0", 512);
+        VulkanGraphicsHelper.ResetForTests();
+        try
+        {
+            Assert.Equal(vulkan, VulkanGraphicsHelper.IsUsingVulkan());
+            SystemInfo.Graphics = GraphicsDeviceInfo.None;
+            Assert.Equal(vulkan, VulkanGraphicsHelper.IsUsingVulkan());
+            Assert.Equal(renderTexture, VulkanGraphicsHelper.GetSafeRenderTextureFormat());
+            Assert.Equal(format, VulkanGraphicsHelper.GetSafeGraphicsFormat());
+            Assert.Equal([line], log.Of(LogType.Log));
+        }
+        finally
+        {
+            VulkanGraphicsHelper.ResetForTests();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "SAMSUNG SM-A515F", "Mali-G72", 4096, true)]
+    [InlineData(true, "Pixel 4", "Mali-G72", 4096, false)]
+    [InlineData(true, "Pixel 4", "Adreno 640", 1023, true)]
+    [InlineData(true, "Pixel 4", "Adreno 640", 1024, false)]
+    [InlineData(true, "Pixel 4", "Adreno 730", 512, false)]
+    [InlineData(false, "samsung", "mali", 0, false)]
+    public void Only_known_vulkan_devices_count_as_problematic(bool vulkan, string model, string gpu, int memory, bool problematic) =>
+        Assert.Equal(problematic, VulkanGraphicsHelper.IsProblematic(vulkan, model, new GraphicsDeviceInfo(GraphicsDeviceType.Vulkan, gpu, "", "", memory)));
+
+    [Fact]
+    public void The_device_info_names_model_gpu_api_memory_and_driver()
+    {
+        var graphics = new GraphicsDeviceInfo(GraphicsDeviceType.OpenGLCore, "llvmpipe", "Mesa", "4.5 Mesa 24.2", 0);
+
+        Assert.Equal("Device: Box, GPU: llvmpipe, API: OpenGLCore, Memory: 0MB, Version: 4.5 Mesa 24.2", VulkanGraphicsHelper.DeviceInfo("Box", graphics));
+    }
+
+    [Fact]
+    public void A_host_without_a_window_reports_the_null_device()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Equal(GraphicsDeviceInfo.None, SystemInfo.Graphics);
+        Assert.Equal(GraphicsDeviceType.Null, SystemInfo.Graphics.DeviceType);
     }
 }

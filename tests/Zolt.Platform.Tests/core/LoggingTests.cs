@@ -19,13 +19,26 @@ public class LoggingTests
         Assert.Equal([(LogType.Error, expected), (LogType.Warning, expected)], log.Lines);
     }
 
-    [Fact]
-    public void DebugTracesWriteNothing()
+    [Theory]
+    [InlineData(false, DebugLogMode.AllLogs, false)]
+    [InlineData(true, DebugLogMode.GameOnlyLogs, false)]
+    [InlineData(true, DebugLogMode.PlatformOnlyLogs, true)]
+    [InlineData(true, DebugLogMode.AllLogs, true)]
+    public void DebugTracesWriteNothingWhetherOrNotTheLogsAreEnabled(bool debugMode, DebugLogMode mode, bool enabled)
     {
         using var log = new LogCapture();
-
-        PlatformDebugConsole.Print("trace", true, "Ads");
-        PlatformDebugConsole.PrintLong(new string('x', 5000));
+        AppSettings.DebugMode = debugMode;
+        AppSettings.DebugLogMode = mode;
+        try
+        {
+            Assert.Equal(enabled, PlatformDebugConsole.LogsEnabled);
+            PlatformDebugConsole.Print("trace", true, "Ads");
+            PlatformDebugConsole.PrintLong(new string('x', 5000));
+        }
+        finally
+        {
+            AppSettings.ResetStatics();
+        }
 
         Assert.Empty(log.Lines);
     }

@@ -11,7 +11,9 @@ namespace ZOLT.Platform.Tests.Core;
 /// </summary>
 public sealed class PlatformStartupTests : IDisposable
 {
-    private readonly List<string> _calls = [];
+    // The recording managers write here; one test runs at a time.
+    private static readonly List<string> Calls = [];
+    private readonly List<string> _calls = Calls;
     private int _completions;
     private PlatformInitialzer? _initializer;
     private BridgeScene? _scene;
@@ -19,6 +21,7 @@ public sealed class PlatformStartupTests : IDisposable
     public PlatformStartupTests()
     {
         RepoAssets.LoadSecrets();
+        Calls.Clear();
         Prefs.DeleteAll();
         PlatformInitialzer.ResetForTests();
         AnalyticsEventLog.Clear();
@@ -37,23 +40,35 @@ public sealed class PlatformStartupTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_initialises_the_present_managers_once_in_order_and_counts_one_launch()
+    public void Start_up_initialises_every_manager_once_in_its_order_and_counts_one_launch()
     {
         BridgeScene scene = Load();
 
-        Assert.Equal(["rest Init ZoltPixelArt", "panel HidePlatformPauseButton", "coordinator Initialize", "activity Init"], _calls);
-        Assert.Equal(1, _completions);
+        Assert.Equal(
+            ["rest Init ZoltPixelArt", "panel HidePlatformPauseButton", "popups Init", "system Initialize ZoltPixelArt", "coordinator Initialize",
+                "onboarding Init", "authentication Initialize ZoltPixelArt", "images Initialize", "overlays Init", "listener Init", "activity Init", "complete"],
+            _calls);
         Assert.True(PlatformInitialzer.Initialized);
         Assert.True(GameAnalyticsService.Initialized);
         Assert.Equal(EncryptionUtility.GetEncryptedString("1"), Prefs.GetString(PlatformConstants.NUM_APP_LAUNCHES_KEY));
         Assert.Same(_initializer!.GamePlayEventCoordinator, scene.AdController!.GamePlayEventCoordinator);
         Assert.Same(scene.Connector, _initializer.GameConnector);
 
+        // Each manager got the others it works with, and the token events made from the settings.
+        Assert.NotNull(_initializer.TokenEventsManager);
+        Assert.True(SpendTokensController.Initialized);
+        Assert.Same(_initializer.TokenEventsManager, SpendTokensController.TokenEventsManager);
+        Assert.Same(_initializer.TokenEventsManager, _initializer.UserOnboardingController!.TokenEventsManager);
+        Assert.Same(scene.Connector, _initializer.UserOnboardingController.GameConnector);
+        Assert.Same(_initializer.PanelManager, _initializer.PopUpManager!.PanelManager);
+        Assert.Same(_initializer.PopUpManager, _initializer.AuthenticationManager!.PopUpManager);
+        Assert.Same(_initializer.UserAccountManager, _initializer.AppActivity!.UserAccountManager);
+        Assert.Same(_initializer.DownloadImageManager, _initializer.GameOverlayUIManager!.DownloadedImageManager);
+
         scene.Connector!.LoadPlatform(scene.Manager.GameCameras);
         _initializer.InitializePlatform();
 
-        Assert.Equal(4, _calls.Count);
-        Assert.Equal(1, _completions);
+        Assert.Equal(12, _calls.Count);
         Assert.Equal(1, AppData.GetAppLaunches());
     }
 
@@ -102,10 +117,18 @@ public sealed class PlatformStartupTests : IDisposable
             ZOLTPlatformGameConnector connector = platform.Transform.Parent!.GameObject.GetComponent<ZOLTPlatformGameConnector>()!;
             connector.AppSettings = AppSettings.FromAssetJson(JsonConvert.SerializeObject(new { productID = 7, productName = "ZoltPixelArt", appType = 1, games = new[] { new { name = "PixelArtGame", scoreEventName = "score", watchedAdEventName = "watched_ad", tokenEarningMethod = 1 } } }));
             _initializer = platform.AddComponent<PlatformInitialzer>();
-            _initializer.RestAPI = platform.AddComponent<RecordingRestApi>().With(_calls);
-            _initializer.PanelManager = platform.AddComponent<RecordingPanelManager>().With(_calls);
-            _initializer.GamePlayEventCoordinator = platform.AddComponent<RecordingCoordinator>().With(_calls);
-            _initializer.AppActivity = platform.AddComponent<RecordingAppActivity>().With(_calls);
+            _initializer.RestAPI = platform.AddComponent<RecordingRestApi>();
+            _initializer.PanelManager = platform.AddComponent<RecordingPanelManager>();
+            _initializer.PopUpManager = platform.AddComponent<RecordingPopUps>();
+            _initializer.SystemManager = platform.AddComponent<RecordingSystem>();
+            _initializer.GamePlayEventCoordinator = platform.AddComponent<RecordingCoordinator>();
+            _initializer.UserOnboardingController = platform.AddComponent<RecordingOnboarding>();
+            _initializer.AuthenticationManager = platform.AddComponent<RecordingAuthentication>();
+            _initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
+            _initializer.DownloadImageManager = platform.AddComponent<RecordingImages>();
+            _initializer.GameOverlayUIManager = platform.AddComponent<RecordingOverlays>();
+            _initializer.PlatformGameListener = platform.AddComponent<RecordingListener>();
+            _initializer.AppActivity = platform.AddComponent<RecordingAppActivity>();
             _initializer.GameAdController = loader.GameAdController;
             _initializer.CameraManager = platform.AddComponent<CameraManager>();
             loader.CameraManager = _initializer.CameraManager;
@@ -114,69 +137,105 @@ public sealed class PlatformStartupTests : IDisposable
         return _scene;
     }
 
-    private void OnComplete() => _completions++;
+    private void OnComplete()
+    {
+        _completions++;
+        Calls.Add("complete");
+    }
 
     private sealed class RecordingRestApi : RESTAPIConnector
     {
-        private List<string> _calls = [];
-
-        public RecordingRestApi With(List<string> calls)
-        {
-            _calls = calls;
-            return this;
-        }
-
         public override void Init(string? productName)
         {
-            _calls.Add("rest Init " + productName);
+            Calls.Add("rest Init " + productName);
             base.Init(productName);
         }
     }
 
     private sealed class RecordingPanelManager : PanelManager
     {
-        private List<string> _calls = [];
+        public override void HidePlatformPauseButton() => Calls.Add("panel HidePlatformPauseButton");
+    }
 
-        public RecordingPanelManager With(List<string> calls)
+    private sealed class RecordingPopUps : PopUpManager
+    {
+        public override void Init(AppSettings? appSettings, PanelManager? panelManager)
         {
-            _calls = calls;
-            return this;
+            Calls.Add("popups Init");
+            base.Init(appSettings, panelManager);
         }
+    }
 
-        public override void HidePlatformPauseButton() => _calls.Add("panel HidePlatformPauseButton");
+    private sealed class RecordingSystem : SystemManager
+    {
+        public override void Initialize(string? productName, UserAccountManager? userAccountManager, PanelManager? panelManager, PopUpManager? popUpManager, RESTAPIConnector? restAPI, DownloadedImageManager? downloadedImageManager, PlatformGlobalEvents? platformGlobalEvents)
+        {
+            Calls.Add("system Initialize " + productName);
+            base.Initialize(productName, userAccountManager, panelManager, popUpManager, restAPI, downloadedImageManager, platformGlobalEvents);
+        }
     }
 
     private sealed class RecordingCoordinator : GamePlayEventCoordinator
     {
-        private List<string> _calls = [];
-
-        public RecordingCoordinator With(List<string> calls)
-        {
-            _calls = calls;
-            return this;
-        }
-
         public override void Initialize(RESTAPIConnector? restAPI, SystemManager? systemManager)
         {
-            _calls.Add("coordinator Initialize");
+            Calls.Add("coordinator Initialize");
             base.Initialize(restAPI, systemManager);
+        }
+    }
+
+    private sealed class RecordingOnboarding : UserOnboardingController
+    {
+        public override void Init(RESTAPIConnector? restAPI, TokenEventsManager? tokenEventsManager, GameAdController? gameAdController, GamePlayEventCoordinator? gamePlayEventCoordinator, ZOLTPlatformGameConnector? gameConnector)
+        {
+            Calls.Add("onboarding Init");
+            base.Init(restAPI, tokenEventsManager, gameAdController, gamePlayEventCoordinator, gameConnector);
+        }
+    }
+
+    private sealed class RecordingAuthentication : AuthenticationManager
+    {
+        public override void Initialize(PanelManager? panelManager, PopUpManager? popUpManager, RESTAPIConnector? restAPI, UserAccountData? userAccountData, string? productName)
+        {
+            Calls.Add("authentication Initialize " + productName);
+            base.Initialize(panelManager, popUpManager, restAPI, userAccountData, productName);
+        }
+    }
+
+    private sealed class RecordingImages : DownloadedImageManager
+    {
+        public override void Initialize()
+        {
+            Calls.Add("images Initialize");
+            ImageFolder = Path.Combine(AppPaths.DataFolder, "Images");
+            base.Initialize();
+        }
+    }
+
+    private sealed class RecordingOverlays : GameOverlayUIManager
+    {
+        public override void Init(UserAccountManager? userAccountManager, RESTAPIConnector? restAPI, DownloadedImageManager? downloadedImageManager)
+        {
+            Calls.Add("overlays Init");
+            base.Init(userAccountManager, restAPI, downloadedImageManager);
+        }
+    }
+
+    private sealed class RecordingListener : PlatformGameListener
+    {
+        public override void Init(UserAccountManager? userAccountManager, PlatformGlobalEvents? platformGlobalEvents, GamePlayEventCoordinator? gamePlayEventCoordinator, GameAdController? gameAdController, GameOverlayUIManager? gameOverlayUIManager)
+        {
+            Calls.Add("listener Init");
+            base.Init(userAccountManager, platformGlobalEvents, gamePlayEventCoordinator, gameAdController, gameOverlayUIManager);
         }
     }
 
     private sealed class RecordingAppActivity : AppActivity
     {
-        private List<string> _calls = [];
-
-        public RecordingAppActivity With(List<string> calls)
+        public override void Init(UserAccountManager? userAccountManager, RESTAPIConnector? restAPI, AuthenticationManager? authenticationManager)
         {
-            _calls = calls;
-            return this;
-        }
-
-        public override void Init(RESTAPIConnector? restAPI, AuthenticationManager? authenticationManager)
-        {
-            _calls.Add("activity Init");
-            base.Init(restAPI, authenticationManager);
+            Calls.Add("activity Init");
+            base.Init(userAccountManager, restAPI, authenticationManager);
         }
     }
 }

@@ -15,9 +15,9 @@ public class RandomHelpersTests
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.Equal(36, ids.SelectMany(id => id.Replace("-", "")).Distinct().Count());
 
-        // The ids come from the engine's shared generator, so a seed repeats them.
+        // Play ids key token awards, so nobody may foresee one: a seed of the engine's shared generator does not repeat them.
         EngineRandom.InitState(7);
-        Assert.Equal(ids[0], StringHelper.GenerateRandomGamePlayID());
+        Assert.NotEqual(ids[0], StringHelper.GenerateRandomGamePlayID());
     }
 
     [Theory]

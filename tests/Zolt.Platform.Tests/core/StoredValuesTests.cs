@@ -112,6 +112,7 @@ public sealed class StoredValuesTests : SettingsFixture
     [Fact]
     public void Vibration_is_on_at_first_and_keeps_the_users_switch()
     {
+        ZOLT.Sdk.VibratorService.Reset();
         Assert.True(Vibration.IsOn);
         Vibration.IsOn = false;
         Assert.False(Vibration.IsOn);
@@ -119,17 +120,47 @@ public sealed class StoredValuesTests : SettingsFixture
         Vibration.Vibrate();
         Vibration.Vibrate(100);
         Vibration.Cancel();
+        Assert.Empty(ZOLT.Sdk.VibratorService.Requests);
+
         Vibration.IsOn = true;
         Assert.True(Vibration.IsOn);
+        Vibration.Vibrate();
+        Assert.Equal(1000, Assert.Single(ZOLT.Sdk.VibratorService.Requests).Milliseconds);
+    }
+
+    [Theory]
+    [InlineData(33, ZOLT.Sdk.VibratorService.VibratorManager, ZOLT.Sdk.VibrationKind.OneShotEffect)]
+    [InlineData(31, ZOLT.Sdk.VibratorService.VibratorManager, ZOLT.Sdk.VibrationKind.OneShotEffect)]
+    [InlineData(30, ZOLT.Sdk.VibratorService.Vibrator, ZOLT.Sdk.VibrationKind.OneShotEffect)]
+    [InlineData(26, ZOLT.Sdk.VibratorService.Vibrator, ZOLT.Sdk.VibrationKind.OneShotEffect)]
+    [InlineData(25, ZOLT.Sdk.VibratorService.Vibrator, ZOLT.Sdk.VibrationKind.Duration)]
+    public void Vibration_goes_through_the_vibrator_of_the_systems_api_level(int apiLevel, string service, ZOLT.Sdk.VibrationKind kind)
+    {
+        ZOLT.Sdk.VibratorService.Reset();
+        ZOLT.Sdk.AndroidSystem.ApiLevel = apiLevel;
+        try
+        {
+            Vibration.Vibrate(100);
+            Vibration.Cancel();
+        }
+        finally
+        {
+            ZOLT.Sdk.AndroidSystem.Reset();
+        }
+
+        Assert.Equal([new(service, kind, 100), new(service, ZOLT.Sdk.VibrationKind.Cancel, 0)], ZOLT.Sdk.VibratorService.Requests);
     }
 
     [Fact]
-    public void With_the_toggle_disabled_vibration_reads_off_and_stores_nothing()
+    public void With_the_toggle_disabled_vibration_reads_off_stores_nothing_and_never_vibrates()
     {
+        ZOLT.Sdk.VibratorService.Reset();
         UseSwitches("""{ "AuthProvider": 2, "DisableToggleVibration": true }""");
         Vibration.IsOn = true;
         Assert.False(Vibration.IsOn);
         Assert.False(Prefs.HasKey("vbrt_k"));
+        Vibration.Vibrate(100);
+        Assert.Empty(ZOLT.Sdk.VibratorService.Requests);
     }
 
     [Fact]

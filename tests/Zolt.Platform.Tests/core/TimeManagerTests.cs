@@ -39,6 +39,61 @@ public sealed class TimeManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("no wait for the last frame")]
+    [InlineData("no animator")]
+    public void AnAnimationWaitWithNothingToWaitForCallsBackAtOnce(string kind)
+    {
+        int calls = 0;
+        Animator? animator = kind == "no animator" ? null : new GameObject("Animated").AddComponent<Animator>();
+
+        TimeManager.Instance.AnimatorDelayed(animator, "Closed", () => calls++, waitForLastFrame: kind == "no animator");
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void AnAnimationWaitCallsBackAtTheEndOfTheFirstFrameInTheStateOutsideATransition()
+    {
+        Animator animator = new GameObject("Animated").AddComponent<Animator>();
+        animator.Play("Open");
+        int calls = 0;
+        int calledAt = -1;
+        TimeManager.Instance.AnimatorDelayed(animator, "Closed", () => (calls, calledAt) = (calls + 1, Time.FrameCount), waitForLastFrame: true);
+
+        _host.RunFrames(10);
+        Assert.Equal(0, calls);
+
+        // The transition takes half a second; in it the state still reads as the one left.
+        animator.CrossFade("Closed", 0.5f);
+        _host.RunFrames(20);
+        Assert.Equal(0, calls);
+        Assert.True(animator.IsInTransition(0));
+
+        _host.RunFrames(15);
+        Assert.Equal(1, calls);
+        Assert.False(animator.IsInTransition(0));
+        int firstInState = calledAt;
+        _host.RunFrames(30);
+        Assert.Equal((1, firstInState), (calls, calledAt));
+    }
+
+    [Fact]
+    public void AnInactiveAnimatorIsNotReadUntilItIsActiveAgain()
+    {
+        Animator animator = new GameObject("Animated").AddComponent<Animator>();
+        animator.Play("Closed");
+        animator.GameObject.SetActive(false);
+        int calls = 0;
+        TimeManager.Instance.AnimatorDelayed(animator, "Closed", () => calls++, waitForLastFrame: true);
+
+        _host.RunFrames(10);
+        Assert.Equal(0, calls);
+        animator.GameObject.SetActive(true);
+        _host.RunFrames(2);
+        Assert.Equal(1, calls);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-3f)]
     [InlineData(float.NaN)]

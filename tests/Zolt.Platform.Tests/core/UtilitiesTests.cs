@@ -99,4 +99,78 @@ public sealed class UtilitiesTests : IDisposable
             Assert.InRange(seen, 1700, 2300);
         }
     }
+
+    [Fact]
+    public void A_base64_image_decodes_to_its_own_size_and_a_bad_text_leaves_a_blank_texture()
+    {
+        using var host = new ZOLT.Engine.HeadlessHost();
+        using var log = new LogCapture();
+        var source = new ZOLT.Engine.Texture2D(3, 2);
+        source.SetPixel(1, 1, ZOLT.Engine.Color.Red);
+        source.Apply();
+
+        ZOLT.Engine.Texture2D decoded = Utilities.DecodeTexture(8, 8, Convert.ToBase64String(source.EncodeToPNG()));
+        ZOLT.Engine.Texture2D blank = Utilities.DecodeTexture(8, 8, "not base64!");
+
+        Assert.Equal((3, 2), (decoded.Width, decoded.Height));
+        Assert.Equal(ZOLT.Engine.Color.Red, decoded.GetPixel(1, 1));
+        Assert.Equal(ZOLT.Engine.TextureFormat.ARGB32, decoded.Format);
+        Assert.Equal((8, 8), (blank.Width, blank.Height));
+        Assert.Contains(log.Of(ZOLT.Engine.LogType.Warning), l => l.Contains("not Base64", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_screenshot_renders_the_cameras_by_depth_over_a_clear_background_and_keeps_the_list_sorted()
+    {
+        using var host = new ZOLT.Engine.HeadlessHost(200, 100);
+        ZOLT.Engine.Camera front = Camera("Front", 5f, ZOLT.Engine.Color.Red);
+        ZOLT.Engine.Camera back = Camera("Back", -1f, ZOLT.Engine.Color.Blue);
+        ZOLT.Engine.Camera off = Camera("Off", 0f, ZOLT.Engine.Color.Green);
+        off.Enabled = false;
+        List<ZOLT.Engine.Camera> cameras = [front, off, back];
+        host.RunFrames(1);
+
+        ZOLT.Engine.Texture2D picture = Utilities.TakeScreenshot(cameras, 50, 40);
+
+        Assert.Equal((50, 40, ZOLT.Engine.TextureFormat.RGB24), (picture.Width, picture.Height, picture.Format));
+        Assert.Equal([back, off, front], cameras);
+        Assert.Null(ZOLT.Engine.EngineObject.FindObjectsOfType<ZOLT.Engine.Camera>().FirstOrDefault(c => c.GameObject.Name == "BGCamera"));
+        Assert.All(cameras, c => Assert.Null(c.TargetTexture));
+        Assert.Null(ZOLT.Engine.RenderTexture.Active);
+
+        // Into one picture: the clear background first, then the cameras that are on, by depth.
+        ZOLT.Engine.Color[] clears = [.. host.Recorder.LastFrame.Where(c => c.View.Target is not null && c.Kind == ZOLT.Engine.DrawCommandKind.FillRect).Select(c => c.Color)];
+        Assert.Equal([new ZOLT.Engine.Color(0f, 0f, 0f, 0f), ZOLT.Engine.Color.Blue, ZOLT.Engine.Color.Red], clears);
+    }
+
+    [Fact]
+    public void A_saved_screenshot_is_named_after_the_local_time_and_a_failed_save_gives_no_path()
+    {
+        using var host = new ZOLT.Engine.HeadlessHost();
+        string folder = Directory.CreateTempSubdirectory("zolt-shots-").FullName;
+        UtcClock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2");
+        UtcClock.Source = () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        try
+        {
+            string? path = Utilities.SaveScreenShot(new ZOLT.Engine.Texture2D(4, 4), "shot", folder);
+
+            Assert.Equal(folder + "/shot_2026-03-04_07-06-07.png", path);
+            Assert.NotNull(ZOLT.Engine.Texture2D.Decode(File.ReadAllBytes(path!)));
+            Assert.Single(Directory.GetFiles(folder));
+            Assert.Null(Utilities.SaveScreenShot(new ZOLT.Engine.Texture2D(4, 4), "shot", Path.Combine(folder, "missing")));
+            Assert.Equal(Path.Combine(ZOLT.Engine.AppPaths.DataFolder, "x_2026-03-04_07-06-07.png"), Utilities.GetScreenShootSavePath("x", true).Replace('/', Path.DirectorySeparatorChar));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static ZOLT.Engine.Camera Camera(string name, float depth, ZOLT.Engine.Color background)
+    {
+        ZOLT.Engine.Camera camera = new ZOLT.Engine.GameObject(name).AddComponent<ZOLT.Engine.Camera>();
+        camera.Depth = depth;
+        camera.BackgroundColor = background;
+        return camera;
+    }
 }

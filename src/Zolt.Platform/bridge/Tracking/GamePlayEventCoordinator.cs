@@ -115,14 +115,14 @@ public class GamePlayEventCoordinator : Behaviour
         int games = AppSettings.GetNumberOfGames();
         if (data.gameIndex >= games)
         {
-            PlatformDebugConsole.PrintError("ZOLT: StartNewGame gameIndex " + data.gameIndex + " is too large. This app has " + games + " game(s)");
+            PlatformDebugConsole.PrintError("ZOLT: StartNewGame gameIndex " + NumberText.Of(data.gameIndex) + " is too large. This app has " + NumberText.Of(games) + " game(s)");
             return;
         }
 
         // A negative index would address no game's settings; refused like the too-large one.
         if (data.gameIndex < 0)
         {
-            PlatformDebugConsole.PrintError("ZOLT: StartNewGame gameIndex " + data.gameIndex + " is negative. This app has " + games + " game(s)");
+            PlatformDebugConsole.PrintError("ZOLT: StartNewGame gameIndex " + NumberText.Of(data.gameIndex) + " is negative. This app has " + NumberText.Of(games) + " game(s)");
             return;
         }
 
@@ -148,7 +148,7 @@ public class GamePlayEventCoordinator : Behaviour
         {
             if (data.finalScorePercent > 1f)
             {
-                PlatformDebugConsole.PrintError("ZOLT: EndGame Final Score Percent submitted is " + (data.finalScorePercent * 100f) + "%, which is more than 100%. Please submit a score between 0.0f and 1.0f.");
+                PlatformDebugConsole.PrintError("ZOLT: EndGame Final Score Percent submitted is " + NumberText.Of(data.finalScorePercent * 100f) + "%, which is more than 100%. Please submit a score between 0.0f and 1.0f.");
             }
 
             data.finalScorePercent = MathF.Min(1f, data.finalScorePercent);
@@ -176,7 +176,7 @@ public class GamePlayEventCoordinator : Behaviour
     {
         if (gameScorePercent > 1f && _scorePercentWarningCount < MaxPercentWarnings)
         {
-            PlatformDebugConsole.PrintError("ZOLT: UpdateGameData The score percent being received is " + (gameScorePercent * 100f) + " which is higher than 100%. Please submit a score between 0.0f and 1.0f.");
+            PlatformDebugConsole.PrintError("ZOLT: UpdateGameData The score percent being received is " + NumberText.Of(gameScorePercent * 100f) + " which is higher than 100%. Please submit a score between 0.0f and 1.0f.");
             _scorePercentWarningCount++;
         }
 

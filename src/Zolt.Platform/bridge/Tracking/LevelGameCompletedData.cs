@@ -13,13 +13,14 @@ public class LevelGameCompletedData
 
     public void LoadMaxScoreArchives()
     {
-        string stored = Prefs.GetString(KEY, EncryptionUtility.GetEncryptedString(""));
+        // A damaged value reads as none, with a warning, like every other stored value.
+        string stored = EncryptedPrefs.GetString(KEY, "");
         if (string.IsNullOrEmpty(stored))
         {
             return;
         }
 
-        foreach (string piece in EncryptionUtility.GetDecryptedString(stored).Split('|'))
+        foreach (string piece in stored.Split('|'))
         {
             if (piece.Length == 0)
             {

@@ -36,7 +36,8 @@ public static class DeviceHelper
             + ":" + Math.Abs(offset.Minutes).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    private static string DeviceModel()
+    /// <summary>The machine's model as the firmware names it, else the processor kind.</summary>
+    internal static string DeviceModel()
     {
         try
         {

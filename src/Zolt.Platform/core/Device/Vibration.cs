@@ -1,12 +1,21 @@
+using ZOLT.Sdk;
+
 namespace ZOLT.Platform;
 
 /// <summary>
-/// The user's vibration switch (stored enciphered, on by default) and vibration itself. This machine has no
-/// vibrator, so vibrating does nothing; the switch is still kept for the settings screen.
+/// The user's vibration switch (stored enciphered, on by default) and vibration itself, through the vibrator
+/// the system offers at its API level. On the desktop the vibrator is a stand-in that only keeps the calls.
 /// </summary>
 public static class Vibration
 {
     private const int DefaultMilliseconds = 1000;
+
+    // From these API levels on, the vibrator comes from the vibrator manager and takes one-shot effects.
+    private const int VibratorManagerLevel = 31;
+    private const int OneShotEffectLevel = 26;
+
+    /// <summary>The system service the vibrator comes from, fetched anew at each use.</summary>
+    public static string vibrator => AndroidHelper.GetSDKInt() >= VibratorManagerLevel ? VibratorService.VibratorManager : VibratorService.Vibrator;
 
     public static bool IsOn
     {
@@ -33,7 +42,8 @@ public static class Vibration
     {
         if (IsOn)
         {
-            PlatformDebugConsole.Print("Vibrate " + milliseconds + " ms (no vibrator on this device)");
+            VibrationKind kind = AndroidHelper.GetSDKInt() >= OneShotEffectLevel ? VibrationKind.OneShotEffect : VibrationKind.Duration;
+            VibratorService.Receive(new VibrationRequest(vibrator, kind, milliseconds));
         }
     }
 
@@ -41,7 +51,7 @@ public static class Vibration
     {
         if (IsOn)
         {
-            PlatformDebugConsole.Print("Cancel vibration (no vibrator on this device)");
+            VibratorService.Receive(new VibrationRequest(vibrator, VibrationKind.Cancel, 0));
         }
     }
 }

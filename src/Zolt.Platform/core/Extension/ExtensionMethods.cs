@@ -18,6 +18,12 @@ public static class ExtensionMethods
             msg);
     }
 
+    /// <summary>Keeps the element's colour and replaces its alpha.</summary>
+    public static void SetAlpha(this ZOLT.Engine.UI.Image image, float alpha) => SetGraphicAlpha(image, alpha);
+
+    /// <summary>Keeps the element's colour and replaces its alpha.</summary>
+    public static void SetAlpha(this ZOLT.Engine.UI.Text text, float alpha) => SetGraphicAlpha(text, alpha);
+
     public static Vector3 Multiply(this Vector3 a, Vector3 b) => a * b;
 
     public static void SetPosition(this Transform t, float x, float y, float z) => t.Position = new Vector3(x, y, z);
@@ -51,6 +57,27 @@ public static class ExtensionMethods
     public static void ShiftLocalY(this Transform t, float y) => t.LocalPosition += new Vector3(0f, y, 0f);
 
     public static void ShiftLocalZ(this Transform t, float z) => t.LocalPosition += new Vector3(0f, 0f, z);
+
+    /// <summary>Replaces the x of the world rotation's quaternion, not renormalised; only its turn about z shows in this 2D world.</summary>
+    public static void SetXRotation(this Transform t, float x) => t.RotationZ = TurnAboutZ(WorldQuaternion(t) with { X = x });
+
+    public static void SetYRotation(this Transform t, float y) => t.RotationZ = TurnAboutZ(WorldQuaternion(t) with { Y = y });
+
+    public static void SetZRotation(this Transform t, float z) => t.RotationZ = TurnAboutZ(WorldQuaternion(t) with { Z = z });
+
+    public static void SetWRotation(this Transform t, float w) => t.RotationZ = TurnAboutZ(WorldQuaternion(t) with { W = w });
+
+    /// <summary>The local rotation from Euler angles in degrees; only the turn about z shows in this 2D world.</summary>
+    public static void SetRotationEulerAngles(this Transform t, Vector3 euler) => t.LocalRotationZ = euler.Z;
+
+    /// <summary>Which side of <paramref name="trans"/> the target lies on: 1 right, -1 left, 0 straight ahead or behind.</summary>
+    public static float AngleDir(this Transform trans, Transform target)
+    {
+        float radians = trans.RotationZ * MathF.PI / 180f;
+        var up = new Vector3(-MathF.Sin(radians), MathF.Cos(radians), 0f);
+        float side = Vector3.Dot(up, Vector3.Cross(trans.Forward, target.Position - trans.Position));
+        return side > 0f ? 1f : side < 0f ? -1f : 0f;
+    }
 
     public static void SetXScale(this Transform t, float x) => t.LocalScale = t.LocalScale with { X = x };
 
@@ -105,6 +132,27 @@ public static class ExtensionMethods
             (values[i], values[j]) = (values[j], values[i]);
         }
     }
+
+    // The clamps take the vector by value and give nothing back, so they change nothing; they are kept for
+    // the games that call them.
+    public static void ClampX(this Vector3 value, float min, float max) => value.X = Math.Clamp(value.X, min, max);
+
+    public static void ClampY(this Vector3 value, float min, float max) => value.Y = Math.Clamp(value.Y, min, max);
+
+    public static void ClampZ(this Vector3 value, float min, float max) => value.Z = Math.Clamp(value.Z, min, max);
+
+    public static void ClampAll(this Vector3 value, float min, float max) => value = Vector3.Clamp(value, new Vector3(min), new Vector3(max));
+
+    private static void SetGraphicAlpha(ZOLT.Engine.UI.Graphic? graphic, float alpha)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        graphic.Color = graphic.Color with { A = alpha };
+    }
+
+    private static Quaternion WorldQuaternion(Transform t) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t.RotationZ * MathF.PI / 180f);
+
+    private static float TurnAboutZ(Quaternion q) =>
+        MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)))) * 180f / MathF.PI;
 
     private static IEnumerator MoveLerp(Action<Vector3> place, Vector3 start, Vector3 end, float time)
     {

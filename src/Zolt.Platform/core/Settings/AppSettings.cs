@@ -102,6 +102,9 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
 
     public static string RestDomainTest { get; set; } = "";
 
+    /// <summary>What the connectivity monitor probes, from the settings data; empty probes the backend's own address.</summary>
+    public static string NetworkProbeUrl { get; set; } = "";
+
     public static DebugLogMode DebugLogMode { get; set; } = DebugLogMode.AllLogs;
 
     /// <summary>The running platform's block; all switches off until settings data says otherwise. Never null.</summary>
@@ -227,13 +230,14 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
     {
         if (Data is null)
         {
-            Log.Error("ZOLT: Initialize JSON Data");
+            Log.Warning("ZOLT: Initialize JSON Data");
             return;
         }
 
         RestDomainProd = Data.RestDomainProd ?? "";
         RestDomainDev = Data.RestDomainDev ?? "";
         RestDomainTest = Data.RestDomainTest ?? "";
+        NetworkProbeUrl = Data.NetworkProbeUrl ?? "";
 
         if (Data.AndroidSettings is null)
         {
@@ -345,6 +349,7 @@ public class AppSettings : ScriptableJsonObject<AppSettingsData>
         RestDomainProd = "";
         RestDomainDev = "";
         RestDomainTest = "";
+        NetworkProbeUrl = "";
     }
 
     private static string? ReadTextAsset(string path)

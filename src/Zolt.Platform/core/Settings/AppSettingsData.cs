@@ -18,6 +18,9 @@ public class AppSettingsData : IJsonData
     public string RestDomainDev = "";
     public string RestDomainTest = "";
 
+    /// <summary>What the connectivity monitor probes; empty probes the backend's own address.</summary>
+    public string NetworkProbeUrl = "";
+
     /// <summary>Camera clear kind as the engine numbers it: 1 sky box, 2 solid colour, 3 depth only, 4 nothing.</summary>
     public int BackgroundType = 2;
 

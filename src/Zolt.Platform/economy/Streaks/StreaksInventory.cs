@@ -253,7 +253,7 @@ public class StreaksInventory
 
             string fileName = _downloadedImageManager?.UrlsFileNames.GetValueOrDefault(streak.IconUrl) is { Length: > 0 } recorded
                 ? recorded
-                : ImageDatabase.FileNameForUrl(streak.IconUrl);
+                : DownloadedImageManager.FileNameForUrl(streak.IconUrl);
             if (_images.TryGetValue(fileName, out Sprite? sprite))
             {
                 streak.Sprite = sprite;

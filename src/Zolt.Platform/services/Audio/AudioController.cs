@@ -16,6 +16,7 @@ public sealed class AudioController
     private readonly Dictionary<string, AudioClip?> _loadedAudio = new(StringComparer.Ordinal);
     private readonly HashSet<AudioSource> _pooledSources = new(ReferenceEqualityComparer.Instance);
     private readonly Func<string, AudioClip?> _loadClip;
+    private AssetBundle? _assetBundle;
 
     public AudioController()
         : this(LoadFromResources)
@@ -30,6 +31,9 @@ public sealed class AudioController
 
     /// <summary>The sounds made for each key, in the order they were made.</summary>
     public Dictionary<string, List<ISound>> SoundPool { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The asset bundle searched for clips the resources lack; none by default.</summary>
+    public AssetBundle? AssetBundle => _assetBundle;
 
     /// <summary>e.g. "win_Sound2D_2_" followed by the object's hash code.</summary>
     public static string GetSoundKey(SType sType, MixerCategory category, string filename, object? obj)
@@ -127,9 +131,31 @@ public sealed class AudioController
             _loadedAudio.Remove(soundName);
         }
 
-        AudioClip? clip = _loadClip(GetSoundPath(category, soundName)) ?? _loadClip(kAudioFolder + "/" + soundName);
+        AudioClip? clip = _loadClip(GetSoundPath(category, soundName)) ?? _loadClip(kAudioFolder + "/" + soundName)
+            ?? FromBundle(soundName) ?? FromBundle(kAudioFolder + "/" + soundName);
         _loadedAudio[soundName] = clip;
         return clip;
+    }
+
+    /// <summary>
+    /// Searches <paramref name="bundle"/> for clips from now on. The sounds whose clip is gone leave the pool
+    /// first, so that the next play of their key makes a sound that finds its clip, in the bundle if need be.
+    /// </summary>
+    public void SetAssetBundle(AssetBundle? bundle)
+    {
+        foreach (List<ISound> list in SoundPool.Values)
+        {
+            foreach (ISound sound in list.Where(static s => s.Clip() is not { IsLoaded: true }).ToArray())
+            {
+                list.Remove(sound);
+                if (sound.Source() is { } source)
+                {
+                    _pooledSources.Remove(source);
+                }
+            }
+        }
+
+        _assetBundle = bundle;
     }
 
     /// <summary>
@@ -191,6 +217,9 @@ public sealed class AudioController
             ? new Sound3D(category.Value, source, key)
             : new Sound2D(category.Value, source, key);
     }
+
+    private AudioClip? FromBundle(string name) =>
+        _assetBundle is { IsUnloaded: false } bundle ? bundle.LoadAsset<AudioClip>(name) : null;
 
     private static AudioClip? LoadFromResources(string path)
     {

@@ -194,6 +194,9 @@ public sealed class AudioManager : Singleton<AudioManager>
         _audioController.StopAll(MixerCategory.Master);
     }
 
+    /// <summary>Hands the clip search an asset bundle to look in after the resources.</summary>
+    public void SetAssetBundle(AssetBundle? bundle) => _audioController?.SetAssetBundle(bundle);
+
     public void LockResume() => _isLockedResume = true;
 
     public void UnlockResume() => _isLockedResume = false;

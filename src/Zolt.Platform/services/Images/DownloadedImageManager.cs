@@ -40,6 +40,24 @@ public class DownloadedImageManager : Behaviour
     /// <summary>Whether a download is running or waiting.</summary>
     public bool IsDownloading => _downloadRunning;
 
+    /// <summary>
+    /// The cache's name for an image URL, the one name under which it is saved and looked up, for every
+    /// caller: the URL's last path part without its query and without a final ".jpg", made safe for a file
+    /// name, then "-" and a short hash of the whole URL, so that URLs with the same last part keep apart.
+    /// Empty when the URL has no usable last part.
+    /// </summary>
+    public static string FileNameForUrl(string? url)
+    {
+        string name = StringHelper.ExtractFileNameFromURL(url, "jpg");
+        if (name.Length == 0 || name.Trim('.').Length == 0)
+        {
+            return "";
+        }
+
+        byte[] hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(url!));
+        return name + "-" + Convert.ToHexString(hash, 0, 4).ToLowerInvariant();
+    }
+
     public static void EnqueueToMainThread(Action? action)
     {
         if (action is not null)
@@ -126,7 +144,7 @@ public class DownloadedImageManager : Behaviour
             return true;
         }
 
-        string fileName = ImageDatabase.FileNameForUrl(url);
+        string fileName = FileNameForUrl(url);
         if (fileName.Length == 0)
         {
             return false;

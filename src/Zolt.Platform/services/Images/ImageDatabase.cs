@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using ZOLT.Engine;
 
 namespace ZOLT.Platform;
@@ -26,23 +24,6 @@ public class ImageDatabase
 
     public string pathDirectory { get; }
 
-    /// <summary>
-    /// The cache's name for a URL, used both to save and to look up: the URL's last path part without its
-    /// query and without a final ".jpg", made safe for a file name, then "-" and a short hash of the whole URL
-    /// so that URLs with the same last part keep apart. Empty when the URL has no usable last part.
-    /// </summary>
-    public static string FileNameForUrl(string? url)
-    {
-        string name = StringHelper.ExtractFileNameFromURL(url, "jpg");
-        if (name.Length == 0 || name.Trim('.').Length == 0)
-        {
-            return "";
-        }
-
-        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(url!));
-        return name + "-" + Convert.ToHexString(hash, 0, 4).ToLowerInvariant();
-    }
-
     public bool HasSprite(string? imageName) => !string.IsNullOrEmpty(imageName) && _images.ContainsKey(imageName);
 
     public async Task LoadImagesAsync()
@@ -52,7 +33,10 @@ public class ImageDatabase
         try
         {
             PrivateFiles.CreateFolder(pathDirectory);
-            files = Directory.GetFiles(pathDirectory, "*" + EXTENSION);
+
+            // Every file the cache keeps, whatever image format its bytes hold; a save cut short leaves only its
+            // temporary file, which is no image of the cache.
+            files = [.. Directory.GetFiles(pathDirectory).Where(IsStoredImage).Order(StringComparer.Ordinal)];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,7 +46,7 @@ public class ImageDatabase
 
         foreach (string file in files)
         {
-            string imageName = Path.GetFileName(file)[..^EXTENSION.Length];
+            string imageName = ImageNameOf(Path.GetFileName(file));
             byte[] data;
             try
             {
@@ -118,6 +102,16 @@ public class ImageDatabase
 
         _images.Clear();
     }
+
+    private static bool IsStoredImage(string file)
+    {
+        string name = Path.GetFileName(file);
+        return !name.StartsWith('.') && !name.EndsWith(".part", StringComparison.Ordinal) && !name.EndsWith(".tmp", StringComparison.Ordinal);
+    }
+
+    /// <summary>The sprite name of a stored file: its name without the cache's ".jpg" ending.</summary>
+    internal static string ImageNameOf(string fileName) =>
+        fileName.EndsWith(EXTENSION, StringComparison.Ordinal) && fileName.Length > EXTENSION.Length ? fileName[..^EXTENSION.Length] : fileName;
 
     private bool Write(string fullPath, byte[] data)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Net;
 using ZOLT.Engine;
 using EngineWebRequest = ZOLT.Engine.WebRequest;
@@ -31,20 +30,17 @@ public class ImageDownloader
             yield break;
         }
 
+        // The cap holds whether or not the answer says its length: reading stops there.
         using var request = EngineWebRequest.Get(url);
         request.Timeout = TimeoutSeconds;
+        request.MaxDownloadBytes = MaxBytes;
         request.SendWebRequest();
         while (!request.IsDone)
         {
-            if (TooLarge(request))
-            {
-                request.Abort();
-            }
-
             yield return null;
         }
 
-        if (TooLarge(request) || request.DownloadData.Length > MaxBytes)
+        if (request.BodyTooLarge)
         {
             Fail("the image is larger than " + MaxBytes + " bytes", url);
             yield break;
@@ -57,7 +53,7 @@ public class ImageDownloader
         }
 
         byte[] data = request.DownloadData;
-        string fileName = ImageDatabase.FileNameForUrl(url);
+        string fileName = DownloadedImageManager.FileNameForUrl(url);
         Texture2D? texture = Texture2D.Decode(data, fileName);
         if (texture is null)
         {
@@ -74,11 +70,6 @@ public class ImageDownloader
 
     private static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out IPAddress? address) && IPAddress.IsLoopback(address));
-
-    private static bool TooLarge(EngineWebRequest request) =>
-        request.ResponseHeaders.TryGetValue("Content-Length", out string? length)
-        && long.TryParse(length, NumberStyles.Integer, CultureInfo.InvariantCulture, out long bytes)
-        && bytes > MaxBytes;
 
     private static void Fail(string error, string url) => PlatformDebugConsole.PrintError(FailPrefix + error + ",  url:  " + url);
 }

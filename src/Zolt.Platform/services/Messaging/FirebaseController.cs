@@ -32,7 +32,8 @@ public partial class FirebaseController : Behaviour
             _servicesInitialized = true;
             PlatformDebugConsole.Print("[FirebaseController] InitServices Enabled " + Enabled);
             InitPushNotifications();
-            AnalyticEvents.RecordFirebasePlatformEvent(AppData.GetAppLaunches() < 2 ? "applaunch_after_install" : "applaunch_returning");
+            // The service may start before or after start-up counts this launch; either way this launch is counted in.
+            AnalyticEvents.RecordFirebasePlatformEvent(AppData.GetAppLaunchesWithThisOne() < 2 ? "applaunch_after_install" : "applaunch_returning");
             return;
         }
 
@@ -62,6 +63,7 @@ public partial class FirebaseController : Behaviour
     {
         _ready = false;
         Enabled = false;
+        AppData.ResetForTests();
     }
 
     protected override void Start()

@@ -25,6 +25,57 @@ public class ExtensionMethodsTests
     }
 
     [Fact]
+    public void SetAlphaKeepsTheColourOfImagesAndTexts()
+    {
+        using var host = new HeadlessHost();
+        ZOLT.Engine.UI.Image image = GameObject.CreateUI("Image").AddComponent<ZOLT.Engine.UI.Image>();
+        ZOLT.Engine.UI.Text text = GameObject.CreateUI("Text").AddComponent<ZOLT.Engine.UI.Text>();
+        image.Color = new Color(0.1f, 0.2f, 0.3f, 1f);
+        text.Color = new Color(0.9f, 0.8f, 0.7f, 0.5f);
+
+        image.SetAlpha(0.25f);
+        text.SetAlpha(1f);
+
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.25f), image.Color);
+        Assert.Equal(new Color(0.9f, 0.8f, 0.7f, 1f), text.Color);
+    }
+
+    [Theory]
+    [InlineData(0f, 5f, 1f, 1f)]
+    [InlineData(0f, -5f, 1f, -1f)]
+    [InlineData(0f, 0f, 5f, 0f)]
+    [InlineData(90f, 0f, 5f, 1f)]
+    [InlineData(90f, 0f, -5f, -1f)]
+    [InlineData(180f, 5f, 0f, -1f)]
+    public void AngleDirTellsOnWhichSideTheTargetLies(float turn, float x, float y, float side)
+    {
+        using var host = new HeadlessHost();
+        Transform me = new GameObject("Me").Transform;
+        Transform target = new GameObject("Target").Transform;
+        me.RotationZ = turn;
+        target.Position = new Vector3(x, y, 0f);
+
+        Assert.Equal(side, me.AngleDir(target));
+    }
+
+    [Fact]
+    public void RotationsOnlyTurnAboutZInThisFlatWorld()
+    {
+        using var host = new HeadlessHost();
+        Transform t = new GameObject("T").Transform;
+        t.SetRotationEulerAngles(new Vector3(10f, 20f, 30f));
+        Assert.Equal(30f, t.LocalRotationZ, 3);
+
+        t.RotationZ = 60f;
+        t.SetXRotation(0.5f);
+        Assert.Equal(60f, t.RotationZ, 3);
+
+        t.SetZRotation(MathF.Sin(MathF.PI / 4f));
+        t.SetWRotation(MathF.Cos(MathF.PI / 4f));
+        Assert.Equal(90f, t.RotationZ, 2);
+    }
+
+    [Fact]
     public void PositionAndScaleComponents()
     {
         using var host = new HeadlessHost();

@@ -188,7 +188,7 @@ public sealed class StreaksInventoryTests : IDisposable
         _inventory.StreaksInventoryUpdatedEvent += told.Add;
         Sprite icon = Sprite.Create(new Texture2D(4, 4));
 
-        _inventory.UpdateImages(new Dictionary<string, Sprite> { [ImageDatabase.FileNameForUrl(url)] = icon, ["words"] = icon });
+        _inventory.UpdateImages(new Dictionary<string, Sprite> { [DownloadedImageManager.FileNameForUrl(url)] = icon, ["words"] = icon });
 
         Assert.Same(icon, _inventory.GetStreakBy(8)!.Sprite);
         Assert.Null(_inventory.GetStreakBy(9)!.Sprite);

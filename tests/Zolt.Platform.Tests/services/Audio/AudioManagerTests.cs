@@ -162,6 +162,31 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void AClipFoundNowhereElseComesFromTheAssetBundleAndItsClipLessSoundsLeaveThePool()
+    {
+        ISound before = Manager.PlayGame(MixerCategory.SFX, "bundled")!;
+        Assert.Null(before.Clip());
+        ISound win = Manager.PlayGame(MixerCategory.SFX, "win")!;
+        int frames = (int)Math.Round(0.4f * Services.AssetBundles.BundleFiles.WavRate);
+        AssetBundle bundle = AssetBundle.LoadFromMemory(
+            ZipArchives.Zip(("Audio/bundled.wav", Services.AssetBundles.BundleFiles.Wav(frames)), ("Audio/win.wav", Services.AssetBundles.BundleFiles.Wav(10))),
+            "sounds");
+
+        Manager.SetAssetBundle(bundle);
+        ISound after = Manager.PlayGame(MixerCategory.SFX, "bundled")!;
+        AudioClip fromResources = Manager.PlayGame(MixerCategory.SFX, "win")!.Clip()!;
+
+        Assert.NotSame(before, after);
+        Assert.Equal(0.4f, after.Clip()!.Length, 2);
+        Assert.True(after.IsPlaying());
+        Assert.Equal(0.35f, fromResources.Length, 2);
+        Assert.Same(win.Clip(), fromResources);
+        // The first sound of the key is now the one with its clip, on the source the clip-less one left.
+        Assert.True(Manager.IsPlaying(MixerCategory.SFX, "bundled"));
+        Assert.Same(before.Source(), after.Source());
+    }
+
+    [Fact]
     public void ByCategoryOperationsPickTheirCategoryAndMasterPicksAll()
     {
         ISound music = Manager.PlayGame(MixerCategory.BGM, "bgm1", true)!;

@@ -49,7 +49,7 @@ public sealed class ImageCacheTests : BackendTestBase, IDisposable
         RunUntil(() => manager.GetAllSpriteImages()!.Count == 2);
 
         Assert.Equal(["/icons/7.png", "/icons/8.png"], IconRequests);
-        string[] names = [.. urls.Select(ImageDatabase.FileNameForUrl)];
+        string[] names = [.. urls.Select(DownloadedImageManager.FileNameForUrl)];
         Assert.All(names, n => Assert.True(File.Exists(Path.Combine(_folder, n + ImageDatabase.EXTENSION))));
         Assert.Equal(File.ReadAllBytes(Path.Combine(_folder, names[0] + ".jpg")), Download(urls[0]));
         Assert.Equal(2, _updateFrames.Count);
@@ -113,7 +113,7 @@ public sealed class ImageCacheTests : BackendTestBase, IDisposable
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllBytes(Path.Combine(_folder, "broken-00000000.jpg"), [1, 2, 3]);
-        string good = ImageDatabase.FileNameForUrl(Root + "/icons/4.png");
+        string good = DownloadedImageManager.FileNameForUrl(Root + "/icons/4.png");
         File.WriteAllBytes(Path.Combine(_folder, good + ".jpg"), Download(Root + "/icons/4.png"));
         File.WriteAllBytes(Path.Combine(_folder, "zz-last-11111111.jpg"), Download(Root + "/icons/5.png"));
 
@@ -124,6 +124,42 @@ public sealed class ImageCacheTests : BackendTestBase, IDisposable
         Assert.Contains(good, manager.GetAllSpriteImages()!.Keys);
         Assert.Contains(Log.Of(LogType.Error), l => l.Contains("Failed to load image broken-00000000", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_folder, "broken-00000000.jpg")));
+    }
+
+    [Fact]
+    public void Every_stored_image_loads_whatever_its_format_and_a_cut_short_save_is_left_alone()
+    {
+        Directory.CreateDirectory(_folder);
+        var texture = new Texture2D(3, 2);
+        File.WriteAllBytes(Path.Combine(_folder, "png-11111111.jpg"), texture.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(_folder, "jpeg-22222222.jpg"), texture.EncodeToJPG());
+        File.WriteAllBytes(Path.Combine(_folder, "older-33333333.png"), texture.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(_folder, "cut-44444444.jpg.part"), texture.EncodeToPNG()[..10]);
+        File.WriteAllBytes(Path.Combine(_folder, ".cut-55555555.jpg.0f1e2d3c.tmp"), texture.EncodeToPNG()[..10]);
+
+        DownloadedImageManager manager = Start();
+        RunUntil(() => manager.GetAllSpriteImages()!.Count == 3);
+        RunFrames(5);
+
+        Assert.Equal(["jpeg-22222222", "older-33333333.png", "png-11111111"], manager.GetAllSpriteImages()!.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(3, manager.GetAllSpriteImages()!["png-11111111"].Texture!.Width);
+        Assert.Empty(Log.Of(LogType.Error));
+    }
+
+    [Fact]
+    public void An_image_over_the_cap_is_refused_even_when_the_answer_does_not_say_its_length()
+    {
+        string url = Root + "/icons/big.png";
+        Server.Faults.Status("GET", "/icons/big.png", 200, new string('x', ImageDownloader.MaxBytes + 1024));
+        DownloadedImageManager manager = Start();
+        manager.RequestDownload(url);
+        RunUntil(() => !manager.IsDownloading);
+        RunFrames(5);
+
+        string line = Assert.Single(Log.Of(LogType.Error));
+        Assert.Contains("larger than " + ImageDownloader.MaxBytes + " bytes", line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Empty(manager.GetAllSpriteImages()!);
     }
 
     [Fact]
@@ -158,7 +194,7 @@ public sealed class ImageCacheTests : BackendTestBase, IDisposable
     [InlineData("", "")]
     public void File_names_drop_the_query_and_carry_a_hash_of_the_url(string url, string start)
     {
-        string name = ImageDatabase.FileNameForUrl(url);
+        string name = DownloadedImageManager.FileNameForUrl(url);
 
         if (start.Length == 0)
         {
@@ -169,8 +205,8 @@ public sealed class ImageCacheTests : BackendTestBase, IDisposable
         Assert.StartsWith(start, name, StringComparison.Ordinal);
         Assert.Matches("-[0-9a-f]{8}$", name);
         Assert.DoesNotContain("?", name, StringComparison.Ordinal);
-        Assert.Equal(name, ImageDatabase.FileNameForUrl(url));
-        Assert.NotEqual(name, ImageDatabase.FileNameForUrl(url.Replace("/a/", "/b/", StringComparison.Ordinal)));
+        Assert.Equal(name, DownloadedImageManager.FileNameForUrl(url));
+        Assert.NotEqual(name, DownloadedImageManager.FileNameForUrl(url.Replace("/a/", "/b/", StringComparison.Ordinal)));
     }
 
     private static byte[] Download(string url)

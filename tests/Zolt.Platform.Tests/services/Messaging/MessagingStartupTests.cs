@@ -79,6 +79,35 @@ public sealed class MessagingStartupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, true, "applaunch_after_install")]
+    [InlineData(0, false, "applaunch_after_install")]
+    [InlineData(1, true, "applaunch_returning")]
+    [InlineData(1, false, "applaunch_returning")]
+    public void The_launch_event_is_the_same_whether_start_up_counts_the_launch_before_or_after_the_service_starts(int earlierLaunches, bool countedFirst, string expected)
+    {
+        for (int i = 0; i < earlierLaunches; i++)
+        {
+            AppData.IncrementAppLaunches();
+        }
+
+        AppData.ResetForTests();
+        if (countedFirst)
+        {
+            AppData.IncrementAppLaunches();
+        }
+
+        Start();
+        Assert.True(_host.RunUntil(() => FirebaseController.Enabled, 600));
+        if (!countedFirst)
+        {
+            AppData.IncrementAppLaunches();
+        }
+
+        Assert.Equal([expected], Analytics);
+        Assert.Equal(earlierLaunches + 1, AppData.GetAppLaunches());
+    }
+
+    [Theory]
     [InlineData("status", "Could not resolve all Firebase dependencies: UnavailableOther")]
     [InlineData("check", "[FirebaseController] Firebase dependency check failed: no play services")]
     [InlineData("app", "[FirebaseController] Firebase initialization failed: no play services")]

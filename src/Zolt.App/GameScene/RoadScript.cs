@@ -1,0 +1,230 @@
+using System.Collections;
+using System.Numerics;
+using ZOLT.Engine;
+using ZOLT.Engine.UI;
+using ZOLT.PixelArt;
+using ZOLT.Platform;
+using ZOLT.Sdk;
+
+namespace ZOLT.App.GameScene;
+
+/// <summary>
+/// A scripted play of the game scene by pointer input alone, one frame at a time, with the steps every road
+/// shares: waits, taps, opening a library card, painting a picture and closing the full-window ad. At each
+/// place worth a look it hands a name to <see cref="Shoot"/>. The same script runs in the window and on the
+/// headless host.
+/// </summary>
+public abstract class RoadScript
+{
+    /// <summary>Frames any one wait may take before the road gives up.</summary>
+    public const int WaitLimit = 900;
+
+    private const int SettleFrames = 20;
+
+    // The road and the steps it is inside, innermost on top; a step yields null to end the frame.
+    private readonly Stack<IEnumerator> _steps = new();
+    private Vector2 _pointer = new(-1, -1);
+    private bool _down;
+    private bool _begun;
+
+    /// <param name="cardIndex">The library card to play: its place among the cards.</param>
+    protected RoadScript(int cardIndex) => CardIndex = cardIndex;
+
+    public int CardIndex { get; }
+
+    /// <summary>Called with each place's name once its frame is drawn next.</summary>
+    public Action<string>? Shoot { get; init; }
+
+    /// <summary>Why the road stopped before its end, or null.</summary>
+    public string? Failure { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>The name of the last picture opened.</summary>
+    public string? PictureName { get; private set; }
+
+    /// <summary>One frame of the road: advances it and puts the pointer where it wants to be.</summary>
+    public void Step(InputState input, int frame)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (!_begun)
+        {
+            _begun = true;
+            _steps.Push(Road());
+        }
+
+        if (!Finished)
+        {
+            try
+            {
+                Finished = !Advance();
+            }
+            catch (InvalidOperationException e)
+            {
+                Failure = e.Message;
+                Finished = true;
+            }
+        }
+
+        // The script's pointer replaces the real one on every frame, not only when it changes.
+        input.MousePosition = _pointer;
+        input.SetButton(0, _down);
+    }
+
+    /// <summary>As <see cref="Step"/>, and quits the app once the road has ended.</summary>
+    public void Drive(InputState input, int frame)
+    {
+        Step(input, frame);
+        if (Finished)
+        {
+            Application.Quit();
+        }
+    }
+
+    /// <summary>The whole road, from the library at start-up.</summary>
+    protected abstract IEnumerator Road();
+
+    protected static IEnumerator Until(string what, Func<bool> condition)
+    {
+        for (int i = 0; !condition(); i++)
+        {
+            if (i >= WaitLimit)
+            {
+                throw new InvalidOperationException($"The road stopped waiting for {what}.");
+            }
+
+            yield return null;
+        }
+    }
+
+    protected static IEnumerator Settle()
+    {
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            yield return null;
+        }
+    }
+
+    protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
+
+    protected static IEnumerator LibraryAtStartUp(GameController library) =>
+        Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+
+    /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>
+    protected static SimulatedAdView? OpenAd() => EngineObject.FindObjectOfType<SimulatedAdView>(includeInactive: true) is { IsOpen: true } view ? view : null;
+
+    /// <summary>Waits for the ad on screen to offer its close button, taps it and waits until the ad is gone.</summary>
+    protected IEnumerator CloseTheAd()
+    {
+        yield return TapButton(() => OpenAd()?.CloseButton is { } close && close.GameObject.ActiveInHierarchy ? close : null, "the ad's close button");
+        yield return Until("the ad to close", () => OpenAd() is null);
+    }
+
+    protected IEnumerator WaitForTheBoard() =>
+        Until("the board of picture " + GameState.libraryItemName, () =>
+            Board.instance is { } b && b.GameObject.ActiveInHierarchy && b.tiles.Count > 0
+            && PixelArtGameManager.Instance?.GameState == PixelArtGameManager.GameStates.Playing
+            && b.mainCam is { moving: false });
+
+    protected IEnumerator OpenCard(GameController library)
+    {
+        yield return Until("the card " + CardIndex, () => Library(library) is { } grid && grid.ChildCount > CardIndex && Card(grid).CanOpen);
+        LibraryItem card = Card(Library(library)!);
+        PictureName = card.itemName;
+        yield return Tap(Centre(card.image!.RectTransform));
+        yield return WaitForTheBoard();
+        yield return Settle();
+    }
+
+    /// <summary>The picture the game opened by itself (the next one), once its board is ready.</summary>
+    protected IEnumerator TheNextPicture()
+    {
+        yield return WaitForTheBoard();
+        PictureName = GameState.libraryItemName;
+        yield return Settle();
+    }
+
+    // Taps every unpainted tile, number by number, choosing each number on the palette first.
+    protected IEnumerator Paint(Board board, Func<bool> done)
+    {
+        Camera camera = board.boardCam ?? throw new InvalidOperationException("The board has no camera.");
+        BottomButtons palette = board.bottomButtons ?? throw new InvalidOperationException("The board has no palette.");
+        while (!done())
+        {
+            Tile? tile = board.notPaintedTiles.OrderBy(t => t.number).ThenBy(t => t.index).FirstOrDefault();
+            if (tile is null)
+            {
+                yield break;
+            }
+
+            if (GameState.selectedNumber != tile.number)
+            {
+                NumberButton button = palette.numButtons.FirstOrDefault(b => b.number == tile.number)
+                    ?? throw new InvalidOperationException($"The palette has no button for number {tile.number}.");
+                yield return Tap(Centre((RectTransform)button.bg!.Transform));
+                yield return Until("number " + tile.number + " chosen", () => GameState.selectedNumber == tile.number);
+            }
+
+            Vector3 screen = camera.WorldToScreenPoint(tile.Transform.Position);
+            yield return Tap(new Vector2(screen.X, screen.Y));
+            if (!tile.isPainted)
+            {
+                throw new InvalidOperationException($"A tap on tile {tile.index} of number {tile.number} did not paint it.");
+            }
+        }
+    }
+
+    protected IEnumerator TapButton(Func<Button?> find, string what)
+    {
+        yield return Until(what, () => find() is { } b && b.IsInteractable());
+        yield return Settle();
+        yield return Tap(Centre((RectTransform)find()!.Transform));
+    }
+
+    protected IEnumerator Tap(Vector2 at)
+    {
+        _pointer = at;
+        yield return null;
+        _down = true;
+        yield return null;
+        _down = false;
+        yield return null;
+        yield return null;
+    }
+
+    protected static Transform? Library(GameController library) => library.gridLayout?.Transform;
+
+    protected static Button? FrontPauseButton() =>
+        EngineObject.FindObjectOfType<PanelFront>() is { ButtonPause: { } pause } && pause.ActiveInHierarchy ? pause.GetComponent<Button>() : null;
+
+    protected static Button? VisibleButton(string name) =>
+        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
+
+    protected static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
+
+    // Runs the innermost step to its next frame; false once the whole road has ended.
+    private bool Advance()
+    {
+        while (_steps.Count > 0)
+        {
+            IEnumerator step = _steps.Peek();
+            if (!step.MoveNext())
+            {
+                _steps.Pop();
+                continue;
+            }
+
+            if (step.Current is IEnumerator inner)
+            {
+                _steps.Push(inner);
+                continue;
+            }
+
+            return true;
+        }
+
+        return false;
+    }
+
+    private LibraryItem Card(Transform grid) => grid.GetChild(CardIndex).GameObject.GetComponent<LibraryItem>()!;
+}
