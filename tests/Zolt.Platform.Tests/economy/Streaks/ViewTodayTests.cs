@@ -197,6 +197,7 @@ public sealed class ViewTodayTests : IDisposable
         Assert.Equal(12, first.Streak!.ProductID);
         Assert.Empty(view.ColumnsPrevious);
         Assert.Equal(3, view.RectColumns!.GameObject.Transform.ChildCount - 1);
+        Assert.Equal(2 * W, view.Line!.Line!.SizeDelta.X);
         Assert.False(view.ColumnFirst!.ImagesShown);
     }
 

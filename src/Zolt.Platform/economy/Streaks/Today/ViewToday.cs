@@ -121,7 +121,7 @@ public class ViewToday : StreakView
             ScrollContent.SizeDelta = new Vector2((2f * RowPadding) + ((1 + made) * _columnWidth), ScrollContent.SizeDelta.Y);
         }
 
-        Line?.SetLine(inventory, _columnWidth, _columns.Count);
+        Line?.SetLine(inventory, _columnWidth, made);
         SetFirstColumn(inventory);
         int previousUsed = SetColumnsPrevious(inventory, Settings);
         Line?.SetOuterLine(inventory, Settings, _columnWidth);
@@ -134,15 +134,14 @@ public class ViewToday : StreakView
         TodayScrollView?.SetData(Settings, inventory);
 
         // A redraw leaves the columns where they are: shifted again, they would wait off their place for a scroll nobody starts.
-        if (!reuse)
-        {
-            TodayScrollView?.PrepareAutoScroll(_columnWidth);
-        }
-
         if (reuse)
         {
             StreakParts.Trim(_columns, made);
             StreakParts.Trim(_columnsPrevious, previousUsed);
+        }
+        else
+        {
+            TodayScrollView?.PrepareAutoScroll(_columnWidth);
         }
     }
 
