@@ -9,7 +9,7 @@ namespace ZOLT.LocalBackend;
 /// <summary>Password sign-up and sign-in, which issue expiring access tokens, and the sign-in confirmation.</summary>
 public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase(server)
 {
-    private const int MinPasswordLength = 6;
+    private const int MinPasswordLength = 5;
 
     public override void Map(IEndpointRouteBuilder api)
     {
@@ -84,6 +84,12 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
             return Failed("EMAIL_NOT_FOUND", "No account has this e-mail address.");
         }
 
+        if (user["password_hash"] is "")
+        {
+            List<string> providers = Store.Locked(s => PlayerAccountRoutes.ProvidersOf(s, (long)user["id"]!));
+            return Failed("PROVIDER_MISMATCH", "This account signs in with " + string.Join(" or ", providers) + " (provider_mismatch).");
+        }
+
         return PasswordHasher.Verify(Text(body, "password"), (string)user["password_hash"]!, (string)user["salt"]!)
             ? IssueToken((long)user["id"]!)
             : Failed("INVALID_PASSWORD", "The password is wrong.");
@@ -115,11 +121,16 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
     private IResult IssueToken(long userId)
     {
         string token = RandomToken(32);
+        string ticket = RandomToken(24);
         DateTime expires = Server.Options.UtcNow().AddSeconds(Server.Options.TokenLifetimeSeconds);
-        Store.Locked(s => s.Execute("INSERT INTO tokens(token, user_id, expires) VALUES ($t, $u, $x)", ("$t", token), ("$u", userId), ("$x", TimeText.Seconds(expires))));
+        Store.Locked(s =>
+        {
+            SessionTickets.Keep(s, ticket, userId, expires);
+            return s.Execute("INSERT INTO tokens(token, user_id, expires) VALUES ($t, $u, $x)", ("$t", token), ("$u", userId), ("$x", TimeText.Seconds(expires)));
+        });
         var reply = new JsonObject
         {
-            ["SessionTicket"] = RandomToken(24),
+            ["SessionTicket"] = ticket,
             ["EntityToken"] = token,
             ["TokenExpiration"] = TimeText.Seconds(expires),
             ["PlayFabId"] = "LB" + userId.ToString("X8", System.Globalization.CultureInfo.InvariantCulture),

@@ -48,6 +48,7 @@ public sealed class BackendStore : IDisposable
             Execute(Schema);
             Execute(StreakBook.Table);
             Seed();
+            EconomySchema.Upgrade(this);
         }
         catch
         {

@@ -4,8 +4,8 @@ namespace ZOLT.LocalBackend;
 
 /// <summary>
 /// A verified account filled with everything the screens show, for looking at them in the window: tokens,
-/// a balance in every currency with its address, a history of conversions and payouts in several currencies,
-/// and streaks in two of the maker's other apps (one claimed today, one waiting for today's game). It exists
+/// a balance in every currency with its address, a history of every kind (instant and automatic conversions,
+/// payouts complete, on their way and failed) in several currencies, and streaks in two of the maker's other apps (one claimed today, one waiting for today's game). It exists
 /// only when the server's options ask for it; it has no password, and the server hands its access token to
 /// its owner in-process alone. Its balances, history and streaks are laid out afresh at every start, so they
 /// always read the same way against the day the server starts on.
@@ -36,16 +36,18 @@ public sealed class DemoAccount
         ("ZoltWords", 9, "com.zolt.words", 2),
     ];
 
-    // Kind, currency, tokens converted, amount (smallest units; whole dollars for a cash payout), days ago.
-    private static readonly (string Type, int Currency, long Credits, long Amount, int DaysAgo)[] History =
+    // Kind, currency, tokens converted, amount (smallest units; whole dollars for a cash payout), days ago, status, conversion kind.
+    // Conversions: instant (1) or automatic at a period's end (2); payouts: complete (1), on their way (0) or failed (-1).
+    private static readonly (string Type, int Currency, long Credits, long Amount, double DaysAgo, int Status, int Conversion)[] History =
     [
-        ("conversion", 1, 2000, 0, 20),
-        ("conversion", 2, 1500, 6_000_000, 16),
-        ("payout", 1, 0, 2, 12),
-        ("conversion", 5, 1000, 6_666_666, 9),
-        ("payout", 2, 0, 5_000_000, 6),
-        ("conversion", 3, 800, 266_666, 3),
-        ("payout", 5, 0, 6_000_000, 1),
+        ("credit_conversion", 1, 2000, 0, 20, 1, Conversions.Instant),
+        ("credit_conversion", 2, 1500, 6_000_000, 16, 1, Conversions.Instant),
+        ("payout", 1, 0, 2, 12, 1, 0),
+        ("credit_conversion", 5, 1000, 6_666_666, 9, 1, Conversions.Automatic),
+        ("payout", 2, 0, 5_000_000, 6, 1, 0),
+        ("credit_conversion", 3, 800, 266_666, 3, 1, Conversions.Instant),
+        ("payout", 5, 0, 6_000_000, 1, -1, 0),
+        ("payout", 5, 0, 600_000, 0, 0, 0),
     ];
 
     /// <summary>Creates the account when it is missing and lays out its data for <paramref name="utcNow"/>; a new access token each time.</summary>
@@ -79,15 +81,17 @@ public sealed class DemoAccount
                 ("$t", Tokens), ("$id", userId));
 
             s.Execute("DELETE FROM transactions WHERE user_id = $u", ("$u", userId));
-            foreach ((string type, int currency, long credits, long amount, int daysAgo) in History)
+            foreach ((string type, int currency, long credits, long amount, double daysAgo, int status, int conversion) in History)
             {
                 bool payout = type == "payout";
-                double dollars = credits * Rates.TokenUsd;
+                string created = TimeText.Of(daysAgo == 0 ? utcNow : utcNow.AddDays(-daysAgo).AddHours(-3));
                 s.Execute(
-                    "INSERT INTO transactions(user_id, product_id, created, type, currency_type, credits, rate, amount, cash_value, address, fee) VALUES ($u, 7, $c, $k, $t, $n, $r, $a, $v, $d, $f)",
-                    ("$u", userId), ("$c", TimeText.Of(utcNow.AddDays(-daysAgo).AddHours(-3))), ("$k", type), ("$t", currency), ("$n", credits),
-                    ("$r", payout ? 0.0 : Rates.TokenUsd), ("$a", amount), ("$v", payout ? 0.0 : dollars),
-                    ("$d", payout ? Address(s, userId, currency) : ""), ("$f", payout && currency != 1 ? amount * 0.01 : 0.0));
+                    "INSERT INTO transactions(user_id, product_id, created, last_update, type, currency_type, credits, rate, amount, cash_value, address, fee, status, conversion_type, message_id) "
+                    + "VALUES ($u, 7, $c, $c, $k, $t, $n, $r, $a, $v, $d, $f, $s, $ct, $m)",
+                    ("$u", userId), ("$c", created), ("$k", type), ("$t", currency), ("$n", credits),
+                    ("$r", payout ? 0.0 : Rates.TokenUsd), ("$a", amount), ("$v", payout ? 0.0 : credits * Rates.TokenUsd),
+                    ("$d", payout ? Address(s, userId, currency) : ""), ("$f", payout && currency != 1 ? amount * 0.01 : 0.0),
+                    ("$s", status), ("$ct", payout ? 1 : conversion), ("$m", payout && status == 1 && currency != 1 ? "demo-transfer-" + ((int)daysAgo).ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
             }
 
             s.Execute("DELETE FROM daily_streaks WHERE user_id = $u", ("$u", userId));

@@ -1,7 +1,7 @@
 namespace ZOLT.LocalBackend;
 
 /// <summary>How one local backend runs: where it listens, where it keeps its data and the secret it checks requests with.</summary>
-public sealed class LocalBackendOptions
+public sealed partial class LocalBackendOptions
 {
     /// <summary>Loopback port; 0 takes a free one.</summary>
     public int Port { get; set; }
@@ -25,6 +25,9 @@ public sealed class LocalBackendOptions
 
     /// <summary>How long an issued access token stays valid.</summary>
     public int TokenLifetimeSeconds { get; set; } = 86400;
+
+    /// <summary>Whether the player-account stand-in hands out test identities (to loopback callers only); off unless switched on.</summary>
+    public bool TestIdentityEnabled { get; set; }
 
     /// <summary>The server's UTC clock; tests may fix it.</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
@@ -74,6 +77,9 @@ public sealed class LocalBackendOptions
             {
                 options.TokenLifetimeSeconds = l;
             }
+
+            options.TestIdentityEnabled = root.TryGetProperty(nameof(TestIdentityEnabled), out var testIdentity) && testIdentity.ValueKind == System.Text.Json.JsonValueKind.True;
+            options.LoadEconomy(root);
         }
 
         options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;

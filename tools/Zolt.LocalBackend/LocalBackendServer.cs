@@ -35,6 +35,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Options = options;
         Store = store;
         Captcha = new CaptchaStandIn(store, options);
+        PlayerAccounts = new PlayerAccountRoutes(this);
+        Economy = new EconomySwitches(store);
     }
 
     public LocalBackendOptions Options { get; }
@@ -46,6 +48,12 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public ReplayGuard Replays { get; } = new();
 
     public CaptchaStandIn Captcha { get; }
+
+    /// <summary>The player-account service's stand-in, outside the signed API.</summary>
+    public PlayerAccountRoutes PlayerAccounts { get; }
+
+    /// <summary>The currencies' switches, the products' app versions and the earning switch.</summary>
+    public EconomySwitches Economy { get; }
 
     /// <summary>The demo account when the options ask for one; its token is handed over here alone, never by a route.</summary>
     public DemoAccount? Demo { get; private set; }
@@ -135,6 +143,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
     {
         _app.Use(AnswerEveryRefusalAsJson);
         _app.Use(Admit);
+        _app.Use((context, next) => RewardPeriods.SettleBefore(this, context, next));
 
         RouteGroupBuilder api = _app.MapGroup(ApiPrefix);
         new AccountRoutes(this).Map(api);
@@ -144,6 +153,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         new CatalogRoutes(this).Map(api);
         new StreakRoutes(this).Map(api);
         Captcha.Map(_app);
+        PlayerAccounts.Map(_app);
         IconRoutes.Map(_app);
         BundleRoutes.Map(_app, Options);
         PromoRoutes.Map(_app, Options);

@@ -61,8 +61,7 @@ public static partial class PlatformSceneBuilder
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
         initializer.AppActivity = platform.AddComponent<AppActivity>();
-
-        initializer.AuthenticationManager = platform.AddComponent<AuthenticationManager>();
+        initializer.AuthenticationManager = PlaceSignIn(platform, initializer.PlatformGlobalEvents);
 
         PanelManager panels = platform.AddComponent<PanelManager>();
         panels.Settings = UISettings.Load();
@@ -80,10 +79,12 @@ public static partial class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+        ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
         return connector;
     }
@@ -105,8 +106,25 @@ public static partial class PlatformSceneBuilder
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+    }
+
+    // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.
+    private static AuthenticationManager PlaceSignIn(GameObject platform, PlatformGlobalEvents? globalEvents)
+    {
+        platform.AddComponent<SignInWithApple>();
+        AuthenticationManager authentication = platform.AddComponent<AuthenticationManager>();
+        authentication.PasswordAuthentication = platform.AddComponent<ZOLTPasswordAuthentication>();
+        authentication.PasswordAuthentication.PlatformGlobalEvents = globalEvents;
+        authentication.GoogleAuthentication = platform.AddComponent<GoogleAuthentication>();
+        authentication.AppleAuthentication = platform.AddComponent<AppleAuthentication>();
+        PlayFabAuthentication playerAccounts = platform.AddComponent<PlayFabAuthentication>();
+        playerAccounts.GoogleAuthentication = authentication.GoogleAuthentication;
+        playerAccounts.AppleAuthentication = authentication.AppleAuthentication;
+        authentication.PlayFabController = platform.AddComponent<PlayFabController>();
+        authentication.PlayFabController.PlatformGlobalEvents = globalEvents;
+        authentication.PlayFabController.Authentication = playerAccounts;
+        return authentication;
     }
 
     /// <summary>The mediation manager with its two mediators; on the desktop the LevelPlay one speaks to the simulated network.</summary>

@@ -61,13 +61,14 @@ internal static class EmbeddedBackend
         }
     }
 
-    /// <summary>On the main thread: the environment to use, and the local backend's address for Test.</summary>
+    /// <summary>On the main thread: the environment to use, and the local backend's addresses (backend and player accounts) for Test.</summary>
     public static void Apply(BackendSettings settings, LocalBackendServer? server)
     {
         RESTURL.kEnv = settings.Environment;
         if (server is not null)
         {
             RESTURL.SetDomain(RESTURL.ENV.Test, server.BaseUrl);
+            ZOLT.Sdk.PlayerAccountClient.SetAddress(server.PlayerAccounts.Url);
         }
     }
 

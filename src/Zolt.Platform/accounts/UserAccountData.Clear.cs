@@ -12,21 +12,37 @@ public partial class UserAccountData
     public void ClearUserData(bool onLogout)
     {
         PlatformDebugConsole.Print("UserAccountData:ClearUserData()");
+        foreach (string key in StoredSignInValues.ClearKeys)
+        {
+            StoredSignInValues.Blank(key);
+        }
+
+        ForgetSignedInUser();
+        if (onLogout)
+        {
+            StoredSignInValues.BlankOnLogout();
+            SetAccountHistoryToInitial();
+            AnnounceAdExperience(AdExperience);
+        }
+    }
+
+    /// <summary>
+    /// Makes the user a guest until the next start and keeps every stored value: the sign-in got no answer,
+    /// so the same user signs in again automatically once the backend can be reached.
+    /// </summary>
+    public void ClearUserDataForThisRun()
+    {
+        PlatformDebugConsole.Print("UserAccountData:ClearUserDataForThisRun()");
+        ForgetSignedInUser();
+    }
+
+    // The in-memory half of a clear; what the device keeps is the caller's business.
+    private static void ForgetSignedInUser()
+    {
         CurrentSignInMethod = AuthenticationManager.SignInMethod.None;
         HasPasswordAccount = HasGoogleAccount = HasAppleAccount = false;
         UserToken = null;
         UserTokenExpireTime = UtcClock.UtcNow;
-
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_ACCESS_TOKEN_KEY);
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_GOOGLE_ID_TOKEN_KEY);
-        SetGoogleEmail("");
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_APPLE_USER_ID_KEY);
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_APPLE_ID_TOKEN_KEY);
-        SetAppleEmail("");
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_APPLE_NONCE_KEY);
-        SetPasswordEmail("");
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_PASS_KEY);
-        StoredSignInValues.Blank(PlatformConstants.LAST_USER_EMAIL_KEY);
 
         UserID = -1;
         UserAccountEmail = UserPassEmail = UserPass = null;
@@ -46,12 +62,5 @@ public partial class UserAccountData
         ETHAddress = LastETHAddressEntry = BTCAddress = LastBTCAddressEntry = SOLAddress = LastSOLAddressEntry = null;
         ETHBalance = BTCBalance = SOLBalance = 0;
         Authenticated = OnboardingComplete = CoolingDown = false;
-
-        if (onLogout)
-        {
-            StoredSignInValues.BlankOnLogout();
-            SetAccountHistoryToInitial();
-            AnnounceAdExperience(AdExperience);
-        }
     }
 }

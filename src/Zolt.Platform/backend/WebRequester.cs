@@ -253,7 +253,13 @@ public class WebRequester : Behaviour
             case REST.ACCOUNT_SIGNUP_PASSWORD: EventDelegate.TriggerEvent(WebRequestEvent.PASSWORD_SIGNUP_FAILED, data); break;
             case REST.ACCOUNT_REAUTH_PASSWORD:
                 EventDelegate.TriggerEvent(WebRequestEvent.PASSWORD_REAUTH_FAILED, data);
-                EventDelegate.TriggerEvent(WebRequestDataResponseHandler.ON_REAUTHENTICATE_USER_FAILED);
+
+                // Only a refusal fails the re-authentication (and logs out); without an answer the old token stays for the next try.
+                if (data != NotSentText)
+                {
+                    EventDelegate.TriggerEvent(WebRequestDataResponseHandler.ON_REAUTHENTICATE_USER_FAILED);
+                }
+
                 break;
         }
     }

@@ -22,6 +22,7 @@ public static class PlatformSecrets
         (nameof(AesCryptoKey), "ZOLT_AES_CRYPTO_KEY"),
         (nameof(AesCryptoIV), "ZOLT_AES_CRYPTO_IV"),
         (nameof(SigningSecret), "ZOLT_SIGNING_SECRET"),
+        (nameof(AppleClientSecret), "ZOLT_APPLE_CLIENT_SECRET"),
     ];
 
     private static Dictionary<string, string>? _values;
@@ -49,6 +50,12 @@ public static class PlatformSecrets
     /// platform key pair; deciphered only while a request is signed.
     /// </summary>
     public static string SigningSecret => Get(nameof(SigningSecret));
+
+    /// <summary>
+    /// The client secret Apple's token revocation asks for. It never ships: empty unless the environment
+    /// (or a local secrets document) gives one, and an Apple sign-out then revokes nothing.
+    /// </summary>
+    public static string AppleClientSecret => Optional(nameof(AppleClientSecret));
 
     /// <summary>Takes the values from a secrets document (a JSON object of texts), then the environment's overrides.</summary>
     public static void Load(string json)
@@ -85,7 +92,9 @@ public static class PlatformSecrets
     /// <summary>Whether a secrets document has been loaded.</summary>
     public static bool IsLoaded => _values is not null;
 
-    private static string Get(string name)
+    private static string Optional(string name) => Values().TryGetValue(name, out string? value) ? value : "";
+
+    private static Dictionary<string, string> Values()
     {
         if (_values is null)
         {
@@ -94,8 +103,12 @@ public static class PlatformSecrets
             Load(document.Text);
         }
 
-        Dictionary<string, string> values = _values!;
-        if (values.TryGetValue(name, out string? value))
+        return _values!;
+    }
+
+    private static string Get(string name)
+    {
+        if (Values().TryGetValue(name, out string? value))
         {
             return value;
         }

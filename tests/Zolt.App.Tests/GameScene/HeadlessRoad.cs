@@ -12,6 +12,7 @@ internal static class HeadlessRoad
     {
         // The platform starts once per process; each host here stands for a new process.
         PlatformInitialzer.ResetForTests();
+        AuthenticationManager.ResetForTests();
         SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
     }

@@ -10,6 +10,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     {
         RESTURL.kEnv = RESTURL.ENV.Prod;
         RESTURL.SetDomain(RESTURL.ENV.Test, null);
+        ZOLT.Sdk.PlayerAccountClient.SetAddress(null);
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -26,6 +27,8 @@ public sealed class EmbeddedBackendTests : IDisposable
         EmbeddedBackend.Apply(settings, server);
         Assert.Equal(RESTURL.ENV.Test, RESTURL.kEnv);
         Assert.Equal(server.BaseUrl, RESTURL.GetDomain());
+        Assert.Equal(server.PlayerAccounts.Url, ZOLT.Sdk.PlayerAccountClient.Address);
+        Assert.StartsWith("http://127.0.0.1:", server.PlayerAccounts.Url, StringComparison.Ordinal);
         Assert.StartsWith("http://127.0.0.1:", server.BaseUrl, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_folder, EmbeddedBackend.DatabaseFileName)));
     }

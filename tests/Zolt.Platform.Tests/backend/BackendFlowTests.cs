@@ -47,7 +47,8 @@ public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestB
         Connector.ConvertTokensToSOL(new TokenSOLConversionBody(10, Product, "sol", rates.zolt_credit_value_usd, rates.sol_token_value_usd));
         RunUntil(() => Trace.Has("OnReceivedUpdatedUserData(0)"));
         UserData converted = Trace.Users[^1];
-        Assert.Equal(66_666, converted.sol_balance);
+        // Ten tokens at a tenth of a cent, in lamports at the SOL price of the rates' period.
+        Assert.Equal((long)Math.Floor(10 * 0.001 / rates.sol_token_value_usd * 1e9), converted.sol_balance);
 
         Connector.UpdateUserSOLAddress("SoLWaLLetAddre55");
         RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].sol_address == "SoLWaLLetAddre55");

@@ -5,7 +5,19 @@ public sealed class PlatformSecretsTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("ZOLT_STORAGE_KEY_2", null);
+        Environment.SetEnvironmentVariable("ZOLT_APPLE_CLIENT_SECRET", null);
         RepoAssets.LoadSecrets();
+    }
+
+    [Fact]
+    public void The_Apple_client_secret_does_not_ship_and_comes_from_the_environment_alone()
+    {
+        RepoAssets.LoadSecrets();
+        Assert.Equal("", PlatformSecrets.AppleClientSecret);
+
+        Environment.SetEnvironmentVariable("ZOLT_APPLE_CLIENT_SECRET", "apple-secret-from-env");
+        RepoAssets.LoadSecrets();
+        Assert.Equal("apple-secret-from-env", PlatformSecrets.AppleClientSecret);
     }
 
     [Fact]

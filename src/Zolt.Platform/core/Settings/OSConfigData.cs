@@ -12,6 +12,13 @@ public class OSConfigData : IJsonData
     public string GoogleClientId = "";
     public string RecaptchaProdKey = "";
 
+    // The player-account title: its address is "https://" + title id (letters and digits) + host.
+    public string PlayFabTitleId = "";
+    public string PlayFabHost = "";
+
+    // Where an Apple sign-out revokes the token; empty sends no revocation (its client secret is a secret, not a setting).
+    public string AppleRevocationHost = "";
+
     // Byte values on the float scale, as the settings were always written.
     public Color PlatformButtonColor = new(255f, 255f, 255f, 51f);
 

@@ -20,11 +20,13 @@ public sealed class LocalBackendDemoTests
 
         Assert.Equal((DemoAccount.DemoEmail, 1, DemoAccount.Tokens), (record.GetProperty("email").GetString(), record.GetProperty("email_verification_status").GetInt32(), record.GetProperty("current_credit").GetInt64()));
         Assert.All(new[] { "cash_balance", "iota_balance", "eth_balance", "btc_balance", "sol_balance" }, b => Assert.True(record.GetProperty(b).GetDouble() > 0, b));
-        string[] kinds = [.. history.GetProperty("records").EnumerateArray().Select(r => r.GetProperty("type").GetString() + ":" + r.GetProperty("currency_type").GetInt32())];
-        Assert.Contains("conversion:1", kinds);
-        Assert.Contains("payout:1", kinds);
-        Assert.Contains(kinds, k => k.StartsWith("payout:", StringComparison.Ordinal) && !k.EndsWith(":1", StringComparison.Ordinal));
-        Assert.Contains(kinds, k => k.StartsWith("conversion:", StringComparison.Ordinal) && !k.EndsWith(":1", StringComparison.Ordinal));
+        string[] kinds = [.. history.GetProperty("records").EnumerateArray().Select(r => r.GetProperty("type").GetString() switch
+        {
+            "payout" => "payout " + r.GetProperty("status").GetInt32(),
+            var type => type + " " + r.GetProperty("conversion_type").GetInt32(),
+        })];
+        Assert.Equal(["credit_conversion 1", "credit_conversion 2", "payout -1", "payout 0", "payout 1"], kinds.Distinct().Order(StringComparer.Ordinal));
+        Assert.True(history.GetProperty("records").EnumerateArray().Select(r => r.GetProperty("currency_type").GetInt32()).Distinct().Count() >= 4, "the history keeps to few currencies");
 
         JsonElement[] apps = [.. streaks.GetProperty("active_streaks").EnumerateArray().Where(s => s.GetProperty("product_id").GetInt32() != 0)];
         Assert.Equal(

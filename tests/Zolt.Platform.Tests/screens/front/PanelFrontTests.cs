@@ -100,17 +100,6 @@ public sealed class PanelFrontTests : FrontScene
     }
 
     [Fact]
-    public void The_manager_s_automatic_sign_in_stand_in_counts_the_attempt_as_made_when_it_starts()
-    {
-        Root.AddComponent<AuthenticationManager>();
-        Assert.False(AuthenticationManager.AutoLoginAttempted);
-
-        Host.RunFrames(1);
-
-        Assert.True(AuthenticationManager.AutoLoginAttempted);
-    }
-
-    [Fact]
     public void The_pill_takes_the_hover_and_press_tints_even_in_the_game_s_colour_beyond_the_displayable_range()
     {
         Image body = ButtonOpenPlatformBuilder.Background(Button);
