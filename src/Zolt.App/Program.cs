@@ -102,7 +102,7 @@ StartupProfile.Start();
 string dataFolder = AppPaths.DataFolder;
 Task<BackendSettings> settingsRead = Task.Run(() => BackendSettings.Load());
 Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = settingsRead.ContinueWith(
-    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder), TaskScheduler.Default).Unwrap();
+    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene)), TaskScheduler.Default).Unwrap();
 try
 {
     host.OpenWindow();
@@ -127,6 +127,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 // and says what it waits for, so a start that hangs cannot hold the game back unseen.
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options);
 
 PanBenchmark? benchmark = null;
