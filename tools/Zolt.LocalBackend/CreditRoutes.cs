@@ -103,7 +103,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
             s.Execute("UPDATE users SET current_credit = current_credit + $t, lifetime_credit = lifetime_credit + $t WHERE id = $id", ("$t", total), ("$id", userId));
             foreach (string product in products)
             {
-                StreakRoutes.Extend(s, userId, product, Server.Options.UtcNow());
+                StreakBook.Earned(s, userId, product, Server.Options.UtcNow());
             }
 
             return UserReply(s, userId);

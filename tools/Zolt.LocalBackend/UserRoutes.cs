@@ -148,7 +148,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
 
         Store.Locked(s =>
         {
-            foreach (string table in new[] { "tokens", "credits", "transactions", "streaks" })
+            foreach (string table in new[] { "tokens", "credits", "transactions", "daily_streaks" })
             {
                 s.Execute("DELETE FROM " + table + " WHERE user_id = $id", ("$id", userId));
             }
