@@ -62,16 +62,12 @@ public partial class UserOnboardingController : Behaviour
         }
 
         _listening = true;
-        EventDelegate.RegisterEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS, OnNewUserSuccess);
-        EventDelegate.RegisterEvent(PlatformGlobalEvents.ON_USER_SIGNUP_SUCCESS, OnNewUserSuccess);
+        foreach ((string name, Action listener) in Listeners())
+        {
+            EventDelegate.RegisterEvent(name, listener);
+        }
+
         EventDelegate.RegisterEvent<GameStates>(GamePlayEvents.ON_GAME_STATE_CHANGE, OnGameStateChange);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_GET_USER_DATA_STEP_COMPLETE, OnGetUserDataStepComplete);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_PRODUCT_INFO_STEP_COMPLETE, OnProductInfoStepComplete);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_SYSTEM_STATUS_STEP_COMPLETE, OnSystemStatusStepComplete);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_TOKEN_EVENTS_CHECK_COMPLETE, OnTokenEventsCheckComplete);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_AD_MANAGER_INITIALIZED, OnAdManagerInitialized);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_USER_STREAKS_STEP_COMPLETE, OnUserStreaksStepComplete);
-        EventDelegate.RegisterEvent(UserOnboardingEvents.ON_PUSH_TOKEN_SET, OnPushTokenSet);
     }
 
     protected override void OnDisable()
@@ -82,17 +78,27 @@ public partial class UserOnboardingController : Behaviour
         }
 
         _listening = false;
-        EventDelegate.UnregisterEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS, OnNewUserSuccess);
-        EventDelegate.UnregisterEvent(PlatformGlobalEvents.ON_USER_SIGNUP_SUCCESS, OnNewUserSuccess);
+        foreach ((string name, Action listener) in Listeners())
+        {
+            EventDelegate.UnregisterEvent(name, listener);
+        }
+
         EventDelegate.UnregisterEvent<GameStates>(GamePlayEvents.ON_GAME_STATE_CHANGE, OnGameStateChange);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_GET_USER_DATA_STEP_COMPLETE, OnGetUserDataStepComplete);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_PRODUCT_INFO_STEP_COMPLETE, OnProductInfoStepComplete);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_SYSTEM_STATUS_STEP_COMPLETE, OnSystemStatusStepComplete);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_TOKEN_EVENTS_CHECK_COMPLETE, OnTokenEventsCheckComplete);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_AD_MANAGER_INITIALIZED, OnAdManagerInitialized);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_USER_STREAKS_STEP_COMPLETE, OnUserStreaksStepComplete);
-        EventDelegate.UnregisterEvent(UserOnboardingEvents.ON_PUSH_TOKEN_SET, OnPushTokenSet);
     }
+
+    // The sign-ins that restart the chain, the six step events and the late push token.
+    private (string Name, Action Listener)[] Listeners() =>
+    [
+        (PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS, OnNewUserSuccess),
+        (PlatformGlobalEvents.ON_USER_SIGNUP_SUCCESS, OnNewUserSuccess),
+        (UserOnboardingEvents.ON_GET_USER_DATA_STEP_COMPLETE, OnGetUserDataStepComplete),
+        (UserOnboardingEvents.ON_PRODUCT_INFO_STEP_COMPLETE, OnProductInfoStepComplete),
+        (UserOnboardingEvents.ON_SYSTEM_STATUS_STEP_COMPLETE, OnSystemStatusStepComplete),
+        (UserOnboardingEvents.ON_TOKEN_EVENTS_CHECK_COMPLETE, OnTokenEventsCheckComplete),
+        (UserOnboardingEvents.ON_AD_MANAGER_INITIALIZED, OnAdManagerInitialized),
+        (UserOnboardingEvents.ON_USER_STREAKS_STEP_COMPLETE, OnUserStreaksStepComplete),
+        (UserOnboardingEvents.ON_PUSH_TOKEN_SET, OnPushTokenSet),
+    ];
 
     private void ProcessOnboardingStep()
     {

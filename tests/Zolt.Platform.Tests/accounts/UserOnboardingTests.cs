@@ -115,6 +115,9 @@ public sealed class UserOnboardingTests : IDisposable
 
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS);
         Assert.Equal(OnboardingStep.GetUserDBData, _onboarding.CurrentStep);
+
+        // A late streaks answer to the sign-in before does not stand for this one's.
+        EventDelegate.TriggerEvent(UserOnboardingEvents.ON_USER_STREAKS_STEP_COMPLETE);
         EventDelegate.TriggerEvent(UserOnboardingEvents.ON_GET_USER_DATA_STEP_COMPLETE);
         Assert.Equal(OnboardingStep.TokenEvents, _onboarding.CurrentStep);
         EventDelegate.TriggerEvent(UserOnboardingEvents.ON_TOKEN_EVENTS_CHECK_COMPLETE);

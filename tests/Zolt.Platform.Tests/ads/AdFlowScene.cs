@@ -93,9 +93,12 @@ internal sealed class AdFlowScene : IDisposable
     /// <summary>The platform's start-up, then the sign-in whose onboarding starts the ads.</summary>
     public void Start()
     {
-        Initializer.LoadPlatform(null, _appSettings, null, null);
+        LoadPlatform();
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS);
     }
+
+    /// <summary>The platform's start-up alone.</summary>
+    public void LoadPlatform() => Initializer.LoadPlatform(null, _appSettings, null, null);
 
     /// <summary>Starts and runs until the units that fill are loaded; what was heard so far is forgotten.</summary>
     public void StartReady()

@@ -225,8 +225,10 @@ public sealed class AdFlowTests : IDisposable
     public void The_sign_ins_onboarding_starts_the_ads_for_the_member_and_hears_it_even_without_an_ad_manager()
     {
         _scene = new AdFlowScene();
+        Scene.LoadPlatform();
+        Assert.False(Scene.Controller.Initialized);
 
-        Scene.Start();
+        EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS);
 
         Assert.True(Scene.Controller.Initialized && Scene.Ads.Initialized && Scene.Mediation.Initialized);
         Assert.True(Scene.Mediation.UserIsAMember);

@@ -34,9 +34,6 @@ public sealed class FinishedGameRoadTests : IDisposable
             _coordinator = platform.AddComponent<GamePlayEventCoordinator>();
             initializer.GamePlayEventCoordinator = _coordinator;
             initializer.GameAdController = loader.GameAdController;
-
-            // The first play's onboarding starts the ads.
-            initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
             loader.PlatformInitializer = initializer;
         });
         AppSettings.UpdateGameSettings(new DQRest.GameInfo { game_name = "PixelArtGame", score_event_factor = 1f });

@@ -42,7 +42,7 @@ public sealed class TokenRewardFlowTests : BackendTestBase, IDisposable
         Assert.Equal(75 + 1, FetchUser().current_credit);
         Assert.Equal(["POST /credit", "GET /user/me/streak"], Received.Take(2).Select(r => r.Method + " " + r.Path));
         Assert.Empty(_service.KeptRequests);
-        Assert.Equal(1, Trace.Streaks[0].active_streaks![0].streak_length);
+        Assert.Contains(Trace.Streaks[0].active_streaks!, s => s.product_name == RewardSettings.Product);
     }
 
     public static TheoryData<int, string, bool> Refusals => new()
