@@ -131,11 +131,11 @@ public sealed class BalanceScene : IDisposable
     public static List<string> AnalyticsNames =>
         [.. AnalyticsEventLog.Recent.Where(e => e.Service == AnalyticsEventsService.ServiceName).Select(e => e.Name)];
 
-    public static string RowText(TransactionItem row)
-    {
-        Text? header = new[] { row.TextWithdraw, row.TextConversionInstant, row.TextConversionAuto }.FirstOrDefault(t => t is { GameObject.ActiveSelf: true });
-        return (header?.Content ?? "-") + " | " + row.TextTransactionAmount!.Content;
-    }
+    public static string RowText(TransactionItem row) => (HeaderOf(row) ?? "-") + " | " + row.TextTransactionAmount!.Content;
+
+    /// <summary>The header the row shows; none when all three are hidden.</summary>
+    public static string? HeaderOf(TransactionItem row) =>
+        new[] { row.TextWithdraw, row.TextConversionInstant, row.TextConversionAuto }.FirstOrDefault(t => t is { GameObject.ActiveSelf: true })?.Content;
 
     /// <summary>A verified member with a record, its tokens, and the tokens held when the last period was recorded.</summary>
     public void SignIn(int userId = 42, long tokens = 500, long lastPotTokens = 500, CurrencyType currency = CurrencyType.USD)
