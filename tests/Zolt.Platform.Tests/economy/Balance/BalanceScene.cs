@@ -14,7 +14,7 @@ namespace ZOLT.Platform.Tests.Economy.Balance;
 /// <summary>
 /// The balance screen as the platform places it, on a headless host of 1/16 s frames: the account, system
 /// and economy managers, a recording connector and pop-up manager, the background and the real screen from its
-/// builder, and a small platform table. The device's UTC clock runs with the host's clock from a fixed noon,
+/// builder with stand-ins of the screens it leads to, and a small platform table. The device's UTC clock runs with the host's clock from a fixed noon,
 /// so the count-down and the clock move together; a test may set the device's clock apart.
 /// </summary>
 public sealed class BalanceScene : IDisposable
@@ -62,7 +62,7 @@ public sealed class BalanceScene : IDisposable
         System = Root.AddComponent<SystemManager>();
         Reporter = Root.AddComponent<EconomyReporter>();
         Rest = Root.AddComponent<RecordingConnector>();
-        PopUps = Root.AddComponent<RecordingPopUps>();
+        PopUps = Root.AddComponent<BalancePopUps>();
         GlobalEvents = Root.AddComponent<PlatformGlobalEvents>();
         Panels = Root.AddComponent<PanelManager>();
         Panels.Settings = new UISettings { PanelDurationOpen = 0.25f, DurationFadeElement = 0.125f, SlideVerticalDuration = 0.25f };
@@ -73,12 +73,23 @@ public sealed class BalanceScene : IDisposable
         Panel = PanelBalanceBuilder.Build(background.Transform.Parent!, Crawl);
         Panels.Panels.Add(Panel);
         Panels.PanelBalance = Panel;
+        foreach (PanelTypes type in new[] { PanelTypes.MainMenu, PanelTypes.Streaks, PanelTypes.WhatIsIOTA })
+        {
+            TestPanel other = PanelBackgroundBuilder.PanelRoot(background.Transform.Parent!, "Panel " + type).GameObject.AddComponent<TestPanel>();
+            other.Type = type;
+            Panels.Panels.Add(other);
+        }
         Controller = Panel.MyEventHandler!;
+        TwoButton = PopUpTwoButtonBuilder.Build(UIBuilder.Canvas("Pop-up Canvas", 60).Transform, PopUps);
+        PopUps.PopUps.Add(TwoButton);
+        Rating = Root.AddComponent<AppRatingController>();
 
         // In the order of the platform's start-up.
         Accounts.Initialize(null, Reporter);
         Panels.Init(null, Accounts, Reporter, null, null);
-        Controller.Initialize(Panels, PopUps, Rest, Accounts, null, GlobalEvents);
+        PopUps.Init(null, Panels);
+        Controller.Initialize(Panels, PopUps, Rest, Accounts, Rating, GlobalEvents);
+        Rating.Init(PopUps, "com.example.pixelpaint");
         System.Initialize(Product, Accounts, Panels, PopUps, Rest, null, GlobalEvents);
         Reporter.Initialize(System, static (min, _) => min);
 
@@ -104,7 +115,11 @@ public sealed class BalanceScene : IDisposable
 
     public RecordingConnector Rest { get; }
 
-    public RecordingPopUps PopUps { get; }
+    public BalancePopUps PopUps { get; }
+
+    public PopUpTwoButton TwoButton { get; }
+
+    public AppRatingController Rating { get; }
 
     public PlatformGlobalEvents GlobalEvents { get; }
 
@@ -183,6 +198,10 @@ public sealed class BalanceScene : IDisposable
         record.SetTime(UtcClock.UtcNow.AddSeconds(-secondsAgo));
         return record;
     }
+
+    /// <summary>The tab of a currency, as the user clicks it.</summary>
+    public Button Tab(CurrencyType currency) =>
+        Panel.CurrencyController!.Transform.Find("Tab " + currency.ToString().ToUpperInvariant())!.GetComponent<Button>()!;
 
     public void Open()
     {
