@@ -102,7 +102,7 @@ StartupProfile.Start();
 string dataFolder = AppPaths.DataFolder;
 Task<BackendSettings> settingsRead = Task.Run(() => BackendSettings.Load());
 Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = settingsRead.ContinueWith(
-    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder), TaskScheduler.Default).Unwrap();
+    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene)), TaskScheduler.Default).Unwrap();
 try
 {
     host.OpenWindow();
@@ -127,7 +127,14 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 // and says what it waits for, so a start that hangs cannot hold the game back unseen.
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options);
+
+// With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
+if (road is not null && backend is not null)
+{
+    road.MemberEmail = GameRoadScript.RoadMemberEmail;
+}
 
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
