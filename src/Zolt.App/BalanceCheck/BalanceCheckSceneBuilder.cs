@@ -1,49 +1,46 @@
-using DQRest;
-using ZOLT.App.FrontCheck;
 using ZOLT.Engine;
-using ZOLT.Platform;
+using ZOLT.LocalBackend;
 
 namespace ZOLT.App.BalanceCheck;
 
-/// <summary>Temporary look at the balance screen with sample data.</summary>
+/// <summary>
+/// The whole game with the balance screen open on the local backend's demo account: its tokens, balances and
+/// history as the real client reads them. In the converting scene the reward period has just ended on the
+/// server, which takes an hour to settle it, so the screen shows the automatic conversion under way.
+/// </summary>
 internal static class BalanceCheckSceneBuilder
 {
-    public const string SceneName = "BalanceCheck";
+    public const string Name = "balance";
+    public const string ConvertingName = "balance-converting";
+    public const string SceneName = "Balance";
+    public const string ConvertingScene = "BalanceConverting";
 
-    public static void Build(Scene scene)
+    /// <summary>How long the server's last period ran, and how long it takes to settle it.</summary>
+    public const int PeriodSeconds = 3600;
+
+    /// <summary>Where the balance scene saves a shot of each tab and of the open history; none saves none.</summary>
+    public static string? ShotFolder { get; set; }
+
+    public static void Build(Scene scene) => Create(converting: false);
+
+    public static void BuildConverting(Scene scene) => Create(converting: true);
+
+    /// <summary>What the scene needs of the local backend beyond the demo account; nothing for the other scenes.</summary>
+    public static Action<LocalBackendOptions>? BackendFor(string scene) => scene == ConvertingName ? SettlingPeriod : null;
+
+    // The server's period ended a few seconds before it started and stays unsettled for as long again.
+    private static void SettlingPeriod(LocalBackendOptions options)
+    {
+        options.PotLengthSeconds = PeriodSeconds;
+        options.PotSettleSeconds = PeriodSeconds;
+        options.PotStart = options.UtcNow().AddSeconds(-PeriodSeconds - 3);
+    }
+
+    private static void Create(bool converting)
     {
         GameScene.GameSceneBuilder.Create();
-        AfterPlatformStart.Run(static () =>
-        {
-            UserAccountData.UserID = 42;
-            UserAccountData.UpdateUserStatus(UserType.VerifiedMember);
-            UserAccountData.HasDBData = true;
-            UserAccountData.CurrentTokens = 1250;
-            UserAccountData.CashBalance = 3.75;
-            UserAccountData.IOTABalance = 2500000;
-            UserAccountData.SOLBalance = 666666;
-            UserAccountData.BTCBalance = 20000;
-            UserAccountData.UserCurrencyType = CurrencyType.IOTA;
-            DateTime now = UtcClock.UtcNow;
-            EventDelegate.TriggerEvent(WebRequestEvent.ON_PRODUCT_INFO_SUCCESS, new ProductInfo(7, 1f, "0.0.1", null, null, null, new PotInfo(Db(now.AddHours(-20)), Db(now.AddHours(4)), 1000, 1000)));
-            PanelManager panels = EngineObject.FindObjectOfType<PanelManager>()!;
-            UserTransactionsManager history = panels.UserAccountManager!.UserTransactionsManager!;
-            history.AddTransactionData(Tx("credit_conversion", 1, 2, now.AddDays(-9), value: 0.1));
-            history.AddTransactionData(Tx("payout", 2, 1, now.AddDays(-6), amount: 5000000));
-            history.AddTransactionData(Tx("credit_conversion", 3, 1, now.AddDays(-3), value: 266666));
-            history.AddTransactionData(Tx("payout", 1, 1, now.AddDays(-1), amount: 2));
-            panels.OpenPanel(PanelTypes.Balance, TransitionTypes.Immediate);
-            if (Environment.GetEnvironmentVariable("H32B_OPEN") == "1") { panels.PanelBalance!.SlideVerticalTransactions!.Open(true); }
-            if (Environment.GetEnvironmentVariable("H32B_OPEN") == "2") { panels.PanelBalance!.ButtonPressedConvertNow(); }
-        });
+        BalanceCheckStart start = new GameObject("Balance Check").AddComponent<BalanceCheckStart>();
+        start.Converting = converting;
+        start.ShotFolder = converting ? null : ShotFolder;
     }
-
-    private static TransactionData Tx(string type, int currency, int conversion, DateTime at, double value = 0, long amount = 0)
-    {
-        var t = new TransactionData { transactionType = type, currencyType = currency, conversionType = conversion, conversionValueReceived = value, payoutAmount = amount, creditConversionID = Guid.NewGuid().ToString(), payoutID = type == "payout" ? Guid.NewGuid().ToString() : null };
-        t.SetTime(at);
-        return t;
-    }
-
-    private static string Db(DateTime t) => t.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
 }

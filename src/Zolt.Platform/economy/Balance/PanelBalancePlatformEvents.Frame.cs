@@ -21,7 +21,7 @@ public partial class PanelBalancePlatformEvents
     private double _timeWithoutNewTokenValue;
     private double _timeWithoutNewAutoTransaction;
 
-    private bool HasStreaks => UserStreaksInventory?.Streaks.Count > 0;
+    private bool HasStreaks => UserStreaksInventory?.HasData ?? false;
 
     /// <summary>When the tokens of the period that ended are still the user's, the backend has not converted them yet: ask again.</summary>
     public void CheckForNewPotTokenValue()
