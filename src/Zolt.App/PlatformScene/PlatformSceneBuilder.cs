@@ -106,7 +106,9 @@ public static partial class PlatformSceneBuilder
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
+        crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        PlaceWallet(panels, crawl);
     }
 
     // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.

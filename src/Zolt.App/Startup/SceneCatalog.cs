@@ -1,4 +1,5 @@
 using ZOLT.App.AdScene;
+using ZOLT.App.BalanceCheck;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
@@ -51,6 +52,8 @@ internal static class SceneCatalog
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
+        (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
+        (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
