@@ -108,6 +108,7 @@ catch (InvalidOperationException ex)
 
 BoardSceneBuilder.PictureIndex = options.Picture ?? BoardSceneBuilder.PictureIndex;
 GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? options.Picture : null;
+GameSceneBuilder.CrossPromo = scripted is null;
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and
 // the backend's address is in place by then.
