@@ -93,7 +93,9 @@ public static class CrossPromoUIBuilder
         ((RectTransform)collapse.Transform).Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-CollapseButtonSize / 2f, 0f), new Vector2(CollapseButtonSize, CollapseButtonSize));
 
         ScrollRect scroll = UIBuilder.ScrollList(card, "Scroll View", out RectTransform content, theme);
-        scroll.GetComponentInChildren<Image>(includeInactive: true)!.Color = Color.Clear;
+        Image well = scroll.GetComponentInChildren<Image>(includeInactive: true)!;
+        well.Color = Color.Clear;
+        banner.RaycastObjs.Add(well);
         RectTransform viewport = scroll.Viewport!;
         viewport.OffsetMin = Vector2.Zero;
         viewport.OffsetMax = Vector2.Zero;

@@ -128,6 +128,12 @@ public class WindowMulti : CrossPromoWindow
         {
             ImageSlideDrag.RaycastTarget = interactable && !_isExpanded;
         }
+
+        // The overlay draws over the platform's panels: under the open platform a touch beside the window must not close it either.
+        if (ImageUnderlay is not null)
+        {
+            ImageUnderlay.RaycastTarget = interactable;
+        }
     }
 
     public override void OnOpened()

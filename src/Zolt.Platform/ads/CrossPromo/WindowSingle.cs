@@ -98,6 +98,17 @@ public class WindowSingle : CrossPromoWindow
 
     public void ButtonPressedUnderlay() => Close();
 
+    public override void SetInteractable(bool interactable)
+    {
+        base.SetInteractable(interactable);
+
+        // The overlay draws over the platform's panels: under the open platform a touch beside the card must not close it either.
+        if (Underlay?.GetComponent<Graphic>() is { } underlay)
+        {
+            underlay.RaycastTarget = interactable;
+        }
+    }
+
     protected override void Start()
     {
         PlacedBanner?.SetEventCallbacks(OnClosed, ButtonPressedInstall);
