@@ -16,8 +16,8 @@ namespace ZOLT.App.Tests.Window;
 /// </summary>
 public sealed class CrossPromoWindowTests(EmbeddedBackendFixture backend) : IClassFixture<EmbeddedBackendFixture>, IDisposable
 {
-    private const int BannerFrames = 420;
-    private const int VideoFrames = 480;
+    private const int BannerFrames = 480;
+    private const int VideoFrames = 600;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("zolt-cross-promo-").FullName;
 
@@ -81,12 +81,12 @@ public sealed class CrossPromoWindowTests(EmbeddedBackendFixture backend) : ICla
     [Fact]
     public void The_promotion_video_plays_in_its_rounded_frame_over_the_dim_with_its_buttons()
     {
-        VideoDecoding.Factory = () => new FakeVideoDecoder { Width = 640, Height = 360 };
         (ImageResult image, HeadlessHost host) = Shoot("cross-promo-video", CrossPromoCheckSceneBuilder.VideoScene, CrossPromoCheckSceneBuilder.BuildVideo, VideoFrames, () => Video() is { VideoWindow.GameObject.ActiveSelf: true });
         using (host)
         {
             host.RunFrames(2);
             CrossPromoVideoController video = Video()!;
+            Assert.Equal(8, CrossPromoVideoLibrary.CurrentVideo.ProductID);
             Rect picture = RectOf(video.VideoWindow!);
             var band = new Color32(0xF2, 0x8C, 0x28);
             Pixel.AssertNear(image, new Vector2(picture.X + picture.Width * 0.1f, picture.Y + picture.Height * 0.03f), band, tolerance: 16);
