@@ -16,9 +16,7 @@ public class App : Behaviour
     public Text? Text { get; set; }
 
     /// <summary>What the icon shows while the image cache has no picture yet.</summary>
-    public Sprite? Placeholder { get; set; }
-
-    public Color PlaceholderColor { get; set; } = Color.White;
+    public IconPlaceholder? Placeholder { get; set; }
 
     /// <summary>The shown app's package id.</summary>
     public string Url => _url;
@@ -33,8 +31,7 @@ public class App : Behaviour
         _url = url ?? "";
         if (Image is not null)
         {
-            Image.Sprite = sprite ?? Placeholder;
-            Image.Color = sprite is null ? PlaceholderColor : Color.White;
+            IconPlaceholder.Show(Image, sprite, Placeholder);
             Image.Enabled = true;
         }
 

@@ -16,9 +16,12 @@ internal sealed class CrossPromoArt(Theme theme)
 
     private Sprite? _up;
     private Sprite? _down;
-    private Sprite? _placeholder;
+    private IconPlaceholder? _placeholder;
 
-    public Sprite Placeholder => _placeholder ??= Make(PlaceholderPixels, p => new Color32(255, 255, 255, Coverage255(RoundedSquare(p, PlaceholderPixels, PlaceholderRadius))), "Icon Placeholder");
+    /// <summary>A rounded square in the theme's sunken colour.</summary>
+    public IconPlaceholder IconPlaceholder => _placeholder ??= new IconPlaceholder(
+        Make(PlaceholderPixels, p => new Color32(255, 255, 255, Coverage255(RoundedSquare(p, PlaceholderPixels, PlaceholderRadius))), "Icon Placeholder"),
+        theme.SurfaceSunken);
 
     public Sprite Chevron(bool up) => up ? _up ??= MakeChevron(true) : _down ??= MakeChevron(false);
 

@@ -159,10 +159,8 @@ public static class CrossPromoUIBuilder
         Image icon = iconRect.GameObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         window.ImageIcon = icon;
-        window.Placeholder = art.Placeholder;
-        window.PlaceholderColor = theme.SurfaceSunken;
-        icon.Sprite = art.Placeholder;
-        icon.Color = theme.SurfaceSunken;
+        window.Placeholder = art.IconPlaceholder;
+        IconPlaceholder.Show(icon, null, art.IconPlaceholder);
 
         // The name and its line beside the icon, centred on it.
         float textLeft = SidePadding + SingleIconSize + theme.SpacingLarge;
@@ -267,8 +265,7 @@ public static class CrossPromoUIBuilder
         App app = rect.GameObject.AddComponent<App>();
         app.Image = icon;
         app.Text = title;
-        app.Placeholder = art.Placeholder;
-        app.PlaceholderColor = theme.SurfaceSunken;
+        app.Placeholder = art.IconPlaceholder;
         return app;
     }
 

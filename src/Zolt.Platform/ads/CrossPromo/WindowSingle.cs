@@ -26,9 +26,7 @@ public class WindowSingle : CrossPromoWindow
     public CrossPromoUnderlay? Underlay { get; set; }
 
     /// <summary>What the icon shows while the image cache has no picture yet.</summary>
-    public Sprite? Placeholder { get; set; }
-
-    public Color PlaceholderColor { get; set; } = Color.White;
+    public IconPlaceholder? Placeholder { get; set; }
 
     public int ItemIndex => _itemIndex;
 
@@ -72,8 +70,7 @@ public class WindowSingle : CrossPromoWindow
         Item item = Items[_itemIndex];
         if (ImageIcon is not null)
         {
-            ImageIcon.Sprite = item.Sprite ?? Placeholder;
-            ImageIcon.Color = item.Sprite is null ? PlaceholderColor : Color.White;
+            IconPlaceholder.Show(ImageIcon, item.Sprite, Placeholder);
         }
 
         if (TextTitle is not null)
