@@ -74,6 +74,8 @@ public class CrossPromoBanner : Behaviour
         GameObject.SetActive(true);
         if (fromClosedPosition)
         {
+            // A banner sized by its content has its height only once laid out, which a hidden one never was.
+            LayoutRebuilder.ForceRebuildLayoutImmediate(Rect);
             NoteClosedPosition();
             Rect.AnchoredPosition = _closedPosition;
         }
@@ -231,8 +233,6 @@ public class CrossPromoBanner : Behaviour
     // open (the multi window expanded) must still slide all the way out of sight.
     private void NoteClosedPosition()
     {
-        // A banner sized by its content has its height only once laid out, which a hidden one never was.
-        LayoutRebuilder.ForceRebuildLayoutImmediate(Rect);
         float x = _closedPosIsSet ? _closedPosition.X : Rect.AnchoredPosition.X;
         _closedPosition = new Vector2(x, -Rect.Size.Y);
         _closedPosIsSet = true;
