@@ -109,6 +109,7 @@ catch (InvalidOperationException ex)
 BoardSceneBuilder.PictureIndex = options.Picture ?? BoardSceneBuilder.PictureIndex;
 GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? options.Picture : null;
 ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.ShotFolder = options.ScreenshotPath is string shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
+GameSceneBuilder.CrossPromo = scripted is null;
 BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and

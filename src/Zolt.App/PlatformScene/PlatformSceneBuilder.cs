@@ -56,7 +56,7 @@ public static partial class PlatformSceneBuilder
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
         initializer.EconomyReporter = platform.AddComponent<EconomyReporter>();
         GameOverlayUIManager overlays = platform.AddComponent<GameOverlayUIManager>();
-        overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
+        CrossPromoManager crossPromo = overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
         initializer.GameOverlayUIManager = overlays;
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
@@ -79,6 +79,7 @@ public static partial class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        PlaceCrossPromo(platform, crossPromo, panels.Settings);
         overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
