@@ -75,6 +75,7 @@ public static partial class PlatformSceneBuilder
 
         initializer.PanelManager = panels;
         PlatformEventResponseManager responses = platform.AddComponent<PlatformEventResponseManager>();
+        PlaceSignInScreens(panels, responses);
         responses.PanelManager = panels;
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
@@ -98,6 +99,7 @@ public static partial class PlatformSceneBuilder
         popUpCanvas.Transform.SetParent(platform.Transform, false);
         popUps.PopUps.Add(PopUpOneButtonBuilder.Build(popUpCanvas.Transform, popUps));
         popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
+        PlaceSpecialPopUps(popUpCanvas.Transform, popUps, responses);
         panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
 
         GlowBuilder.Build(platform, panels);
@@ -106,6 +108,7 @@ public static partial class PlatformSceneBuilder
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
         responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        NameAccountScreensForCrawl(platform.GetComponent<FirebaseGameLoopReferences>()!, panels, popUps);
     }
 
     // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.

@@ -1,3 +1,4 @@
+using ZOLT.App.AccountScreensCheck;
 using ZOLT.App.AdScene;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
@@ -46,6 +47,16 @@ internal static class SceneCatalog
         ("front-sign-in", FrontCheckSceneBuilder.SignInScene, FrontCheckSceneBuilder.BuildSignIn),
         ("popups", PopUpsCheckSceneBuilder.OneButtonScene, PopUpsCheckSceneBuilder.BuildOneButton),
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
+        ("popups-delete-account", SpecialPopUpsCheckSceneBuilder.DeleteAccountScene, SpecialPopUpsCheckSceneBuilder.BuildDeleteAccount),
+        ("popups-forgot-password", SpecialPopUpsCheckSceneBuilder.ForgotPasswordScene, SpecialPopUpsCheckSceneBuilder.BuildForgotPassword),
+        ("popups-logout", SpecialPopUpsCheckSceneBuilder.LogoutScene, SpecialPopUpsCheckSceneBuilder.BuildLogout),
+        ("popups-rate-app", SpecialPopUpsCheckSceneBuilder.RateAppScene, SpecialPopUpsCheckSceneBuilder.BuildRateApp),
+        ("popups-update-app", SpecialPopUpsCheckSceneBuilder.UpdateAppScene, SpecialPopUpsCheckSceneBuilder.BuildUpdateApp),
+        ("popups-confirm-address", SpecialPopUpsCheckSceneBuilder.ConfirmAddressScene, SpecialPopUpsCheckSceneBuilder.BuildConfirmAddress),
+        ("login", AccountScreensCheckSceneBuilder.LoginScene, AccountScreensCheckSceneBuilder.BuildLogin),
+        ("login-email", AccountScreensCheckSceneBuilder.LoginEmailScene, AccountScreensCheckSceneBuilder.BuildLoginEmail),
+        ("login-waiting", AccountScreensCheckSceneBuilder.LoginWaitingScene, AccountScreensCheckSceneBuilder.BuildLoginWaiting),
+        ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

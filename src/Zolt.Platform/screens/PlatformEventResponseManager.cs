@@ -6,7 +6,7 @@ namespace ZOLT.Platform;
 /// Hands the shared managers to every screen controller placed with the platform, once at start-up, so
 /// no controller has to look for them.
 /// </summary>
-public class PlatformEventResponseManager : Behaviour
+public partial class PlatformEventResponseManager : Behaviour
 {
     private readonly List<PanelPlatformEvents> _panelEventHandlers = [];
     private readonly List<PopUpsPlatformEvents> _popupEventHandlers = [];
@@ -61,5 +61,6 @@ public class PlatformEventResponseManager : Behaviour
 
         // The store knows this app by its package there.
         AppRatingController?.Init(PopUpManager, OpenAppStore.Links.StorePackage);
+        RegisterSignInConclusion();
     }
 }
