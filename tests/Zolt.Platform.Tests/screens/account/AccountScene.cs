@@ -11,7 +11,7 @@ namespace ZOLT.Platform.Tests.Screens.Account;
 /// The account screens as the platform places them, on a headless 540 x 960 screen with an event system: the
 /// panel manager with the background, login and register screens; the pop-up manager with the message,
 /// confirmation and special pop-ups; the event responses that start their controllers; the shipped platform
-/// table. The backend client sends nothing unless a test gives it a requester. Every request the screens
+/// table. The backend client sends nothing unless the scene is given a local backend. Every request the screens
 /// start on the bus is kept in <see cref="Requests"/>; every message pop-up opened in <see cref="Messages"/>.
 /// </summary>
 public class AccountScene : AnalyticsFixture
@@ -19,7 +19,7 @@ public class AccountScene : AnalyticsFixture
     private readonly List<string> _requests = [];
     private bool _online = true;
 
-    public AccountScene(AuthenticationManager.Providers provider = AuthenticationManager.Providers.PlayFab)
+    public AccountScene(AuthenticationManager.Providers provider = AuthenticationManager.Providers.PlayFab, ZOLT.LocalBackend.LocalBackendServer? server = null)
     {
         AppSettings.ResetStatics();
         NetworkStatus.ResetForTests();
@@ -39,6 +39,17 @@ public class AccountScene : AnalyticsFixture
         GlobalEvents = Root.AddComponent<PlatformGlobalEvents>();
         Accounts = Root.AddComponent<UserAccountManager>();
         Rest = Root.AddComponent<RESTAPIConnector>();
+        if (server is not null)
+        {
+            // With a local backend the client really sends, over loopback.
+            RESTURL.Reset();
+            RESTURL.SetDomain(RESTURL.ENV.Prod, server.BaseUrl);
+            WebRequester.AppVersionSource = static () => true;
+            WebRequester requester = Root.AddComponent<WebRequester>();
+            requester.WebReqDataHandler = Root.AddComponent<WebRequestDataResponseHandler>();
+            Rest.WebRequester = requester;
+        }
+
         Panels = Root.AddComponent<PanelManager>();
         Panels.Settings = new UISettings { KeyboardSpeed = 3f, KeyboardOffset = 40f, LoadingSpinnerSpeed = 1f };
         Panels.PanelBackground = PanelBackgroundBuilder.Build(Root.Transform);
@@ -197,6 +208,8 @@ public class AccountScene : AnalyticsFixture
         EngineObject.DestroyImmediate(Root);
         Host.RunFrames(1);
         NetworkStatus.ResetForTests();
+        RESTURL.Reset();
+        WebRequester.AppVersionSource = null;
         AppSettings.ResetStatics();
         OpenAppStore.Links = null!;
         LocalizationPackage.Translator = null;
