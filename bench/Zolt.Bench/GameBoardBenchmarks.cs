@@ -7,9 +7,9 @@ using ZOLT.PixelArt;
 namespace ZOLT.Bench;
 
 /// <summary>
-/// The game's board on the 200 x 200 built-in picture, on the headless host: loading the picture (tiles
-/// from a warm pool, the four meshes, half of the tiles restored as painted), painting one tile, and one
-/// frame zoomed in with numbers showing while the camera pans.
+/// The game's board on the 200 x 200 built-in picture, on the headless host: loading the picture (its tiles
+/// as data, the four meshes and the number grid, half of the tiles restored as painted), painting one tile
+/// (its object made as a touch would make it), and one frame zoomed in with numbers showing while the camera pans.
 /// </summary>
 [MemoryDiagnoser]
 public class GameBoardBenchmarks

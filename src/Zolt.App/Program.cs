@@ -75,11 +75,14 @@ bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 
 // The ad road draws as fast as it can too: its plays are long, and its ads keep to real time whatever the frame rate.
 unthrottled |= adRoad is not null;
+
+// The board benchmark plays and saves pictures: without a data folder of the caller's, it keeps them in a fresh one of its own.
+string? benchmarkData = options.BoardBenchmark && options.DataFolder is null ? Directory.CreateTempSubdirectory("zolt-board-benchmark-").FullName : null;
 using var host = new DesktopHost(
     new DesktopHostOptions
     {
         Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : options.BoardBenchmark ? 620 : null),
+        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
         ScreenshotPath = options.ScreenshotPath,
         Unthrottled = unthrottled,
         InputScript = inputScript,
@@ -88,13 +91,18 @@ using var host = new DesktopHost(
     {
         Identifier = AppIdentity.Identifier,
         Version = AppIdentity.Version,
-        DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder),
+        DataFolder = options.DataFolder is null ? benchmarkData : Path.GetFullPath(options.DataFolder),
         PersistentStorage = true,
     });
 
-// The local backend starts on the thread pool while the window opens; nothing waits for it in a frame.
-BackendSettings backendSettings = BackendSettings.Load();
-Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
+StartupProfile.Start();
+
+// The backend's settings are read and the local backend starts on the thread pool while the window opens;
+// nothing waits for them in a frame.
+string dataFolder = AppPaths.DataFolder;
+Task<BackendSettings> settingsRead = Task.Run(() => BackendSettings.Load());
+Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = settingsRead.ContinueWith(
+    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene)), TaskScheduler.Default).Unwrap();
 try
 {
     host.OpenWindow();
@@ -108,6 +116,7 @@ catch (InvalidOperationException ex)
 
 BoardSceneBuilder.PictureIndex = options.Picture ?? BoardSceneBuilder.PictureIndex;
 GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? options.Picture : null;
+BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and
 // the backend's address is in place by then.
@@ -118,6 +127,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 // and says what it waits for, so a start that hangs cannot hold the game back unseen.
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options);
 
 PanBenchmark? benchmark = null;
@@ -132,7 +142,6 @@ BoardBenchmark? boardBenchmark = null;
 if (options.BoardBenchmark)
 {
     boardBenchmark = new GameObject("Board Benchmark").AddComponent<BoardBenchmark>();
-    boardBenchmark.FramesPerPhase = ((options.MaxFrames ?? 620) - 20) / 2;
 }
 
 try
@@ -152,6 +161,10 @@ if (benchmark is not null)
 if (boardBenchmark is not null)
 {
     Console.WriteLine(boardBenchmark.Report());
+    if (benchmarkData is not null)
+    {
+        Directory.Delete(benchmarkData, recursive: true);
+    }
 }
 
 if (scripted?.Failure is string failure)

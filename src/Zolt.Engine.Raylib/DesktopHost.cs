@@ -178,16 +178,20 @@ public sealed class DesktopHost : EngineHost
             Input.SetKey(engine, _heldKeys.Contains(engine));
         }
 
-        var typed = new StringBuilder();
+        // Most frames bring no typing, and those make nothing.
+        StringBuilder? typed = null;
         for (int codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
         {
             if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
             {
-                typed.Append(char.ConvertFromUtf32(codepoint));
+                (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(codepoint));
             }
         }
 
-        Input.TypedText += typed.ToString();
+        if (typed is not null)
+        {
+            Input.TypedText += typed.ToString();
+        }
     }
 
     private void ReadButton(int button, MouseButton window)

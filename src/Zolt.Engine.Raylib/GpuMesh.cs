@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.Engine.Raylib;
 
@@ -149,6 +150,8 @@ internal sealed unsafe class GpuMesh
         _texture.Upload(_texels, columns, area);
     }
 
+    // Runs over every quad of a new mesh at its first draw: compiled fully at once rather than warmed up on that first, largest run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rebuild(ZOLT.Engine.Mesh mesh, bool allowGrid = true)
     {
         _geometryVersion = mesh.GeometryVersion;
@@ -176,6 +179,7 @@ internal sealed unsafe class GpuMesh
         BuildTriangles(mesh);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool QuadsAreFlat(ZOLT.Engine.Mesh mesh)
     {
         Color32[] c = mesh.ColorArray;

@@ -6,12 +6,14 @@ namespace ZOLT.Engine.Raylib;
 /// Plays the engine's voices on the sound device through raylib. Each clip is uploaded once as a sound;
 /// each voice plays an alias of it with its own volume and pitch. Raylib sounds do not loop, so a
 /// looping voice that ran out is started again at the end of the frame. The engine's own clock stays
-/// the authority on what plays; the device only follows.
+/// the authority on what plays; the device only follows: a voice whose clip is still being decoded is
+/// heard from the end of the frame in which its samples are ready.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, RaylibVoice> _voices = new();
+    private readonly Dictionary<int, PendingVoice> _pending = new();
     private bool _open = true;
 
     private RaylibAudioOutput()
@@ -49,6 +51,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
 
+        if (!clip.IsReady)
+        {
+            _pending[voice] = new PendingVoice(clip) { Loop = loop };
+            return;
+        }
+
         Sound alias = Raylib_cs.Raylib.LoadSoundAlias(SoundOf(clip));
         _voices[voice] = new RaylibVoice(alias, loop);
         Raylib_cs.Raylib.PlaySound(alias);
@@ -56,6 +64,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetLevels(int voice, float volume, float pitch, bool loop)
     {
+        if (_pending.TryGetValue(voice, out PendingVoice? waiting))
+        {
+            (waiting.Volume, waiting.Pitch, waiting.Loop) = (volume, pitch, loop);
+            return;
+        }
+
         if (!_voices.TryGetValue(voice, out RaylibVoice? v))
         {
             return;
@@ -70,6 +84,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Pause(int voice)
     {
+        if (_pending.TryGetValue(voice, out PendingVoice? waiting))
+        {
+            waiting.Paused = true;
+        }
+
         if (_voices.TryGetValue(voice, out RaylibVoice? v))
         {
             v.Paused = true;
@@ -79,6 +98,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Resume(int voice)
     {
+        if (_pending.TryGetValue(voice, out PendingVoice? waiting))
+        {
+            waiting.Paused = false;
+        }
+
         if (_voices.TryGetValue(voice, out RaylibVoice? v))
         {
             v.Paused = false;
@@ -88,6 +112,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        _pending.Remove(voice);
         if (_voices.Remove(voice, out RaylibVoice? v))
         {
             Raylib_cs.Raylib.StopSound(v.Sound);
@@ -97,6 +122,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void EndFrame()
     {
+        if (_pending.Count > 0)
+        {
+            StartReadyVoices();
+        }
+
         foreach (RaylibVoice v in _voices.Values)
         {
             if (v.Loop && !v.Paused && !Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
@@ -126,6 +156,27 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _sounds.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();
         _open = false;
+    }
+
+    private void StartReadyVoices()
+    {
+        foreach ((int voice, PendingVoice waiting) in _pending.ToArray())
+        {
+            if (!waiting.Clip.IsLoaded)
+            {
+                _pending.Remove(voice);
+            }
+            else if (waiting.Clip.IsReady)
+            {
+                _pending.Remove(voice);
+                Start(voice, waiting.Clip, waiting.Loop);
+                SetLevels(voice, waiting.Volume, waiting.Pitch, waiting.Loop);
+                if (waiting.Paused)
+                {
+                    Pause(voice);
+                }
+            }
+        }
     }
 
     private Sound SoundOf(AudioClip clip)

@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private QuadBatch? _batch;
     private GridShader? _grid;
+    private NumberGridShader? _numbers;
     private RlMaterial _plain;
     private int _width;
     private int _height;
@@ -93,14 +94,30 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(TextLayout layout, in Matrix4x4 localToWorld, EngineColor tint)
     {
-        foreach (TextQuadBatch batch in layout.Batches)
+        // By index: walking the list through its interface would make an enumerator for every text of every frame.
+        IReadOnlyList<TextQuadBatch> batches = layout.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            TextQuadBatch batch = batches[i];
             Raylib_cs.Texture2D gpu = GpuTexture.For(batch.Page);
             foreach (Quad quad in batch.Quads)
             {
                 _batch!.Add(gpu, quad.Transformed(localToWorld), tint);
             }
         }
+    }
+
+    public void DrawNumberGrid(NumberGrid grid, in Matrix4x4 localToWorld, EngineColor tint)
+    {
+        _batch!.Flush();
+        LabelSheet sheet = grid.Sheet;
+        _numbers!.Set(grid, sheet);
+        RlMaterial material = _numbers.Material;
+        material.Maps[0].Texture = GpuTexture.For(grid.CellTexture);
+        material.Maps[0].Color = ToRaylib(tint);
+        material.Maps[1].Texture = GpuTexture.For(sheet.Texture);
+        Matrix4x4 place = Matrix4x4.CreateScale(grid.Columns * grid.CellSize.X, grid.Rows * grid.CellSize.Y, 1) * localToWorld;
+        Raylib_cs.Raylib.DrawMesh(UnitQuad.Mesh, material, Matrix4x4.Transpose(place));
     }
 
     public bool ReadPixels(RenderTexture? source, RectInt area, Color32[] destination)
@@ -147,6 +164,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _batch?.Dispose();
         _grid?.Dispose();
+        _numbers?.Dispose();
     }
 
     private static void Copy(byte* source, int width, int height, RectInt area, Color32[] destination, bool flip)
@@ -192,6 +210,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _plain = Raylib_cs.Raylib.LoadMaterialDefault();
         _batch = new QuadBatch(Raylib_cs.Raylib.LoadMaterialDefault());
         _grid = new GridShader();
+        _numbers = new NumberGridShader();
     }
 
     private void ReleaseDestroyed()

@@ -30,7 +30,7 @@ public sealed class CatalogRoutes(LocalBackendServer server) : RouteBase(server)
         }
 
         DateTime now = Server.Options.UtcNow();
-        var periodStart = new DateTime(now.Year, now.Month, 1, 0, 0, 0, DateTimeKind.Utc);
+        (DateTime potStart, DateTime potEnd) = RewardPeriods.Announced(Server.Options, now);
         return Json(new JsonObject
         {
             ["product_id"] = (long)row["id"]!,
@@ -41,8 +41,8 @@ public sealed class CatalogRoutes(LocalBackendServer server) : RouteBase(server)
             ["free_stuff_ids_android"] = "",
             ["pot"] = new JsonObject
             {
-                ["start_date"] = TimeText.Of(periodStart),
-                ["end_date"] = TimeText.Of(periodStart.AddMonths(1)),
+                ["start_date"] = TimeText.Of(potStart),
+                ["end_date"] = TimeText.Of(potEnd),
                 ["total_pot"] = PotSize,
                 ["pot_remaining"] = PotSize,
             },
@@ -102,7 +102,8 @@ public sealed class CatalogRoutes(LocalBackendServer server) : RouteBase(server)
         var list = new JsonArray();
         foreach ((string code, var currency) in Rates.Currencies)
         {
-            list.Add(new JsonObject { ["currency_name"] = code, ["min_withdraw_amount"] = currency.MinWithdraw, ["active"] = true, ["transfer_active"] = true });
+            (bool active, bool transferActive) = Server.Economy.Currency(code);
+            list.Add(new JsonObject { ["currency_name"] = code, ["min_withdraw_amount"] = currency.MinWithdraw, ["active"] = active, ["transfer_active"] = transferActive });
         }
 
         return Json(list);

@@ -9,7 +9,10 @@ namespace ZOLT.LocalBackend;
 /// <summary>Earning, spending and converting tokens, and the token value with its rates.</summary>
 public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
 {
-    private const double RateTolerance = 1e-12;
+    private const double RateTolerance = 1e-9;
+
+    /// <summary>The refusal code of a conversion at rates that have expired.</summary>
+    public const string ExpiredRates = "expired_zolt_credit_or_iota_token";
 
     /// <summary>The most earnings one request may carry; a play sends one per earning event.</summary>
     public const int MaxElements = 8;
@@ -52,9 +55,10 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
 
         return Store.Locked(s =>
         {
+            // The message is the system message the client shows, in the user's language.
             if (s.Scalar("SELECT value FROM system WHERE key = 'credit_earning_active'") as string == "0")
             {
-                return Failed("earning_inactive", "Token earning is switched off.");
+                return Failed("credit_earning_inactive", s.Scalar("SELECT value FROM system WHERE key = $k", ("$k", EconomySchema.RefusalKey)) as string ?? "");
             }
 
             if (s.Scalar("SELECT cooldown_active FROM users WHERE id = $id", ("$id", userId)) is long cooling && cooling != 0)
@@ -103,7 +107,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
             s.Execute("UPDATE users SET current_credit = current_credit + $t, lifetime_credit = lifetime_credit + $t WHERE id = $id", ("$t", total), ("$id", userId));
             foreach (string product in products)
             {
-                StreakRoutes.Extend(s, userId, product, Server.Options.UtcNow());
+                StreakBook.Earned(s, userId, product, Server.Options.UtcNow());
             }
 
             return UserReply(s, userId);
@@ -151,13 +155,15 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
         }
 
         long credit = Store.Locked(s => (long)s.Scalar("SELECT current_credit FROM users WHERE id = $id", ("$id", userId))!);
+        int lifetime = Server.Options.RateLifetimeSeconds;
+        long period = Rates.Period(Server.Options.UtcNow(), lifetime);
         double usd = credit * Rates.TokenUsd;
         var worth = new JsonObject { ["usd"] = usd };
         var needed = new JsonObject { ["usd"] = 0L };
         foreach ((string code, var currency) in Rates.Currencies.Where(c => c.Key != "usd"))
         {
-            worth[code] = (long)Math.Floor(usd / currency.Usd * currency.Units);
-            double minTokens = Math.Ceiling(currency.MinWithdraw / currency.Units * currency.Usd / Rates.TokenUsd);
+            worth[code] = (long)Rates.Worth(credit, code, period);
+            double minTokens = Math.Ceiling(currency.MinWithdraw / currency.Units * Rates.CoinUsd(code, period) / Rates.TokenUsd);
             needed[code] = (long)Math.Max(0, minTokens - credit);
         }
 
@@ -165,18 +171,18 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
         {
             ["current_credit"] = credit,
             ["zolt_credit_value_usd"] = Rates.TokenUsd,
-            ["iota_token_value_usd"] = Rates.Currencies["iota"].Usd,
-            ["eth_token_value_usd"] = Rates.Currencies["eth"].Usd,
-            ["btc_token_value_usd"] = Rates.Currencies["btc"].Usd,
-            ["sol_token_value_usd"] = Rates.Currencies["sol"].Usd,
+            ["iota_token_value_usd"] = Rates.CoinUsd("iota", period),
+            ["eth_token_value_usd"] = Rates.CoinUsd("eth", period),
+            ["btc_token_value_usd"] = Rates.CoinUsd("btc", period),
+            ["sol_token_value_usd"] = Rates.CoinUsd("sol", period),
             ["usd_value"] = usd,
-            ["iota_value"] = usd / Rates.Currencies["iota"].Usd,
-            ["eth_value_in_gwei"] = usd / Rates.Currencies["eth"].Usd * 1e9,
-            ["btc_value_in_sat"] = usd / Rates.Currencies["btc"].Usd * 1e8,
-            ["sol_value_in_lamport"] = usd / Rates.Currencies["sol"].Usd * 1e9,
+            ["iota_value"] = usd / Rates.CoinUsd("iota", period),
+            ["eth_value_in_gwei"] = usd / Rates.CoinUsd("eth", period) * 1e9,
+            ["btc_value_in_sat"] = usd / Rates.CoinUsd("btc", period) * 1e8,
+            ["sol_value_in_lamport"] = usd / Rates.CoinUsd("sol", period) * 1e9,
             ["value_of_current_credit_in_currency"] = worth,
             ["additional_credits_required_for_withdrawal"] = needed,
-            ["zolt_credit_value_expiry"] = TimeText.Of(Server.Options.UtcNow().AddSeconds(Rates.RateLifetimeSeconds)),
+            ["zolt_credit_value_expiry"] = TimeText.Of(Rates.PeriodEnd(period, lifetime)),
         };
         return Results.Content(reply.ToJsonString(), "application/json");
     }
@@ -195,7 +201,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
         }
 
         string code = Text(body, "currency");
-        if (!Rates.Currencies.TryGetValue(code, out var currency))
+        if (!Rates.Currencies.ContainsKey(code))
         {
             return Failed("invalid_currency", "The currency is not known.");
         }
@@ -205,31 +211,49 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
             return unfit;
         }
 
-        // The client converts at the rates it showed; stale ones are refused rather than silently replaced.
-        bool ratesCurrent = Math.Abs(Number(body, "zolt_credit_value_usd") - Rates.TokenUsd) < RateTolerance
-            && (code == "usd" || Math.Abs(Number(body, code + "_token_value_usd") - currency.Usd) < RateTolerance);
-        if (!ratesCurrent)
+        // The client converts at the rates it showed; rates of an ended period are refused rather than silently
+        // replaced, with the code the client takes for expired rates.
+        DateTime now = Server.Options.UtcNow();
+        if (RatePeriodOf(body, code, now) is not long period)
         {
-            return Failed("rate_changed", "The rates have changed.");
+            return Failed(ExpiredRates, "The rates have expired.");
         }
 
         long num = Whole(body, "num");
         return Store.Locked(s =>
         {
+            if (s.Scalar("SELECT active FROM currencies WHERE code = $c", ("$c", code)) is 0L)
+            {
+                return Failed("currency_inactive", "Conversions into this currency are closed for now.");
+            }
+
             long credit = (long)s.Scalar("SELECT current_credit FROM users WHERE id = $id", ("$id", userId))!;
             if (num <= 0 || num > credit)
             {
                 return Failed("insufficient_credit", "Not enough tokens to convert.");
             }
 
-            double usd = num * Rates.TokenUsd;
-            long units = code == "usd" ? 0 : (long)Math.Floor(usd / currency.Usd * currency.Units);
-            string balance = code == "usd" ? "cash_balance = cash_balance + $v" : code + "_balance = " + code + "_balance + $v";
-            s.Execute("UPDATE users SET current_credit = current_credit - $n, " + balance + " WHERE id = $id",
-                ("$n", num), ("$v", code == "usd" ? usd : units), ("$id", userId));
-            s.Execute("INSERT INTO transactions(user_id, product_id, created, type, currency_type, credits, rate, amount, cash_value) VALUES ($u, $p, $c, 'conversion', $t, $n, $r, $a, $v)",
-                ("$u", userId), ("$p", ProductId(s, Text(body, "productName"))), ("$c", NowText()), ("$t", currency.Type), ("$n", num), ("$r", Rates.TokenUsd), ("$a", units), ("$v", usd));
+            Conversions.Convert(s, userId, ProductId(s, Text(body, "productName")), code, num, now, period, Conversions.Instant);
             return UserReply(s, userId);
         });
+    }
+
+    /// <summary>The rate period whose rates the body carries: the current one, or the one before within the grace after its end.</summary>
+    private long? RatePeriodOf(JsonElement body, string code, DateTime now)
+    {
+        int lifetime = Server.Options.RateLifetimeSeconds;
+        long current = Rates.Period(now, lifetime);
+        foreach (long period in new[] { current, current - 1 })
+        {
+            bool withinGrace = period == current || now < Rates.PeriodEnd(period, lifetime).AddSeconds(Rates.GraceSeconds);
+            bool same = Math.Abs(Number(body, "zolt_credit_value_usd") - Rates.TokenUsd) < RateTolerance
+                && (code == "usd" || Math.Abs(Number(body, code + "_token_value_usd") - Rates.CoinUsd(code, period)) < RateTolerance);
+            if (withinGrace && same)
+            {
+                return period;
+            }
+        }
+
+        return null;
     }
 }

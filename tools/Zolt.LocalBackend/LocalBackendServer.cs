@@ -36,6 +36,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Store = store;
         Captcha = new CaptchaStandIn(store, options);
         PlayerAccounts = new PlayerAccountRoutes(this);
+        Economy = new EconomySwitches(store);
     }
 
     public LocalBackendOptions Options { get; }
@@ -50,6 +51,12 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     /// <summary>The player-account service's stand-in, outside the signed API.</summary>
     public PlayerAccountRoutes PlayerAccounts { get; }
+
+    /// <summary>The currencies' switches, the products' app versions and the earning switch.</summary>
+    public EconomySwitches Economy { get; }
+
+    /// <summary>The demo account when the options ask for one; its token is handed over here alone, never by a route.</summary>
+    public DemoAccount? Demo { get; private set; }
 
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -92,6 +99,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
             builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             app = builder.Build();
             var server = new LocalBackendServer(app, options, store);
+            server.Demo = options.DemoAccount ? DemoAccount.Seed(store, options.UtcNow(), options.TokenLifetimeSeconds) : null;
             server.Configure();
             await app.StartAsync().ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
@@ -135,6 +143,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
     {
         _app.Use(AnswerEveryRefusalAsJson);
         _app.Use(Admit);
+        _app.Use((context, next) => RewardPeriods.SettleBefore(this, context, next));
 
         RouteGroupBuilder api = _app.MapGroup(ApiPrefix);
         new AccountRoutes(this).Map(api);

@@ -14,6 +14,9 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
 {
     private const double NetworkFeeShare = 0.01;
 
+    private static bool PayoutsOpen(BackendStore store, string code) =>
+        store.Row("SELECT active, transfer_active FROM currencies WHERE code = $c", ("$c", code)) is { } row && (long)row["active"]! != 0 && (long)row["transfer_active"]! != 0;
+
     public override void Map(IEndpointRouteBuilder api)
     {
         api.MapPost("/payout", Payout);
@@ -52,6 +55,11 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
 
         return Store.Locked(s =>
         {
+            if (!PayoutsOpen(s, code))
+            {
+                return Failed("transfer_inactive", "Payouts in this currency are closed for now.");
+            }
+
             Dictionary<string, object?> user = s.Row("SELECT * FROM users WHERE id = $id", ("$id", userId))!;
             string address = code == "usd" ? (Text(body, "cash_email") is { Length: > 0 } mail ? mail : (string)user["cash_email"]!) : (string)user[code + "_address"]!;
             if (address.Length == 0)
@@ -67,9 +75,12 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
 
             string column = code == "usd" ? "cash_balance" : code + "_balance";
             s.Execute("UPDATE users SET " + column + " = " + column + " - $a WHERE id = $id", ("$a", amount), ("$id", userId));
-            s.Execute("INSERT INTO transactions(user_id, product_id, created, type, currency_type, amount, address, fee) VALUES ($u, $p, $c, 'payout', $t, $a, $d, $f)",
+            // On its way until it settles; a crypto payout gets its transfer id then.
+            s.Execute(
+                "INSERT INTO transactions(user_id, product_id, created, last_update, type, currency_type, amount, address, fee, status, cash_opening_balance, iota_opening_balance) "
+                + "VALUES ($u, $p, $c, $c, 'payout', $t, $a, $d, $f, 0, $cash, $iota)",
                 ("$u", userId), ("$p", ProductId(s, Text(body, "productName"))), ("$c", NowText()), ("$t", currency.Type), ("$a", amount), ("$d", address),
-                ("$f", code == "usd" ? 0 : amount * NetworkFeeShare));
+                ("$f", code == "usd" ? 0 : amount * NetworkFeeShare), ("$cash", user["cash_balance"]), ("$iota", user["iota_balance"]));
             return UserReply(s, userId);
         });
     }
@@ -96,7 +107,7 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
             ["requestedAmount"] = (long)amount,
             ["estimatedNetworkFee"] = fee,
             ["estimatedActualAmount"] = Math.Max(0, amount - fee),
-            ["transactionAllowed"] = amount >= currency.MinWithdraw,
+            ["transactionAllowed"] = amount >= currency.MinWithdraw && Store.Locked(s => PayoutsOpen(s, code)),
             ["minWithdrawAmount"] = currency.MinWithdraw,
         };
         return Results.Content(reply.ToJsonString(), "application/json");

@@ -117,28 +117,9 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             long count = (long)s.Scalar("SELECT COUNT(*) FROM transactions WHERE user_id = $id", ("$id", userId))!;
             var records = new JsonArray();
             foreach (Dictionary<string, object?> row in s.Rows(
-                "SELECT * FROM transactions WHERE user_id = $id ORDER BY id DESC LIMIT $l OFFSET $o", ("$id", userId), ("$l", limit), ("$o", offset)))
+                "SELECT * FROM transactions WHERE user_id = $id ORDER BY created DESC, id DESC LIMIT $l OFFSET $o", ("$id", userId), ("$l", limit), ("$o", offset)))
             {
-                bool payout = (string)row["type"]! == "payout";
-                records.Add(new JsonObject
-                {
-                    ["user_id"] = userId,
-                    ["product_id"] = (long)row["product_id"]!,
-                    ["created"] = (string)row["created"]!,
-                    ["last_update"] = (string)row["created"]!,
-                    ["type"] = (string)row["type"]!,
-                    ["currency_type"] = (long)row["currency_type"]!,
-                    ["status"] = 1,
-                    ["payout_id"] = payout ? "P" + row["id"] : "",
-                    ["withdrawal_address"] = (string)row["address"]!,
-                    ["sent_amount"] = payout ? (long)row["amount"]! : 0,
-                    ["network_fee"] = (double)row["fee"]!,
-                    ["credit_conversion_id"] = payout ? "" : "C" + row["id"],
-                    ["credits"] = (long)row["credits"]!,
-                    ["credit_conversion_rate"] = (double)row["rate"]!,
-                    ["token_value"] = payout ? 0 : (long)row["amount"]!,
-                    ["cash_value"] = (double)row["cash_value"]!,
-                });
+                records.Add(TransactionRecords.Of(row));
             }
 
             return Results.Content(new JsonObject { ["count"] = count, ["records"] = records }.ToJsonString(), "application/json");
@@ -169,7 +150,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
 
         Store.Locked(s =>
         {
-            foreach (string table in new[] { "tokens", "credits", "transactions", "streaks" })
+            foreach (string table in new[] { "tokens", "credits", "transactions", "daily_streaks" })
             {
                 s.Execute("DELETE FROM " + table + " WHERE user_id = $id", ("$id", userId));
             }

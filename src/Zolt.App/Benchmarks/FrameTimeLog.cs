@@ -11,6 +11,10 @@ internal sealed class FrameTimeLog
 
     public void Add(float milliseconds) => _times.Add(milliseconds);
 
+    public float Median => Percentile(0.5f);
+
+    public float P95 => Percentile(0.95f);
+
     public string Describe()
     {
         if (_times.Count == 0)
@@ -18,9 +22,18 @@ internal sealed class FrameTimeLog
             return "no frames";
         }
 
-        float[] sorted = _times.Order().ToArray();
         float mean = _times.Average();
-        float p95 = sorted[(int)(sorted.Length * 0.95f)];
-        return string.Create(CultureInfo.InvariantCulture, $"mean {mean:F2} ms ({1000f / mean:F0} fps), p95 {p95:F2} ms over {_times.Count} frames");
+        return string.Create(CultureInfo.InvariantCulture, $"median {Median:F2} ms ({1000f / Median:F0} fps), p95 {P95:F2} ms, mean {mean:F2} ms over {_times.Count} frames");
+    }
+
+    private float Percentile(float fraction)
+    {
+        if (_times.Count == 0)
+        {
+            return float.NaN;
+        }
+
+        float[] sorted = _times.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
     }
 }

@@ -5,7 +5,10 @@ namespace ZOLT.App.PlatformScene;
 
 public static partial class PlatformSceneBuilder
 {
-    /// <summary>The login and register screens on the panels' canvas, with their controllers, which the event responses tell when a sign-in concluded.</summary>
+    /// <summary>
+    /// The login and register screens on the panels' canvas with their controllers, which are listed with the
+    /// others and told by the event responses when a sign-in has concluded.
+    /// </summary>
     private static void PlaceSignInScreens(PanelManager panels, PlatformEventResponseManager responses)
     {
         Transform canvas = panels.PanelBackground!.Transform.Parent!;
@@ -15,22 +18,20 @@ public static partial class PlatformSceneBuilder
         panels.Panels.Add(login);
         responses.PanelLoginEventHandler = login.GetComponent<PanelLoginPlatformEvents>();
         responses.PanelRegisterEventHandler = register.GetComponent<PanelRegisterPlatformEvents>();
-        responses.PanelEventHandlers.Add(responses.PanelRegisterEventHandler!);
-        responses.PanelEventHandlers.Add(responses.PanelLoginEventHandler!);
     }
 
-    /// <summary>The special pop-ups on the pop-ups' canvas: deletion, forgotten password, logout, rating, update and address confirmation.</summary>
-    private static void PlaceSpecialPopUps(Transform canvas, PopUpManager popUps, PlatformEventResponseManager responses)
+    /// <summary>
+    /// The special pop-ups on the pop-ups' canvas: deletion, forgotten password, logout, rating, update and address
+    /// confirmation; the controllers of the first three are placed on them and listed with the others.
+    /// </summary>
+    private static void PlaceSpecialPopUps(Transform canvas, PopUpManager popUps)
     {
-        PopUpDeleteAccount delete = PopUpDeleteAccountBuilder.Build(canvas, popUps);
-        PopUpForgotPassword forgot = PopUpForgotPasswordBuilder.Build(canvas, popUps);
-        PopUpLogout logout = PopUpLogoutBuilder.Build(canvas, popUps);
+        PopUpDeleteAccountBuilder.Build(canvas, popUps);
+        PopUpForgotPasswordBuilder.Build(canvas, popUps);
+        PopUpLogoutBuilder.Build(canvas, popUps);
         PopUpRateAppBuilder.Build(canvas, popUps);
         PopUpUpdateAppBuilder.Build(canvas, popUps);
         PopUpConfirmAddressBuilder.Build(canvas, popUps);
-        responses.PopupEventHandlers.Add(delete.GetComponent<PopUpDeletePlatformEvents>()!);
-        responses.PopupEventHandlers.Add(forgot.GetComponent<PopUpForgotPassPlatformEvents>()!);
-        responses.PopupEventHandlers.Add(logout.GetComponent<PopUpLogoutPlatformEvents>()!);
     }
 
     /// <summary>Names the account screens and pop-ups for the test-loop crawl, which signs in through them.</summary>

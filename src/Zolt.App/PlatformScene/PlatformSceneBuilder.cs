@@ -80,10 +80,12 @@ public static partial class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+        ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
         return connector;
     }
@@ -99,14 +101,13 @@ public static partial class PlatformSceneBuilder
         popUpCanvas.Transform.SetParent(platform.Transform, false);
         popUps.PopUps.Add(PopUpOneButtonBuilder.Build(popUpCanvas.Transform, popUps));
         popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
-        PlaceSpecialPopUps(popUpCanvas.Transform, popUps, responses);
+        PlaceSpecialPopUps(popUpCanvas.Transform, popUps);
         panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
 
         GlowBuilder.Build(platform, panels);
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        responses.PanelEventHandlers.Add(front.GetComponent<PanelFrontPlatformEvents>()!);
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
         NameAccountScreensForCrawl(platform.GetComponent<FirebaseGameLoopReferences>()!, panels, popUps);
     }

@@ -73,8 +73,9 @@ internal static class SlidesCheckSceneBuilder
             .RectTransform.OffsetMax = new Vector2(0, -theme.Spacing - SlideBuilder.GrabberHeight);
         DrawerContent(content, drawer, theme);
 
-        pager.Initialize();
-        drawer.Initialize();
+        UISettings settings = UISettings.Load();
+        pager.Initialize(settings);
+        drawer.Initialize(settings);
         var start = canvas.GameObject.AddComponent<SlidesCheckStart>();
         start.Pager = pager;
         start.Drawer = drawer;

@@ -29,7 +29,8 @@ internal static class CommandLine
                                picture finished, my work), save a screenshot of each in DIR, then quit.
           --ad-road DIR        Play the game with short ads: three long plays end in their game-over ads, then a
                                mid-game ad; save a screenshot of each ad and of play going on in DIR, then quit.
-          --board-benchmark    Pan a 200 x 200 picture on the board scene without a frame cap and print the frame times.
+          --board-benchmark    Play the game without a frame cap (start-up, the library, pictures of 16, 128 and
+                               200 tiles a side, zoomed out, zoomed in and painting) and print its figures.
           --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
           --test-loop N        Launch as the automated test loop with scenario N: 1 walks through the platform's
                                screens and quits, other positive numbers only show the tap marker, 0 or less do nothing.
@@ -111,7 +112,7 @@ internal static class CommandLine
                     options = options with { DemoPaint = true, Scene = BoardSceneName };
                     break;
                 case "--board-benchmark":
-                    options = options with { BoardBenchmark = true, Scene = BoardSceneName, Picture = BoardBenchmark.PictureIndex };
+                    options = options with { BoardBenchmark = true, Scene = SceneCatalog.DefaultName };
                     break;
                 case "--play-road":
                     if (!TryValue(args, ref i, arg, out string? roadFolder, out error))

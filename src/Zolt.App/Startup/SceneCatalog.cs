@@ -13,6 +13,7 @@ using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
 using ZOLT.App.PopUpsCheck;
 using ZOLT.App.SlidesCheck;
+using ZOLT.App.StreaksCheck;
 using ZOLT.App.TutorialKitCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
@@ -43,10 +44,14 @@ internal static class SceneCatalog
         ("ad", AdSceneBuilder.InterstitialScene, AdSceneBuilder.BuildInterstitial),
         ("ad-rewarded", AdSceneBuilder.RewardedScene, AdSceneBuilder.BuildRewarded),
         ("tutorial-kit", TutorialKitSceneBuilder.SceneName, TutorialKitSceneBuilder.Build),
+        (StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.TodayScene, StreaksCheckSceneBuilder.BuildToday),
+        (StreaksCheckSceneBuilder.OverallName, StreaksCheckSceneBuilder.OverallScene, StreaksCheckSceneBuilder.BuildOverall),
         ("front", FrontCheckSceneBuilder.TokensScene, FrontCheckSceneBuilder.BuildTokens),
         ("front-sign-in", FrontCheckSceneBuilder.SignInScene, FrontCheckSceneBuilder.BuildSignIn),
         ("popups", PopUpsCheckSceneBuilder.OneButtonScene, PopUpsCheckSceneBuilder.BuildOneButton),
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
+        ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
+        ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
         ("popups-delete-account", SpecialPopUpsCheckSceneBuilder.DeleteAccountScene, SpecialPopUpsCheckSceneBuilder.BuildDeleteAccount),
         ("popups-forgot-password", SpecialPopUpsCheckSceneBuilder.ForgotPasswordScene, SpecialPopUpsCheckSceneBuilder.BuildForgotPassword),
         ("popups-logout", SpecialPopUpsCheckSceneBuilder.LogoutScene, SpecialPopUpsCheckSceneBuilder.BuildLogout),

@@ -2,11 +2,15 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// Decoded sound: interleaved float samples in -1..1, its channel count and sample rate. The length is
-/// known from the moment the clip exists, so a host without a sound device can still time playback.
+/// known from the moment the clip exists, so a host without a sound device can still time playback,
+/// even while the samples of a long clip are still being decoded on the thread pool (<see cref="IsReady"/>).
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly object _gate = new();
     private float[] _data;
+    private volatile bool _ready = true;
+    private volatile bool _loaded = true;
 
     private AudioClip(string name, float[] data, int channels, int frequency)
     {
@@ -15,6 +19,17 @@ public sealed class AudioClip
         Channels = channels;
         Frequency = frequency;
         Samples = data.Length / channels;
+    }
+
+    // A clip whose samples are still to come.
+    private AudioClip(string name, int channels, int frequency, int samples)
+    {
+        Name = name;
+        _data = Array.Empty<float>();
+        Channels = channels;
+        Frequency = frequency;
+        Samples = samples;
+        _ready = false;
     }
 
     public string Name { get; }
@@ -30,10 +45,16 @@ public sealed class AudioClip
     /// <summary>Seconds of sound at pitch 1.</summary>
     public float Length => Samples / (float)Frequency;
 
-    /// <summary>False once <see cref="Unload"/> has freed the samples; sources then treat the clip as missing.</summary>
-    public bool IsLoaded { get; private set; } = true;
+    /// <summary>False once <see cref="Unload"/> has freed the samples, or decoding them failed; sources then treat the clip as missing.</summary>
+    public bool IsLoaded => _loaded;
 
-    /// <summary>The interleaved samples; empty once unloaded.</summary>
+    /// <summary>True once the samples are decoded; a clip decoded in the background plays (in time) before it is ready, and is heard once it is.</summary>
+    public bool IsReady => _ready;
+
+    /// <summary>Done when the samples are decoded (or decoding failed); at once for a clip decoded in the call that made it.</summary>
+    public Task WhenReady { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The interleaved samples; empty until ready and once unloaded.</summary>
     internal float[] Data => _data;
 
     /// <summary>A clip over samples the caller made; the array is kept, not copied.</summary>
@@ -82,11 +103,82 @@ public sealed class AudioClip
         throw new InvalidDataException($"The sound \"{name}\" is neither a WAV nor an Ogg Vorbis file.");
     }
 
+    /// <summary>
+    /// As <see cref="Decode"/>, but the samples of an Ogg Vorbis file, which take long to decode, are
+    /// decoded on the thread pool: the clip comes back at once with its length read from the file's header.
+    /// A header that cannot be read throws here; samples that then fail to decode unload the clip and log why.
+    /// </summary>
+    public static AudioClip DecodeInBackground(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (!OggDecoder.IsOgg(bytes))
+        {
+            return Decode(name, bytes);
+        }
+
+        (int channels, int rate, long frames) = OggDecoder.ReadHeader(bytes);
+        if (frames <= 0 || frames > int.MaxValue / channels)
+        {
+            // Only decoding tells the length of such a stream.
+            return Decode(name, bytes);
+        }
+
+        var clip = new AudioClip(name, channels, rate, (int)frames);
+        SynchronizationContext? mainThread = SynchronizationContext.Current;
+        clip.WhenReady = Task.Run(() =>
+        {
+            try
+            {
+                (float[] data, _, _) = OggDecoder.Decode(bytes);
+                clip.Complete(data);
+            }
+            catch (InvalidDataException ex)
+            {
+                clip.Unload();
+                string message = $"The sound \"{name}\" could not be decoded: {ex.Message}";
+                if (mainThread is null)
+                {
+                    Log.Error(message);
+                }
+                else
+                {
+                    mainThread.Post(static m => Log.Error((string)m!), message);
+                }
+            }
+        });
+        return clip;
+    }
+
     /// <summary>Frees the samples. Sources playing the clip stop at the next audio step.</summary>
     public void Unload()
     {
-        IsLoaded = false;
-        _data = Array.Empty<float>();
+        lock (_gate)
+        {
+            _loaded = false;
+            _data = Array.Empty<float>();
+        }
+    }
+
+    // The header's length holds: a stream that stops short ends in silence, one that runs on is cut.
+    private void Complete(float[] data)
+    {
+        int length = Samples * Channels;
+        if (data.Length != length)
+        {
+            Array.Resize(ref data, length);
+        }
+
+        lock (_gate)
+        {
+            if (!_loaded)
+            {
+                return;
+            }
+
+            _data = data;
+            _ready = true;
+        }
     }
 
     public override string ToString() => $"{Name} ({Channels} ch, {Frequency} Hz, {Length:0.###} s)";

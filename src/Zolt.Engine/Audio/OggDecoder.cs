@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using NVorbis;
 
 namespace ZOLT.Engine;
@@ -6,6 +7,58 @@ namespace ZOLT.Engine;
 internal static class OggDecoder
 {
     internal static bool IsOgg(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[..4].SequenceEqual("OggS"u8);
+
+    private const int PageHeader = 27;
+
+    /// <summary>
+    /// The channels and rate of the file's identification header and its length in sample frames, the
+    /// position of its last page (0 or less when it does not tell), read from the pages alone: nothing is
+    /// decoded, so this is quick enough for the main thread.
+    /// </summary>
+    internal static (int Channels, int Rate, long Frames) ReadHeader(byte[] bytes)
+    {
+        if (!IsOgg(bytes) || bytes.Length < PageHeader || bytes[4] != 0)
+        {
+            throw new InvalidDataException("The Ogg Vorbis data could not be decoded: it does not start with an Ogg page.");
+        }
+
+        int segments = bytes[26];
+        int packet = PageHeader + segments;
+        ReadOnlySpan<byte> id = bytes.AsSpan(Math.Min(packet, bytes.Length));
+        if (id.Length < 16 || id[0] != 1 || !id.Slice(1, 6).SequenceEqual("vorbis"u8))
+        {
+            throw new InvalidDataException("The Ogg Vorbis data could not be decoded: its first packet is not a Vorbis identification header.");
+        }
+
+        int channels = id[11];
+        int rate = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(id.Slice(12, 4)));
+        if (channels < 1 || channels > 8 || rate < 1000 || rate > 384_000)
+        {
+            throw new InvalidDataException($"The Ogg file has {channels} channels at {rate} Hz, which is not supported.");
+        }
+
+        uint serial = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(14, 4));
+        return (channels, rate, LastGranule(bytes, serial));
+    }
+
+    // The granule position of the stream's last page that has one: the number of sample frames before its end.
+    private static long LastGranule(byte[] bytes, uint serial)
+    {
+        for (int at = bytes.Length - PageHeader; at >= 0; at--)
+        {
+            if (bytes[at] == (byte)'O' && bytes.AsSpan(at, 4).SequenceEqual("OggS"u8) && bytes[at + 4] == 0
+                && BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 14, 4)) == serial)
+            {
+                long granule = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(at + 6, 8));
+                if (granule >= 0)
+                {
+                    return granule;
+                }
+            }
+        }
+
+        return 0;
+    }
 
     internal static (float[] Data, int Channels, int Rate) Decode(byte[] bytes)
     {

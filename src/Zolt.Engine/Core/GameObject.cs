@@ -81,7 +81,16 @@ public sealed class GameObject : EngineObject
         RefreshActiveInHierarchy();
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        // Asking a UI object for its rectangle again is common; it should not build one to throw away.
+        if (typeof(T) == typeof(RectTransform) && Transform is RectTransform existing)
+        {
+            return (T)(Component)existing;
+        }
+
+        return (T)AddComponent(new T());
+    }
 
     /// <summary>Attaches a component made by the caller; it wakes at once if the object is active.</summary>
     public Component AddComponent(Component component)
@@ -145,6 +154,16 @@ public sealed class GameObject : EngineObject
         CollectOwn(found);
         return found;
     }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the components of type T, making no new list.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectOwn(results);
+    }
+
+    internal int ComponentCount => _components.Count;
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -34,17 +34,17 @@ internal static class ObjectCloner
             }
         }
 
-        // Place the copy, then wake it: the callbacks see a finished tree.
+        // Place the copy, then wake it: the callbacks see a finished tree. Either way it comes last among its siblings.
         if (parent is null)
         {
             scene.AddRoot(root);
+            root.Transform.SetSiblingIndex(int.MaxValue);
         }
         else
         {
             root.Transform.AttachToParent(parent);
         }
 
-        root.Transform.SetSiblingIndex(int.MaxValue);
         root.RefreshActiveInHierarchy();
         return root;
     }
@@ -79,7 +79,25 @@ internal static class ObjectCloner
 
     private static void Remap(Component component, Dictionary<EngineObject, EngineObject> map)
     {
-        for (Type? type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        foreach (FieldInfo field in FieldsToRemap.GetOrAdd(component.GetType(), static type => FindFieldsToRemap(type)))
+        {
+            object? value = field.GetValue(component);
+            object? remapped = RemapValue(value, map);
+            if (!ReferenceEquals(value, remapped))
+            {
+                field.SetValue(component, remapped);
+            }
+        }
+    }
+
+    // Per component type, once: the fields that can hold what a copy must not share. A number, a colour,
+    // a text or any other value cannot, and is left as MemberwiseClone copied it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldsToRemap = new();
+
+    private static FieldInfo[] FindFieldsToRemap(Type componentType)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? type = componentType; type is not null && type != typeof(Component); type = type.BaseType)
         {
             // The engine's own bookkeeping was reset already.
             if (type == typeof(Behaviour) || type == typeof(Transform))
@@ -87,16 +105,27 @@ internal static class ObjectCloner
                 continue;
             }
 
-            foreach (FieldInfo field in type.GetFields(InstanceFields))
-            {
-                object? value = field.GetValue(component);
-                object? remapped = RemapValue(value, map);
-                if (!ReferenceEquals(value, remapped))
-                {
-                    field.SetValue(component, remapped);
-                }
-            }
+            fields.AddRange(type.GetFields(InstanceFields).Where(static f => MayNeedRemapping(f.FieldType)));
         }
+
+        return fields.ToArray();
+    }
+
+    private static bool MayNeedRemapping(Type type)
+    {
+        if (type.IsValueType || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type))
+        {
+            return false;
+        }
+
+        if (type.IsArray)
+        {
+            Type element = type.GetElementType()!;
+            return typeof(EngineObject).IsAssignableFrom(element) || element.IsAssignableFrom(typeof(EngineObject));
+        }
+
+        // What a field of an open type holds is only known when it is read.
+        return !type.IsSealed || typeof(EngineObject).IsAssignableFrom(type) || typeof(IFreshOnInstantiate).IsAssignableFrom(type);
     }
 
     private static object? RemapValue(object? value, Dictionary<EngineObject, EngineObject> map)

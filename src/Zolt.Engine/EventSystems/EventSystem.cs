@@ -68,15 +68,28 @@ public sealed class EventSystem : Behaviour
         ArgumentNullException.ThrowIfNull(eventData);
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (BaseRaycaster raycaster in BaseRaycaster.All.ToArray())
+
+        // A raycaster may switch raycasters on or off as it casts; the walk goes over the list as it was.
+        List<BaseRaycaster> raycasters = _raycasters;
+        raycasters.Clear();
+        raycasters.AddRange(BaseRaycaster.All);
+        foreach (BaseRaycaster raycaster in raycasters)
         {
             if (raycaster.IsActiveAndEnabled)
             {
-                EngineLoop.Guard(raycaster, () => raycaster.Raycast(eventData, results));
+                try
+                {
+                    raycaster.Raycast(eventData, results);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, raycaster);
+                }
             }
         }
 
-        results.Sort(CompareHits);
+        raycasters.Clear();
+        results.Sort(Hits);
     }
 
     /// <summary>Every hit at a screen point, topmost first.</summary>
@@ -100,6 +113,10 @@ public sealed class EventSystem : Behaviour
     internal static void ProcessFrame() => Current?.Process();
 
     internal static void ResetCurrent() => Current = null;
+
+    private static readonly Comparison<RaycastResult> Hits = CompareHits;
+
+    private readonly List<BaseRaycaster> _raycasters = new();
 
     private static int CompareHits(RaycastResult a, RaycastResult b)
     {
@@ -259,6 +276,21 @@ public sealed class EventSystem : Behaviour
         ExecuteEvents.Execute<IDragHandler>(pointer.PointerDrag, pointer, ExecuteEvents.Drag);
     }
 
+    private static List<GameObject> ChainAbove(GameObject? over)
+    {
+        var chain = new List<GameObject>();
+        for (Transform? t = over?.Transform; t is not null; t = t.Parent)
+        {
+            chain.Add(t.GameObject);
+        }
+
+        return chain;
+    }
+
+    // The hovered objects the pointer is no longer over, the most recently entered first; apart, so that an unchanged pointer makes nothing.
+    private static List<GameObject> Left(List<GameObject> hovered, List<GameObject> chain) =>
+        hovered.Where(g => !chain.Contains(g)).Reverse().ToList();
+
     // Exit goes to the objects the pointer left, enter to those it came over, the shared ancestors keeping theirs.
     private static void HandleEnterAndExit(PointerEventData pointer, GameObject? over)
     {
@@ -268,13 +300,8 @@ public sealed class EventSystem : Behaviour
             return;
         }
 
-        var chain = new List<GameObject>();
-        for (Transform? t = over?.Transform; t is not null; t = t.Parent)
-        {
-            chain.Add(t.GameObject);
-        }
-
-        foreach (GameObject left in pointer.Hovered.Where(g => !chain.Contains(g)).Reverse().ToList())
+        List<GameObject> chain = ChainAbove(over);
+        foreach (GameObject left in Left(pointer.Hovered, chain))
         {
             ExecuteEvents.Execute<IPointerExitHandler>(left, pointer, ExecuteEvents.PointerExit);
             pointer.Hovered.Remove(left);

@@ -6,11 +6,17 @@ public static class ExecuteEvents
     /// <summary>Calls every handler of type T on the object; true when there was one.</summary>
     public static bool Execute<T>(GameObject? target, BaseEventData eventData, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
     {
+        // Events sent to nothing (no selection, no drag) are sent every frame: they make nothing.
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
         {
             return false;
         }
 
+        return Deliver(target, eventData, call);
+    }
+
+    private static bool Deliver<T>(GameObject target, BaseEventData eventData, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
+    {
         List<T> handlers = target.GetComponents<T>().Where(static h => h is not Behaviour b || b.IsActiveAndEnabled).ToList();
         foreach (T handler in handlers)
         {
@@ -20,8 +26,14 @@ public static class ExecuteEvents
                 continue;
             }
 
-            T current = handler;
-            EngineLoop.Guard(handler, () => call(current, eventData));
+            try
+            {
+                call(handler, eventData);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, handler);
+            }
         }
 
         return handlers.Count > 0;

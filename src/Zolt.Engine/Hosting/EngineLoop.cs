@@ -118,18 +118,13 @@ internal static class EngineLoop
         }
         switch (behaviour)
         {
-            case Renderer { IsSpatiallyIndexed: true } indexed:
-                indexed.EnableSequence = ++_enableSequence;
-                IndexedRenderers.Add(indexed);
-                indexed.OnMoved ??= () => IndexedRenderers.MarkStale(indexed);
-                indexed.Watched = indexed.Transform;
-                indexed.Watched.WorldChanged += indexed.OnMoved;
-                break;
             case Renderer renderer:
                 renderer.EnableSequence = ++_enableSequence;
-                renderer.RenderIndex = Renderers.Count;
-                Renderers.Add(renderer);
-                _renderOrderDirty = true;
+                if (!renderer.DrawnElsewhere)
+                {
+                    AddRenderer(renderer);
+                }
+
                 break;
             case OverlayRenderer overlay:
                 Overlays.Add(overlay);
@@ -168,26 +163,12 @@ internal static class EngineLoop
         behaviour.UpdaterIndex = -1;
         switch (behaviour)
         {
-            case Renderer { IsSpatiallyIndexed: true } indexed:
-                IndexedRenderers.Remove(indexed);
-                if (indexed.Watched is not null)
-                {
-                    indexed.Watched.WorldChanged -= indexed.OnMoved;
-                    indexed.Watched = null;
-                }
-
-                indexed.IsVisible = false;
-                break;
             case Renderer renderer:
-                // A hole keeps the other indexes valid; the sorted list skips renderers that are not live.
-                if (renderer.RenderIndex >= 0 && renderer.RenderIndex < Renderers.Count && Renderers[renderer.RenderIndex] == renderer)
+                if (!renderer.DrawnElsewhere)
                 {
-                    Renderers[renderer.RenderIndex] = null;
-                    _rendererHoles++;
+                    RemoveRenderer(renderer);
                 }
 
-                renderer.RenderIndex = -1;
-                renderer.IsVisible = false;
                 break;
             case OverlayRenderer overlay:
                 Overlays.Remove(overlay);
@@ -197,6 +178,65 @@ internal static class EngineLoop
                 _cameraOrderDirty = true;
                 break;
         }
+    }
+
+    /// <summary>A live renderer started or stopped handing its drawing to another (a label to a number grid).</summary>
+    internal static void RendererPlacementChanged(Renderer renderer)
+    {
+        if (!renderer.IsLive)
+        {
+            return;
+        }
+
+        if (renderer.DrawnElsewhere)
+        {
+            RemoveRenderer(renderer);
+        }
+        else
+        {
+            AddRenderer(renderer);
+        }
+    }
+
+    private static void AddRenderer(Renderer renderer)
+    {
+        if (renderer.IsSpatiallyIndexed)
+        {
+            IndexedRenderers.Add(renderer);
+            renderer.OnMoved ??= () => IndexedRenderers.MarkStale(renderer);
+            renderer.Watched = renderer.Transform;
+            renderer.Watched.WorldChanged += renderer.OnMoved;
+            return;
+        }
+
+        renderer.RenderIndex = Renderers.Count;
+        Renderers.Add(renderer);
+        _renderOrderDirty = true;
+    }
+
+    private static void RemoveRenderer(Renderer renderer)
+    {
+        renderer.IsVisible = false;
+        if (renderer.IsSpatiallyIndexed)
+        {
+            IndexedRenderers.Remove(renderer);
+            if (renderer.Watched is not null)
+            {
+                renderer.Watched.WorldChanged -= renderer.OnMoved;
+                renderer.Watched = null;
+            }
+
+            return;
+        }
+
+        // A hole keeps the other indexes valid; the sorted list skips renderers that are not live.
+        if (renderer.RenderIndex >= 0 && renderer.RenderIndex < Renderers.Count && Renderers[renderer.RenderIndex] == renderer)
+        {
+            Renderers[renderer.RenderIndex] = null;
+            _rendererHoles++;
+        }
+
+        renderer.RenderIndex = -1;
     }
 
     internal static IReadOnlyList<Camera> Cameras => CameraList;

@@ -20,6 +20,9 @@ public sealed class Mesh : EngineObject
     private MeshGrid? _grid;
     private int _gridVersion = -1;
 
+    // Whether the renderer has taken the current geometry (it takes it whole, with every colour).
+    private bool _geometryTaken;
+
     public override string Name
     {
         get => _name;
@@ -97,22 +100,32 @@ public sealed class Mesh : EngineObject
         set
         {
             int[] triangles = value ?? Array.Empty<int>();
-            if (triangles.Length % 3 != 0)
-            {
-                throw new ArgumentException($"Triangles come in threes; {triangles.Length} indices were given.", nameof(value));
-            }
-
-            foreach (int index in triangles)
-            {
-                if ((uint)index >= (uint)_vertices.Length)
-                {
-                    throw new ArgumentOutOfRangeException(nameof(value), index, $"A triangle index must be below the vertex count {_vertices.Length}.");
-                }
-            }
-
+            CheckTriangles(triangles, _vertices.Length, nameof(value));
             _triangles = (int[])triangles.Clone();
             GeometryChanged();
         }
+    }
+
+    /// <summary>
+    /// Replaces vertices and triangles together (as setting one and then the other would, with the same
+    /// checks), copying each array once; vertex colours are kept where the count allows, new vertices white.
+    /// </summary>
+    public void SetGeometry(Vector3[] vertices, int[] triangles)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(triangles);
+        CheckTriangles(triangles, vertices.Length, nameof(triangles));
+
+        _vertices = (Vector3[])vertices.Clone();
+        _triangles = (int[])triangles.Clone();
+        if (_colors.Length != _vertices.Length)
+        {
+            int old = _colors.Length;
+            Array.Resize(ref _colors, _vertices.Length);
+            Array.Fill(_colors, new Color32(255, 255, 255), Math.Min(old, _colors.Length), Math.Max(0, _colors.Length - old));
+        }
+
+        GeometryChanged();
     }
 
     public Vector2[] Uv
@@ -145,6 +158,13 @@ public sealed class Mesh : EngineObject
         }
 
         _colors[vertex] = color;
+
+        // New geometry goes to the renderer whole, colours and all: single changes need no record until then.
+        if (!_geometryTaken)
+        {
+            return;
+        }
+
         if (!_dirtyFlags[vertex])
         {
             _dirtyFlags[vertex] = true;
@@ -180,9 +200,13 @@ public sealed class Mesh : EngineObject
         GeometryChanged();
     }
 
-    /// <summary>The vertices whose colour changed since the renderer last asked, each once; clears the list.</summary>
+    /// <summary>
+    /// The vertices whose colour changed since the renderer last asked, each once; clears the list. Until the
+    /// first call after the geometry changed, changes are not listed: that call's caller rebuilds it whole.
+    /// </summary>
     internal void TakeDirtyVertices(List<int> into)
     {
+        _geometryTaken = true;
         foreach (int vertex in _dirtyVertices)
         {
             _dirtyFlags[vertex] = false;
@@ -225,9 +249,26 @@ public sealed class Mesh : EngineObject
     private void GeometryChanged()
     {
         GeometryVersion++;
+        _geometryTaken = false;
         _dirtyFlags = new bool[_vertices.Length];
         _dirtyVertices.Clear();
         _bounds = ComputeBounds(_vertices);
+    }
+
+    private static void CheckTriangles(int[] triangles, int vertexCount, string parameter)
+    {
+        if (triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Triangles come in threes; {triangles.Length} indices were given.", parameter);
+        }
+
+        foreach (int index in triangles)
+        {
+            if ((uint)index >= (uint)vertexCount)
+            {
+                throw new ArgumentOutOfRangeException(parameter, index, $"A triangle index must be below the vertex count {vertexCount}.");
+            }
+        }
     }
 
     private void CheckColorCount(int count)

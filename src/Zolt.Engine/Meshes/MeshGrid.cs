@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.Engine;
 
@@ -42,6 +43,8 @@ internal sealed class MeshGrid
     /// <summary>The area the grid covers in mesh space.</summary>
     public Rect Area => new(Origin.X, Origin.Y, Columns * Pitch.X, Rows * Pitch.Y);
 
+    // The analysis runs over every quad of a new mesh before its first draw (tens of thousands on a large board), so it is compiled fully at once rather than warmed up on that first, largest run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static MeshGrid? Analyse(Vector3[] vertices, int[] triangles)
     {
         int quads = vertices.Length / 4;
@@ -124,6 +127,7 @@ internal sealed class MeshGrid
     }
 
     // Quad q must be an axis-aligned rectangle drawn as two triangles over one of its diagonals.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool QuadShape(Vector3[] v, int[] triangles, int q, out Vector2 centre, out Vector2 size)
     {
         centre = default;
@@ -207,6 +211,7 @@ internal sealed class MeshGrid
     }
 
     // The smallest spacing between distinct centres on each axis; a single row or column borrows the other axis or the quad size.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector2 LatticePitch(Vector2[] centres, Vector2 size)
     {
         float px = float.MaxValue, py = float.MaxValue;
@@ -246,6 +251,7 @@ internal sealed class MeshGrid
         return new Vector2(px, py);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Refine(Vector2[] centres, float pitch, float size, Func<Vector2, float> axis)
     {
         if (pitch == float.MaxValue)

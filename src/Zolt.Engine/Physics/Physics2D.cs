@@ -15,6 +15,7 @@ public static class Physics2D
     // The pointer is tested every frame; these are reused so that costs no garbage. No caller's code runs while they are in use.
     private static readonly List<RaycastHit2D> Hits = new();
     private static readonly List<Collider2D> Candidates = new();
+    private static readonly List<IColliderSource> Sources = new();
 
     /// <summary>The nearest collider the ray meets within <paramref name="distance"/>; ties go to the collider enabled first.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
@@ -48,9 +49,22 @@ public static class Physics2D
 
     internal static void Moved(Collider2D collider) => Colliders.MarkStale(collider);
 
+    /// <summary>Asks the source to make its colliders before every cast that reaches its area, until it is removed.</summary>
+    public static void AddSource(IColliderSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!Sources.Contains(source))
+        {
+            Sources.Add(source);
+        }
+    }
+
+    public static void RemoveSource(IColliderSource source) => Sources.Remove(source);
+
     internal static void Reset()
     {
         Colliders.Clear();
+        Sources.Clear();
         _sequence = 0;
     }
 
@@ -71,6 +85,7 @@ public static class Physics2D
         Rect sweep = Rect.MinMax(
             MathF.Min(origin.X, origin.X + unit.X * reach), MathF.Min(origin.Y, origin.Y + unit.Y * reach),
             MathF.Max(origin.X, origin.X + unit.X * reach), MathF.Max(origin.Y, origin.Y + unit.Y * reach));
+        PrepareSources(sweep, layerMask);
         Candidates.Clear();
         Colliders.Query(sweep, Candidates);
         foreach (Collider2D collider in Candidates)
@@ -95,5 +110,39 @@ public static class Physics2D
 
         Candidates.Clear();
         return hits;
+    }
+
+    private static void PrepareSources(Rect sweep, int layerMask)
+    {
+        // A source may remove itself while it prepares.
+        for (int i = Sources.Count - 1; i >= 0; i--)
+        {
+            if (i >= Sources.Count)
+            {
+                continue;
+            }
+
+            IColliderSource source = Sources[i];
+            if ((layerMask & LayerMask.Bit(source.Layer)) == 0)
+            {
+                continue;
+            }
+
+            Rect area = source.Area;
+            if (!area.Overlaps(sweep))
+            {
+                continue;
+            }
+
+            Rect reached = Rect.MinMax(Math.Max(area.X, sweep.X), Math.Max(area.Y, sweep.Y), Math.Min(area.XMax, sweep.XMax), Math.Min(area.YMax, sweep.YMax));
+            try
+            {
+                source.Prepare(reached);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, source);
+            }
+        }
     }
 }

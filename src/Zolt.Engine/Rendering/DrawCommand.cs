@@ -4,7 +4,8 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// One recorded draw call. <see cref="Rect"/> is its bounds in target pixels (y up); meshes keep their
-/// mesh and the matrix from mesh space to target pixels, quads their corners in target pixels.
+/// mesh and the matrix from mesh space to target pixels, quads their corners in target pixels, and a
+/// number grid the numbers it drew in the view (<see cref="Labels"/>).
 /// </summary>
 public sealed record DrawCommand(DrawCommandKind Kind, Rect Rect, Color Color, string? Text = null, float FontSize = 0f)
 {
@@ -23,4 +24,11 @@ public sealed record DrawCommand(DrawCommandKind Kind, Rect Rect, Color Color, s
     public Matrix4x4 MeshToPixels { get; init; } = Matrix4x4.Identity;
 
     public TextLayout? Layout { get; init; }
+
+    internal NumberGridSnapshot? Grid { get; init; }
+
+    /// <summary>For a number grid: the labels it showed inside the view, each with its text and rectangle in target pixels.</summary>
+    public IReadOnlyList<DrawnLabel> Labels => _labels ??= Grid?.Labels(MeshToPixels, View.PixelRect) ?? Array.Empty<DrawnLabel>();
+
+    private IReadOnlyList<DrawnLabel>? _labels;
 }

@@ -6,4 +6,5 @@ public enum DrawCommandKind
     Text,
     Quads,
     Mesh,
+    NumberGrid,
 }

@@ -26,6 +26,9 @@ public interface IRenderer
     /// <summary>Draws laid-out text, placed by <paramref name="localToWorld"/> and tinted.</summary>
     void DrawText(TextLayout layout, in Matrix4x4 localToWorld, Color tint);
 
+    /// <summary>Draws the shown numbers of a grid, placed by <paramref name="localToWorld"/> and tinted.</summary>
+    void DrawNumberGrid(NumberGrid grid, in Matrix4x4 localToWorld, Color tint);
+
     /// <summary>
     /// Reads pixels of a render texture, or of the frame being drawn when <paramref name="source"/> is null,
     /// bottom row first. False when this renderer keeps no pixels.

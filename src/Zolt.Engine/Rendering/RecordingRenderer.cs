@@ -78,6 +78,18 @@ public sealed class RecordingRenderer : IRenderer
         });
     }
 
+    public void DrawNumberGrid(NumberGrid grid, in Matrix4x4 localToWorld, Color tint)
+    {
+        Matrix4x4 toPixels = localToWorld * _worldToPixels;
+        grid.TryGetWorldBounds(out Rect world);
+        _current.Add(new DrawCommand(DrawCommandKind.NumberGrid, WorldBounds.Of(world, _worldToPixels), grid.Color * tint)
+        {
+            View = _view,
+            MeshToPixels = toPixels,
+            Grid = grid.Snapshot(),
+        });
+    }
+
     public bool ReadPixels(RenderTexture? source, RectInt area, Color32[] destination) => false;
 
     public void EndFrame()

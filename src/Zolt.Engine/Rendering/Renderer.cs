@@ -42,6 +42,9 @@ public abstract class Renderer : Behaviour
     /// </summary>
     internal virtual bool IsSpatiallyIndexed => false;
 
+    /// <summary>True while another renderer draws this one's content (a label handed to a number grid): the frame then skips it.</summary>
+    internal virtual bool DrawnElsewhere => false;
+
     internal Action? OnMoved { get; set; }
 
     internal Transform? Watched { get; set; }

@@ -2,12 +2,13 @@ namespace ZOLT.Engine;
 
 /// <summary>
 /// Glyphs of one face at one pixel size, plain or grown for an outline, rasterised when first asked for
-/// and packed in rows onto 512 x 512 pages of white texels whose alpha is the glyph's coverage. Outline
-/// and face glyphs share pages, so a label with an outline draws from one texture.
+/// and packed in rows onto square pages of white texels whose alpha is the glyph's coverage: pages of
+/// 128 to 512 texels a side, the smaller for smaller sizes, as most sizes only ever hold a few dozen
+/// glyphs. Outline and face glyphs share pages, so a label with an outline draws from one texture.
 /// </summary>
 internal sealed class GlyphAtlas
 {
-    private const int PageSize = 512;
+    private const int LargestPage = 512;
     private const int Padding = 1;
 
     private readonly FontFace _face;
@@ -23,9 +24,13 @@ internal sealed class GlyphAtlas
         _face = face;
         PixelSize = pixelSize;
         _scale = face.ScaleForSize(pixelSize);
+        PageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, pixelSize * 6)), 128, LargestPage);
     }
 
     public int PixelSize { get; }
+
+    /// <summary>The side of this atlas's pages in texels.</summary>
+    public int PageSize { get; }
 
     public float Scale => _scale;
 
@@ -73,18 +78,19 @@ internal sealed class GlyphAtlas
             offsetY -= outline;
         }
 
-        if (width + Padding * 2 > PageSize || height + Padding * 2 > PageSize)
+        if (width + Padding * 2 > LargestPage || height + Padding * 2 > LargestPage)
         {
-            // Larger than a page: such sizes are not drawn as text.
+            // Larger than the largest page: such sizes are not drawn as text.
             return new GlyphInfo(null, default, 0, 0, 0, 0, advance);
         }
 
         (Texture2D page, int x, int y) = Place(width, height);
         Color32[] pixels = page.RawPixels;
+        int side = page.Width;
         for (int row = 0; row < height; row++)
         {
             // Bitmap rows come top first; texture rows are counted from the bottom.
-            int target = (y + height - 1 - row) * PageSize + x;
+            int target = (y + height - 1 - row) * side + x;
             for (int column = 0; column < width; column++)
             {
                 pixels[target + column] = new Color32(255, 255, 255, coverage[row * width + column]);
@@ -92,23 +98,26 @@ internal sealed class GlyphAtlas
         }
 
         page.MarkChanged(new RectInt(x, y, width, height));
-        var uv = new Rect((float)x / PageSize, (float)y / PageSize, (float)width / PageSize, (float)height / PageSize);
+        var uv = new Rect((float)x / side, (float)y / side, (float)width / side, (float)height / side);
         return new GlyphInfo(page, uv, width, height, offsetX, -offsetY, advance);
     }
 
     private (Texture2D Page, int X, int Y) Place(int width, int height)
     {
-        if (_pages.Count == 0 || _penX + width + Padding > PageSize)
+        int side = _pages.Count == 0 ? 0 : _pages[^1].Width;
+        if (_pages.Count == 0 || _penX + width + Padding > side)
         {
             _penX = Padding;
             _penY += _rowHeight;
             _rowHeight = 0;
         }
 
-        if (_pages.Count == 0 || _penY + height + Padding > PageSize)
+        if (_pages.Count == 0 || _penY + height + Padding > side || _penX + width + Padding > side)
         {
-            var page = new Texture2D(PageSize, PageSize) { Name = $"{_face.Name} {PixelSize}px", FilterMode = FilterMode.Bilinear };
-            page.MarkChanged(new RectInt(0, 0, PageSize, PageSize));
+            // A glyph larger than this size's pages (a wide outline) gets a page large enough.
+            side = Math.Max(PageSize, Math.Min(LargestPage, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(Math.Max(width, height) + Padding * 2))));
+            var page = new Texture2D(side, side) { Name = $"{_face.Name} {PixelSize}px", FilterMode = FilterMode.Bilinear };
+            page.MarkChanged(new RectInt(0, 0, side, side));
             _pages.Add(page);
             _penX = Padding;
             _penY = Padding;

@@ -6,7 +6,9 @@ namespace ZOLT.Engine;
 /// A text label in the world, such as a tile's number: <see cref="CharacterSize"/> world units per em,
 /// rasterised at <see cref="FontSize"/> pixels, its <see cref="Anchor"/> point at the object's position,
 /// with an optional outline <see cref="OutlineWidth"/> world units wide. The layout is kept until a
-/// setting changes, and a label outside every camera's view costs only a bounds check.
+/// setting changes, and a label outside every camera's view costs only a bounds check. A label showing a
+/// whole number can hand its drawing to a cell of a <see cref="NumberGrid"/> of the same style
+/// (<see cref="DrawInto"/>), which draws thousands of them at the cost of one.
 /// </summary>
 public sealed class TextMesh : Renderer
 {
@@ -25,6 +27,9 @@ public sealed class TextMesh : Renderer
     private int _boundsVersion = -1;
     private Rect _worldBounds;
     private Matrix4x4 _labelToWorld;
+    private NumberGrid? _grid;
+    private int _gridColumn;
+    private int _gridRow;
 
     public string Text { get => _text; set => Change(ref _text, value ?? string.Empty); }
 
@@ -50,6 +55,39 @@ public sealed class TextMesh : Renderer
 
     internal override bool IsSpatiallyIndexed => true;
 
+    internal override bool DrawnElsewhere => _grid is not null;
+
+    /// <summary>The number grid that draws this label, or null while it draws itself.</summary>
+    public NumberGrid? Grid => _grid;
+
+    /// <summary>
+    /// Hands the drawing of this label to cell (<paramref name="column"/>, <paramref name="row"/>) of a number
+    /// grid: the cell shows the label's number while the label is enabled and active. Refused (false, and
+    /// the label draws itself) unless the text is a whole number and the look is the grid's, anchored in the
+    /// middle and centred; a later change that breaks either hands the drawing back. Null hands it back now.
+    /// The label is drawn in the middle of its cell wherever its object is.
+    /// </summary>
+    public bool DrawInto(NumberGrid? grid, int column, int row)
+    {
+        bool wasElsewhere = _grid is not null;
+        ReleaseCell();
+        if (grid is not null && grid.Contains(column, row) && grid.CanDraw(this, out int number))
+        {
+            _grid = grid;
+            _gridColumn = column;
+            _gridRow = row;
+            grid.SetNumber(column, row, number);
+            grid.SetShown(column, row, IsActiveAndEnabled);
+        }
+
+        if (wasElsewhere != (_grid is not null))
+        {
+            EngineLoop.RendererPlacementChanged(this);
+        }
+
+        return _grid is not null;
+    }
+
     /// <summary>The label's layout, in raster pixels.</summary>
     public TextLayout Layout => _layout ??= BuildLayout();
 
@@ -62,7 +100,7 @@ public sealed class TextMesh : Renderer
 
     public override void Render(IRenderer renderer)
     {
-        if (_text.Length == 0)
+        if (_text.Length == 0 || _grid is not null)
         {
             return;
         }
@@ -125,12 +163,53 @@ public sealed class TextMesh : Renderer
         field = value;
         _layout = null;
         _boundsVersion = -1;
+        if (_grid is not null)
+        {
+            if (_grid.Contains(_gridColumn, _gridRow) && _grid.CanDraw(this, out int number))
+            {
+                _grid.SetNumber(_gridColumn, _gridRow, number);
+            }
+            else
+            {
+                DrawInto(null, 0, 0);
+            }
+        }
+
         BoundsChanged();
+    }
+
+    protected override void OnEnable() => ShowCell(true);
+
+    protected override void OnDisable() => ShowCell(false);
+
+    private void ShowCell(bool shown)
+    {
+        if (_grid is not null && _grid.Contains(_gridColumn, _gridRow))
+        {
+            _grid.SetShown(_gridColumn, _gridRow, shown);
+        }
+    }
+
+    protected override void OnDestroy() => DrawInto(null, 0, 0);
+
+    // The cell left behind shows nothing.
+    private void ReleaseCell()
+    {
+        if (_grid is not null && _grid.Contains(_gridColumn, _gridRow))
+        {
+            _grid.SetShown(_gridColumn, _gridRow, false);
+            _grid.SetNumber(_gridColumn, _gridRow, -1);
+        }
+
+        _grid = null;
     }
 
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
         _boundsVersion = -1;
+
+        // A copy draws itself: two labels in one cell would fight over it.
+        _grid = null;
     }
 }

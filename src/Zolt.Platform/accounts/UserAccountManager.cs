@@ -11,6 +11,7 @@ namespace ZOLT.Platform;
 public class UserAccountManager : Behaviour
 {
     private EconomyReporter? _economyReporter;
+    private UserTransactionsManager? _userTransactionsManager;
     private bool _initialized;
     private bool _listensForLogout;
 
@@ -18,7 +19,20 @@ public class UserAccountManager : Behaviour
 
     public StreaksInventory? StreaksInventory { get; private set; }
 
-    public UserTransactionsManager? UserTransactionsManager { get; internal set; }
+    /// <summary>The user's history; one put in its place stops the one before from listening.</summary>
+    public UserTransactionsManager? UserTransactionsManager
+    {
+        get => _userTransactionsManager;
+        internal set
+        {
+            if (!ReferenceEquals(_userTransactionsManager, value))
+            {
+                _userTransactionsManager?.UnregisterListeners();
+            }
+
+            _userTransactionsManager = value;
+        }
+    }
 
     public bool Initialized => _initialized;
 
@@ -76,6 +90,7 @@ public class UserAccountManager : Behaviour
     // The model's listeners go with the manager, so a scene that is left does not keep filling it.
     protected override void OnDestroy()
     {
+        StreaksInventory?.Release();
         if (_listensForLogout)
         {
             EventDelegate.UnregisterEvent<PanelTypes>(PlatformGlobalEvents.ON_USER_LOGOUT, LogoutCurrentUser);
@@ -87,5 +102,7 @@ public class UserAccountManager : Behaviour
             UserAccountData.OnUserDataSet -= RecordCurrentTokens;
             UserAccountData.UnregisterListeners();
         }
+
+        UserTransactionsManager?.UnregisterListeners();
     }
 }

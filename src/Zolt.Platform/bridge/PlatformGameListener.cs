@@ -32,7 +32,7 @@ public class PlatformGameListener : Behaviour
 
     public bool CanShowAfterGameUI()
     {
-        if (_gameOverlayUIManager is null || _gamePlayEventCoordinator is null || _userAccountManager is null || _gameOverlayUIManager.GameOverlayUIIsOpen)
+        if (_gameOverlayUIManager is null || _gamePlayEventCoordinator is null || _userAccountManager is null || _gameOverlayUIManager.GameOverlayUIIsOpen())
         {
             return false;
         }
@@ -58,10 +58,10 @@ public class PlatformGameListener : Behaviour
             _crossPromoManager.ShowCrossPromoBanner(OnAfterGameOverUIOverlayClosed);
         }
 
-        if (_gameOverlayUIManager is { GameOverlayUIIsOpen: true } && _platformGlobalEvents is not null)
+        if (_gameOverlayUIManager is not null && _gameOverlayUIManager.GameOverlayUIIsOpen() && _platformGlobalEvents is not null)
         {
             _platformGlobalEvents.UpdateGameInteractionStatus(false);
-            if (_gameOverlayUIManager.StreaksClaimUIIsOpen)
+            if (_gameOverlayUIManager.StreaksClaimUIIsOpen())
             {
                 _platformGlobalEvents.AlertFullScreenBlurNeeded(true);
             }

@@ -19,17 +19,17 @@ public class PanelPlatformEvents : Behaviour
     private StreaksInventory? _userStreaksInventory;
     private AppRatingController? _appRatingController;
     private PlatformGlobalEvents? _platformGlobalEvents;
-    private bool _listensForTutorial;
+    private readonly HeardTutorialState _tutorial = new();
 
     public RESTAPIConnector? RestAPI => _restAPI;
 
-    public bool IsInTutorial { get; set; }
+    public bool IsInTutorial => _tutorial.Current.IsInTutorial;
 
-    public int TutorialStep { get; set; }
+    public int TutorialStep => _tutorial.Current.TutorialStep;
 
-    public PfTutorialType TutorialType { get; set; }
+    public PfTutorialType TutorialType => _tutorial.Current.TutorialType;
 
-    public PfTutorialGroup TutorialGroup { get; set; } = PfTutorialGroup.Completed;
+    public PfTutorialGroup TutorialGroup => _tutorial.Current.TutorialGroup;
 
     protected PanelManager? PanelManager => _panelManager;
 
@@ -64,31 +64,7 @@ public class PanelPlatformEvents : Behaviour
     /// <summary>Back navigation; screens bind their back buttons here or override it.</summary>
     public virtual void ButtonPressedBack() => _panelManager?.OpenPreviousPanelCloseCurrent(TransitionTypes.Right);
 
-    protected override void Awake()
-    {
-        EventDelegate.RegisterEvent<TutorialState>(PlatformGlobalEvents.ON_IN_TUTORIAL, OnInTutorial);
-        _listensForTutorial = true;
-    }
+    protected override void Awake() => _tutorial.Listen();
 
-    protected override void OnDestroy()
-    {
-        if (_listensForTutorial)
-        {
-            EventDelegate.UnregisterEvent<TutorialState>(PlatformGlobalEvents.ON_IN_TUTORIAL, OnInTutorial);
-            _listensForTutorial = false;
-        }
-    }
-
-    private void OnInTutorial(TutorialState state)
-    {
-        if (state is null)
-        {
-            return;
-        }
-
-        IsInTutorial = state.IsInTutorial;
-        TutorialStep = state.TutorialStep;
-        TutorialType = state.TutorialType;
-        TutorialGroup = state.TutorialGroup;
-    }
+    protected override void OnDestroy() => _tutorial.Stop();
 }

@@ -9,13 +9,12 @@ namespace ZOLT.Platform;
 /// A piece of a panel that the finger moves between target positions and that then snaps to one of them
 /// with an eased animation. Pointer positions become local units through the reference rectangle (screen
 /// pixels scaled to its width and height), and a drag stays inside the range spanned by the first and the
-/// last target. Snaps run on real time, as the platform runs over a paused game.
+/// last target. Snaps run on real time, as the platform runs over a paused game. The durations, the easing
+/// and how far a release carries come from the platform's UI settings.
 /// </summary>
 public abstract class Slide : Behaviour
 {
-    /// <summary>How far a released drag carries: seconds of the last step's speed added to where it was let go.</summary>
-    public const float DefaultReleaseScaler = 0.1f;
-
+    private UISettings _settings = new();
     private RectTransform? _rectPanel;
     private bool _isDragging;
     private bool _isInteractionBlocked;
@@ -40,11 +39,11 @@ public abstract class Slide : Behaviour
     /// <summary>The easing of a snap, from 0 at its start to 1 at its end.</summary>
     protected abstract AnimationCurve Curve { get; }
 
-    /// <summary>The ease-out curve of the platform's movements.</summary>
-    public AnimationCurve CurveEaseOut { get; set; } = EaseOut();
-
-    /// <summary>How far a released drag carries (see <see cref="DefaultReleaseScaler"/>).</summary>
-    public float SlideDragReleaseScaler { get; set; } = DefaultReleaseScaler;
+    /// <summary>
+    /// The settings the slide reads its durations, curve, release and colours from; the neutral defaults
+    /// (instant snaps, no easing, nothing thrown) until <see cref="Initialize"/> hands the platform's over.
+    /// </summary>
+    public UISettings Settings => _settings;
 
     /// <summary>The rectangle that turns screen pixels into local units; by default the enclosing panel's.</summary>
     public RectTransform? RectPanel
@@ -73,9 +72,13 @@ public abstract class Slide : Behaviour
     /// <summary>The moving content's local position.</summary>
     protected Vector2 ContentPosition => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
 
-    /// <summary>Finds the reference rectangle when none was given, and drops every earlier drag listener.</summary>
-    public virtual void Initialize()
+    /// <summary>
+    /// Keeps the settings (the neutral defaults when none are given), finds the reference rectangle when none
+    /// was given, and drops every earlier drag listener.
+    /// </summary>
+    public virtual void Initialize(UISettings? settings)
     {
+        _settings = settings ?? new UISettings();
         _ = RectPanel;
         OnIsDraggingToggled = null;
     }
@@ -175,14 +178,11 @@ public abstract class Slide : Behaviour
     }
 
     /// <summary>The thrown position along one axis for a release now.</summary>
-    protected float ThrownNow(float position, float lastStep) => Thrown(position, lastStep, Time.UnscaledDeltaTime, SlideDragReleaseScaler);
+    protected float ThrownNow(float position, float lastStep) => Thrown(position, lastStep, Time.UnscaledDeltaTime, _settings.SlideDragReleaseScaler);
 
     protected override void OnDisable() => StopSlide();
 
     protected void MoveContent(Vector2 position) => Transform.LocalPosition = new Vector3(position, 0f);
-
-    private static AnimationCurve EaseOut() =>
-        new(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(1f, 1f, 0f, 0f));
 
     private IEnumerator SnapRoutine(Vector2 target)
     {

@@ -11,8 +11,6 @@ namespace ZOLT.Platform;
 /// </summary>
 public sealed class SlideHorizontal : Slide
 {
-    public const float DefaultDuration = 0.4f;
-
     private Vector2[] _targetPositions = [];
     private RectTransform[] _pages = [];
     private Image[] _pageDots = [];
@@ -24,7 +22,7 @@ public sealed class SlideHorizontal : Slide
         set => _targetPositions = value ?? [];
     }
 
-    public override float FullDuration => SlideHorizontalDuration;
+    public override float FullDuration => Settings.SlideHorizontalDuration;
 
     /// <summary>The page rectangles, in order.</summary>
     public RectTransform[] Pages
@@ -40,22 +38,15 @@ public sealed class SlideHorizontal : Slide
         set => _pageDots = value ?? [];
     }
 
-    /// <summary>Seconds a snap over one whole page takes.</summary>
-    public float SlideHorizontalDuration { get; set; } = DefaultDuration;
-
-    public Color ColorPageDotActive { get; set; } = Theme.Default.Primary;
-
-    public Color ColorPageDotInactive { get; set; } = Theme.Default.Disabled;
-
     protected override float DistanceReference => Width;
 
-    protected override AnimationCurve Curve => CurveEaseOut;
+    protected override AnimationCurve Curve => Settings.CurveEaseOut;
 
     private float Width => RectPanel?.Size.X ?? 0f;
 
-    public override void Initialize()
+    public override void Initialize(UISettings? settings)
     {
-        base.Initialize();
+        base.Initialize(settings);
         UpdateTargetPositions();
         Reset();
     }
@@ -135,7 +126,7 @@ public sealed class SlideHorizontal : Slide
                 continue;
             }
 
-            Color colour = i == _closestPageIndex ? ColorPageDotActive : ColorPageDotInactive;
+            Color colour = i == _closestPageIndex ? Settings.ColorPageDotActive : Settings.ColorPageDotInactive;
             dot.Color = colour.WithAlpha(dot.Color.A);
         }
     }

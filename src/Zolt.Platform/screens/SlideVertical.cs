@@ -12,8 +12,6 @@ namespace ZOLT.Platform;
 /// </summary>
 public sealed class SlideVertical : Slide
 {
-    public const float DefaultDuration = 0.4f;
-
     private Vector2[] _targetPositions = new Vector2[2];
 
     public override Vector2[] TargetPositions
@@ -22,7 +20,7 @@ public sealed class SlideVertical : Slide
         set => _targetPositions = value ?? new Vector2[2];
     }
 
-    public override float FullDuration => SlideVerticalDuration;
+    public override float FullDuration => Settings.SlideVerticalDuration;
 
     /// <summary>Whether the closed drawer keeps its header in view (and stays active).</summary>
     public bool HeaderRemainsVisible { get; set; }
@@ -30,20 +28,17 @@ public sealed class SlideVertical : Slide
     /// <summary>The header's layout element, whose preferred height is what stays in view.</summary>
     public LayoutElement? LayoutHeader { get; set; }
 
-    /// <summary>Seconds a snap over the whole reference height takes.</summary>
-    public float SlideVerticalDuration { get; set; } = DefaultDuration;
-
     protected override float DistanceReference => RectPanel?.Size.Y ?? 0f;
 
-    protected override AnimationCurve Curve => CurveEaseOut;
+    protected override AnimationCurve Curve => Settings.CurveEaseOut;
 
     private float HeaderHeight => LayoutHeader is { IsDestroyed: false } header ? MathF.Max(0f, header.PreferredHeight) : 0f;
 
     private bool IsClosed => TargetIndex <= 0;
 
-    public override void Initialize()
+    public override void Initialize(UISettings? settings)
     {
-        base.Initialize();
+        base.Initialize(settings);
         UpdateTargetPositions();
         Close(true);
     }

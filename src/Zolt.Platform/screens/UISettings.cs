@@ -14,10 +14,20 @@ public class UISettings
     public const string AssetPath = "settings/UISettings.json";
 
     private AnimationCurve? _curveEaseOut;
+    private Keyframe[] _curveEaseOutKeys = NoEasing();
 
     /// <summary>The ease-out keys as the document holds them: time, value and the slopes on either side.</summary>
     [JsonProperty("CurveEaseOut")]
-    public Keyframe[] CurveEaseOutKeys { get; set; } = [new(0f, 0f, 1f, 1f), new(1f, 1f, 1f, 1f)];
+    public Keyframe[] CurveEaseOutKeys
+    {
+        get => _curveEaseOutKeys;
+        set
+        {
+            // The curve is built from the keys when first read; new keys make a new curve.
+            _curveEaseOutKeys = value ?? NoEasing();
+            _curveEaseOut = null;
+        }
+    }
 
     [JsonIgnore]
     public AnimationCurve CurveEaseOut => _curveEaseOut ??= new AnimationCurve(CurveEaseOutKeys);
@@ -105,6 +115,8 @@ public class UISettings
             return new UISettings();
         }
     }
+
+    private static Keyframe[] NoEasing() => [new(0f, 0f, 1f, 1f), new(1f, 1f, 1f, 1f)];
 
     public void BuildInstanceMaterials() => InstanceMaterials = Materials.Copy();
 

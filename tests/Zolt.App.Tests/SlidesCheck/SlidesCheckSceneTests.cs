@@ -48,7 +48,7 @@ public sealed class SlidesCheckSceneTests : IDisposable
         Assert.Equal(SlidesCheckSceneBuilder.DrawerHeight, Drawer.Transform.LocalPosition.Y);
         Color[] dots = Pager.PageDots.Select(d => d.Color).ToArray();
         Assert.Equal(
-            [Pager.ColorPageDotInactive, Pager.ColorPageDotInactive, Pager.ColorPageDotActive, Pager.ColorPageDotInactive],
+            [Pager.Settings.ColorPageDotInactive, Pager.Settings.ColorPageDotInactive, Pager.Settings.ColorPageDotActive, Pager.Settings.ColorPageDotInactive],
             dots);
     }
 

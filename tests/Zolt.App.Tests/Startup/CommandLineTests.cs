@@ -54,16 +54,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("", "game", false)]
-    [InlineData("--scene board-check", "board-check", false)]
-    [InlineData("--pan-benchmark --frames 90", "board-check", true)]
-    [InlineData("--scene demo --ad-road shots", "game", false)]
-    public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool benchmark)
+    [InlineData("", "game", false, false)]
+    [InlineData("--scene board-check", "board-check", false, false)]
+    [InlineData("--pan-benchmark --frames 90", "board-check", true, false)]
+    [InlineData("--scene demo --ad-road shots", "game", false, false)]
+    [InlineData("--board-benchmark", "game", false, true)]
+    public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool panBenchmark, bool boardBenchmark)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
 
         Assert.Null(error);
-        Assert.Equal((scene, benchmark), (options!.Scene, options.PanBenchmark));
+        Assert.Equal((scene, panBenchmark, boardBenchmark), (options!.Scene, options.PanBenchmark, options.BoardBenchmark));
     }
 
     // A picture opens in the game unless the board scene is asked for; the board scene opens picture 8 by default.
@@ -72,7 +73,7 @@ public sealed class CommandLineTests
     [InlineData("--picture 50", "game", 50, false, false)]
     [InlineData("--picture 0 --scene board", "board", 0, false, false)]
     [InlineData("--demo-paint --picture 3", "board", 3, true, false)]
-    [InlineData("--board-benchmark", "board", 51, false, true)]
+    [InlineData("--board-benchmark", "game", null, false, true)]
     public void ChoosesThePictureAndWhatTheBoardScenePlays(string line, string scene, int? picture, bool demo, bool benchmark)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);

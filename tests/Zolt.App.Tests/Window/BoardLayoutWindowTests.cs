@@ -158,7 +158,7 @@ public sealed class BoardLayoutWindowTests : IDisposable
         // Everything the board camera drew: the tiles' meshes, their numbers and the vignette.
         Rect view = scene.BoardCamera.WorldRect;
         List<DrawCommand> board = host.Recorder.LastFrame.Where(c => c.View.WorldRect == view).ToList();
-        Assert.Contains(board, c => c.Kind == DrawCommandKind.Text);
+        Assert.Contains(board, c => c.Kind == DrawCommandKind.NumberGrid && c.Labels.Count > 0);
         Assert.Contains(board, c => c.Kind == DrawCommandKind.Mesh && c.Mesh == scene.Board.mainMesh);
         foreach (DrawCommand command in board)
         {

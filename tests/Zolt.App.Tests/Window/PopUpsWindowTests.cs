@@ -47,6 +47,26 @@ public sealed class PopUpsWindowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("popups-device-time", POPUP_TYPE.DEVICE_TIME_ERROR, "Your device's clock seems to be off.")]
+    [InlineData("popups-system-message", POPUP_TYPE.NONE, "Earning tokens is paused for now.")]
+    public void The_system_managers_messages_show_on_the_message_card(string scene, POPUP_TYPE type, string opening)
+    {
+        (string sceneName, Action<Scene> build) = scene == "popups-device-time"
+            ? (SystemPopUpsCheckSceneBuilder.DeviceTimeScene, (Action<Scene>)SystemPopUpsCheckSceneBuilder.BuildDeviceTime)
+            : (SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage);
+        (ImageResult image, HeadlessHost host) = Shoot(scene, sceneName, build);
+        using (host)
+        {
+            PopUpOneButton popUp = EngineObject.FindObjectOfType<PopUpOneButton>()!;
+            Assert.True(popUp.IsOpen);
+            Assert.Equal(type, popUp.MessageType);
+            Assert.StartsWith(opening, popUp.LocalizeMessage!.GetComponent<Text>()!.Content, StringComparison.Ordinal);
+            Assert.Equal("OK", popUp.LocalizeButton!.GetComponent<Text>()!.Content);
+            AssertCardDrawn(image, popUp);
+        }
+    }
+
     // The dim darkens the game to the window's corner; the card is white with a dark message; the badge shows the app's icon.
     private static void AssertCardDrawn(ImageResult image, PopUp popUp)
     {

@@ -72,6 +72,40 @@ public sealed class AudioClipTests
     }
 
     [Fact]
+    public async Task AnOggClipDecodedInTheBackgroundKnowsItsLengthAtOnceAndEndsWithTheSameSamples()
+    {
+        byte[] bytes = File.ReadAllBytes(TestClips.Fixture("tone.ogg"));
+        AudioClip whole = AudioClip.Decode("tone", bytes);
+
+        AudioClip clip = AudioClip.DecodeInBackground("tone", bytes);
+
+        Assert.Equal((whole.Channels, whole.Frequency, whole.Samples), (clip.Channels, clip.Frequency, clip.Samples));
+        Assert.True(clip.IsLoaded);
+        await clip.WhenReady;
+        Assert.True(clip.IsReady);
+        Assert.Equal(whole.Data, clip.Data);
+    }
+
+    [Fact]
+    public async Task AnOggClipWhoseSamplesAreDamagedUnloadsOnceTheDecodingFails()
+    {
+        byte[] bytes = File.ReadAllBytes(TestClips.Fixture("tone.ogg"));
+
+        // The first page (channels, rate) and the last (length) stay whole; the codebooks after the first page are wiped.
+        byte[] damaged = (byte[])bytes.Clone();
+        int firstPage = 27 + damaged[26] + damaged.AsSpan(27, damaged[26]).ToArray().Sum(b => b);
+        Array.Clear(damaged, firstPage + 27, 120);
+
+        AudioClip clip = AudioClip.DecodeInBackground("wiped", damaged);
+        Assert.Equal(0.5f, clip.Length, 2);
+        await clip.WhenReady;
+
+        Assert.False(clip.IsLoaded);
+        Assert.False(clip.IsReady);
+        Assert.Throws<InvalidDataException>(() => AudioClip.DecodeInBackground("header only", bytes[..60]));
+    }
+
+    [Fact]
     public void UnloadingFreesTheSamples()
     {
         AudioClip clip = TestClips.Silence("a", 1f);

@@ -17,6 +17,9 @@ public sealed class InstantiateTests : IDisposable
         card.Label = label;
         card.Outside = outside;
         card.Parts = new List<GameObject> { label };
+        card.Pieces = [label.Transform, outside.Transform];
+        card.Anything = label;
+        card.Name2 = "kept";
         var parent = new GameObject("grid").Transform;
 
         GameObject clone = EngineObject.Instantiate(template, parent);
@@ -28,6 +31,9 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotSame(label, copy.Label);
         Assert.Same(outside, copy.Outside);
         Assert.Same(copy.Label, Assert.Single(copy.Parts));
+        Assert.Equal(new Component[] { copy.Label!.Transform, outside.Transform }, copy.Pieces);
+        Assert.Same(copy.Label, copy.Anything);
+        Assert.Equal("kept", copy.Name2);
         Assert.Same(parent, clone.Transform.Parent);
         Assert.Equal(1, copy.Awakes);
         Assert.Equal(0, card.Awakes);
@@ -59,6 +65,12 @@ public sealed class InstantiateTests : IDisposable
         public GameObject? Outside { get; set; }
 
         public List<GameObject> Parts { get; set; } = new();
+
+        public Component[]? Pieces { get; set; }
+
+        public object? Anything { get; set; }
+
+        public string? Name2 { get; set; }
 
         public int Awakes { get; private set; }
 

@@ -137,4 +137,26 @@ public sealed class TextLayoutTests
         Assert.Equal(quads[1].Bounds.Width + 4, quads[0].Bounds.Width, 2);
         Assert.Same(layout.Batches[0].Page, layout.Batches[^1].Page);
     }
+
+    [Theory]
+    [InlineData(12, 30)]
+    [InlineData(20, 64)]
+    public void AnOutlineWiderThanASmallSizesPagesStillDrawsWhole(int size, float outline)
+    {
+        TextLayout layout = TextLayout.Build("W8", new TextSettings { FontSize = size, OutlineWidth = outline, OutlineColor = Color.White, Color = Color.Black });
+
+        Quad[] quads = layout.Batches.SelectMany(b => b.Quads).ToArray();
+        Assert.Equal(4, quads.Length);
+        foreach (TextQuadBatch batch in layout.Batches)
+        {
+            foreach (Quad quad in batch.Quads)
+            {
+                // The texture rectangle lies on its page and covers the quad's pixels one to one.
+                Assert.InRange(quad.Uv.XMax, 0f, 1f);
+                Assert.InRange(quad.Uv.YMax, 0f, 1f);
+                Assert.Equal(quad.Bounds.Width, quad.Uv.Width * batch.Page.Width, 2);
+                Assert.Equal(quad.Bounds.Height, quad.Uv.Height * batch.Page.Height, 2);
+            }
+        }
+    }
 }

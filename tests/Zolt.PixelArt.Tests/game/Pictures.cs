@@ -49,4 +49,18 @@ internal static class Pictures
 
         return rows;
     }
+
+    /// <summary>A square picture of the palette's colours in a fixed random scatter, with a few transparent pixels.</summary>
+    public static string[] Scattered(int n, int seed = 5)
+    {
+        var random = new System.Random(seed);
+        const string letters = "rgbwyk";
+        var rows = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            rows[i] = new string(Enumerable.Range(0, n).Select(_ => random.Next(12) == 0 ? '.' : letters[random.Next(letters.Length)]).ToArray());
+        }
+
+        return rows;
+    }
 }

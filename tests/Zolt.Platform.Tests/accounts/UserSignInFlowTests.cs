@@ -154,7 +154,7 @@ public sealed class UserSignInFlowTests : IClassFixture<LocalBackendFixture>, ID
         AppSettings.ResetStatics();
         RequestTimeouts.Reset();
         RESTURL.Reset();
-        WebRequester.AppVersionSource = static () => true;
+        WebRequester.AppVersionSource = null;
         _host.Dispose();
     }
 

@@ -229,9 +229,9 @@ public sealed class AfterGameListenerTests : IDisposable
 
         private bool _claimOpen;
 
-        public override bool GameOverlayUIIsOpen => Open || _claimOpen || (CrossPromoManager as FakeCrossPromo)?.IsOpen == true;
+        public override bool GameOverlayUIIsOpen() => Open || _claimOpen || (CrossPromoManager as FakeCrossPromo)?.IsOpen == true;
 
-        public override bool StreaksClaimUIIsOpen => _claimOpen;
+        public override bool StreaksClaimUIIsOpen() => _claimOpen;
 
         public override void ShowClaimStreakUI(Action? onClosed)
         {

@@ -5,21 +5,30 @@ namespace ZOLT.Platform.Tests.Screens;
 
 public sealed class ScreenControllerTests : PanelScene
 {
-    [Fact]
-    public void A_controller_keeps_the_last_tutorial_state_it_heard_until_it_is_destroyed()
+    [Theory]
+    [InlineData("screen")]
+    [InlineData("wallet layer")]
+    public void A_controller_keeps_the_last_tutorial_state_it_heard_until_it_is_destroyed(string kind)
     {
-        var controller = Root.AddComponent<PanelPlatformEvents>();
-        Assert.Equal((false, PfTutorialType.None, PfTutorialGroup.Completed, 0), State(controller));
+        (Behaviour controller, Func<(bool, PfTutorialType, PfTutorialGroup, int)> state) = kind == "screen"
+            ? Heard(Root.AddComponent<PanelPlatformEvents>(), static c => (c.IsInTutorial, c.TutorialType, c.TutorialGroup, c.TutorialStep))
+            : Heard(Root.AddComponent<LayerPlatformEvents>(), static c => (c.IsInTutorial, c.TutorialType, c.TutorialGroup, c.TutorialStep));
+        Assert.Equal((false, PfTutorialType.None, PfTutorialGroup.Completed, 0), state());
 
-        PlatformGlobalEvents.AlertInTutorial(new TutorialState(true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group04, 3));
-        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group04, 3), State(controller));
+        var broadcast = new TutorialState(true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group04, 3);
+        PlatformGlobalEvents.AlertInTutorial(broadcast);
+        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group04, 3), state());
+
+        // The broadcaster may change its own state afterwards; what was heard stays.
+        broadcast.TutorialStep = 4;
+        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group04, 3), state());
 
         PlatformGlobalEvents.AlertInTutorial(new TutorialState(true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group05, -1));
-        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group05, -1), State(controller));
+        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group05, -1), state());
 
         EngineObject.DestroyImmediate(controller);
         PlatformGlobalEvents.AlertInTutorial(new TutorialState());
-        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group05, -1), State(controller));
+        Assert.Equal((true, PfTutorialType.PfTFirstTime, PfTutorialGroup.Group05, -1), state());
     }
 
     [Fact]
@@ -48,8 +57,8 @@ public sealed class ScreenControllerTests : PanelScene
         Assert.Same(Accounts, responses.UserActManager);
     }
 
-    private static (bool, PfTutorialType, PfTutorialGroup, int) State(PanelPlatformEvents controller) =>
-        (controller.IsInTutorial, controller.TutorialType, controller.TutorialGroup, controller.TutorialStep);
+    private static (Behaviour, Func<(bool, PfTutorialType, PfTutorialGroup, int)>) Heard<T>(T controller, Func<T, (bool, PfTutorialType, PfTutorialGroup, int)> state) where T : Behaviour =>
+        (controller, () => state(controller));
 
     private RecordingController Controller(string name, List<string> order)
     {

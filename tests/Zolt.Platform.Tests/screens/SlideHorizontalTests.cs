@@ -17,14 +17,13 @@ public sealed class SlideHorizontalTests : IDisposable
     private SlideHorizontal ExactPager(bool linear = true)
     {
         _scene.Host.FrameStep = SlideScene.ExactStep;
-        SlideHorizontal pager = _scene.Pager();
-        pager.SlideHorizontalDuration = 0.5f;
+        _scene.Settings.SlideHorizontalDuration = 0.5f;
         if (linear)
         {
-            pager.CurveEaseOut = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+            _scene.Settings.CurveEaseOutKeys = [.. AnimationCurve.Linear(0f, 0f, 1f, 1f).Keys];
         }
 
-        return pager;
+        return _scene.Pager();
     }
 
     [Theory]
@@ -153,7 +152,7 @@ public sealed class SlideHorizontalTests : IDisposable
         _scene.Host.RunFrames(1);
 
         Color[] expected = Enumerable.Range(0, 4)
-            .Select(i => (i == closest ? pager.ColorPageDotActive : pager.ColorPageDotInactive).WithAlpha(0.5f))
+            .Select(i => (i == closest ? pager.Settings.ColorPageDotActive : pager.Settings.ColorPageDotInactive).WithAlpha(0.5f))
             .ToArray();
         Assert.Equal(expected, pager.PageDots.Select(d => d.Color));
     }
@@ -176,6 +175,6 @@ public sealed class SlideHorizontalTests : IDisposable
         Assert.True(_scene.Host.RunUntil(() => !pager.IsSliding, 120));
 
         Assert.Equal(Vector2.Zero, SlideScene.Position(pager));
-        Assert.Equal(pager.ColorPageDotActive, pager.PageDots[0].Color);
+        Assert.Equal(pager.Settings.ColorPageDotActive, pager.PageDots[0].Color);
     }
 }

@@ -9,7 +9,7 @@ namespace ZOLT.Platform.Tests.Screens;
 /// <summary>
 /// A headless 540 x 960 screen with an event system and one full-screen panel (1080 x 1920 canvas units),
 /// over a paused game: the game's time scale is 0, so only real time moves the slides. It builds pagers and
-/// drawers as the screens do, and drives the mouse.
+/// drawers as the screens do, with settings of their own (see <see cref="Settings"/>), and drives the mouse.
 /// </summary>
 public sealed class SlideScene : IDisposable
 {
@@ -34,6 +34,21 @@ public sealed class SlideScene : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>
+    /// What the slides of this scene read: 0.4 s for a full snap either way, an ease-out that starts at three
+    /// times the linear speed, a release carried on for a tenth of a second, and the theme's dot colours.
+    /// Tests may change it before the slides read it.
+    /// </summary>
+    public UISettings Settings { get; } = new()
+    {
+        CurveEaseOutKeys = [new Keyframe(0f, 0f, 0f, 3f), new Keyframe(1f, 1f, 0f, 0f)],
+        SlideHorizontalDuration = 0.4f,
+        SlideVerticalDuration = 0.4f,
+        SlideDragReleaseScaler = 0.1f,
+        ColorPageDotActive = Theme.Default.Primary,
+        ColorPageDotInactive = Theme.Default.Disabled,
+    };
+
     public RectTransform Panel { get; }
 
     public float Width => Panel.Size.X;
@@ -48,7 +63,7 @@ public sealed class SlideScene : IDisposable
         SlideHorizontal pager = SlideBuilder.Pager(Panel, "Pager", pageCount, out _);
         RectTransform dots = UIBuilder.Rect("Dots", Panel).Place(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         pager.PageDots = SlideBuilder.PageDots(dots, pageCount);
-        pager.Initialize();
+        pager.Initialize(Settings);
         return pager;
     }
 
@@ -56,7 +71,7 @@ public sealed class SlideScene : IDisposable
     public SlideVertical Drawer(bool headerRemainsVisible, out RectTransform header, out RectTransform content)
     {
         SlideVertical drawer = SlideBuilder.Drawer(Panel, "Drawer", 800f, 150f, headerRemainsVisible, out header, out content);
-        drawer.Initialize();
+        drawer.Initialize(Settings);
         return drawer;
     }
 

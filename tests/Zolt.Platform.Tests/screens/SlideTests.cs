@@ -21,13 +21,13 @@ public sealed class SlideTests : IDisposable
         var slide = UIBuilder.Rect("Pages", holder).GameObject.AddComponent<SlideHorizontal>();
         inner.GameObject.SetActive(false);
 
-        slide.Initialize();
+        slide.Initialize(_scene.Settings);
         Assert.Same(inner, slide.RectPanel);
 
         var other = UIBuilder.Rect("Other", _scene.Panel);
         var given = UIBuilder.Rect("Given", other).GameObject.AddComponent<SlideVertical>();
         given.RectPanel = other;
-        given.Initialize();
+        given.Initialize(_scene.Settings);
         Assert.Same(other, given.RectPanel);
     }
 
@@ -38,7 +38,7 @@ public sealed class SlideTests : IDisposable
         var dropped = new List<bool>();
         var heard = new List<bool>();
         pager.OnIsDraggingToggled += dropped.Add;
-        pager.Initialize();
+        pager.Initialize(_scene.Settings);
         pager.OnIsDraggingToggled += heard.Add;
         var point = SlideScene.At(new Vector2(270f, 480f));
 
@@ -69,7 +69,7 @@ public sealed class SlideTests : IDisposable
 
         if (noDuration)
         {
-            drawer.SlideVerticalDuration = 0f;
+            _scene.Settings.SlideVerticalDuration = 0f;
         }
 
         drawer.Open(false);

@@ -79,10 +79,10 @@ public sealed class SlideVerticalTests : IDisposable
     {
         _scene.Host.FrameStep = SlideScene.ExactStep;
         SlideVertical drawer = _scene.Drawer(headerRemainsVisible: true, out _, out _);
-        drawer.CurveEaseOut = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        _scene.Settings.CurveEaseOutKeys = [.. AnimationCurve.Linear(0f, 0f, 1f, 1f).Keys];
 
         // 650 units of the 1920-unit panel's height in half a second.
-        drawer.SlideVerticalDuration = 0.5f * 1920f / 650f;
+        _scene.Settings.SlideVerticalDuration = 0.5f * 1920f / 650f;
         drawer.Open(false);
         _scene.RunSeconds(0.25);
         Assert.Equal(475f, Y(drawer), 0.05f);

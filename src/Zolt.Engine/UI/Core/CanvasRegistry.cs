@@ -24,10 +24,17 @@ internal static class CanvasRegistry
         _sequence = 0;
     }
 
+    // Reused every frame, so that fitting, laying out and drawing the canvases make no garbage.
+    private static readonly List<Canvas> Working = new();
+    private static readonly List<Canvas> Ordered = new();
+
     /// <summary>Fits the root canvases to the screen and runs the layout pass on each.</summary>
     internal static void UpdateAll()
     {
-        foreach (Canvas canvas in Canvases.ToArray())
+        // A layout callback may enable or disable canvases: the walk goes over the list as it was.
+        Working.Clear();
+        Working.AddRange(Canvases);
+        foreach (Canvas canvas in Working)
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
             {
@@ -35,22 +42,52 @@ internal static class CanvasRegistry
                 LayoutPass.Run(canvas.RectTransform);
             }
         }
-    }
 
-    /// <summary>The canvases that draw on their own, in drawing order (lowest sorting order first, then by enabling).</summary>
-    internal static Canvas[] DrawOrder() =>
-        Canvases.Where(static c => c.IsActiveAndEnabled && c.IsDrawRoot)
-            .OrderBy(static c => c.EffectiveSortingOrder)
-            .ThenBy(static c => c.EnableSequence)
-            .ToArray();
+        Working.Clear();
+    }
 
     /// <summary>Lays out and draws every canvas after the world.</summary>
     internal static void Draw(IRenderer renderer)
     {
         UpdateAll();
-        foreach (Canvas canvas in DrawOrder())
+        FillDrawOrder();
+        foreach (Canvas canvas in Ordered)
         {
-            EngineLoop.Guard(canvas, () => CanvasDrawing.Draw(canvas, renderer));
+            try
+            {
+                CanvasDrawing.Draw(canvas, renderer);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, canvas);
+            }
+        }
+
+        Ordered.Clear();
+    }
+
+    // The canvases that draw on their own, lowest sorting order first, then by enabling: a stable
+    // insertion sort, as there are few canvases, that needs no memory of its own.
+    private static void FillDrawOrder()
+    {
+        Ordered.Clear();
+        foreach (Canvas canvas in Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsDrawRoot)
+            {
+                continue;
+            }
+
+            int at = Ordered.Count;
+            while (at > 0 && Before(canvas, Ordered[at - 1]))
+            {
+                at--;
+            }
+
+            Ordered.Insert(at, canvas);
         }
     }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.EffectiveSortingOrder != b.EffectiveSortingOrder ? a.EffectiveSortingOrder < b.EffectiveSortingOrder : a.EnableSequence < b.EnableSequence;
 }

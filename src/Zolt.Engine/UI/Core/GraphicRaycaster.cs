@@ -15,6 +15,13 @@ public sealed class GraphicRaycaster : BaseRaycaster
 
     public override int SortingOrder => GetComponent<Canvas>()?.EffectiveSortingOrder ?? 0;
 
+    // The walk's visit is made once and reads the cast it serves from these; a cast makes no garbage.
+    private CanvasWalk.Visitor? _visit;
+    private List<RaycastResult>? _results;
+    private Vector2 _point;
+    private int _depth;
+    private int _sortingOrder;
+
     public override void Raycast(PointerEventData eventData, List<RaycastResult> results)
     {
         Canvas? canvas = GetComponent<Canvas>();
@@ -23,33 +30,43 @@ public sealed class GraphicRaycaster : BaseRaycaster
             return;
         }
 
-        Vector2 point = eventData.Position;
-        int depth = 0;
-        var hits = new List<RaycastResult>();
-        int sortingOrder = canvas.EffectiveSortingOrder;
-        CanvasWalk.Walk(canvas, (graphic, _, clip) =>
+        _point = eventData.Position;
+        _depth = 0;
+        _sortingOrder = canvas.EffectiveSortingOrder;
+        _results = results;
+        _visit ??= Visit;
+        try
         {
-            depth++;
-            if (!graphic.RaycastTarget || (clip is Rect area && !area.Contains(point)) || !graphic.IsRaycastLocationValid(point))
-            {
-                return;
-            }
+            CanvasWalk.Walk(canvas, _visit);
+        }
+        finally
+        {
+            _results = null;
+        }
+    }
 
-            if (!CanvasGroup.AllowsRaycasts(graphic.Transform))
-            {
-                return;
-            }
+    private void Visit(Graphic graphic, float alpha, Rect? clip)
+    {
+        _depth++;
+        Vector2 point = _point;
+        if (!graphic.RaycastTarget || (clip is Rect area && !area.Contains(point)) || !graphic.IsRaycastLocationValid(point))
+        {
+            return;
+        }
 
-            hits.Add(new RaycastResult
-            {
-                GameObject = graphic.GameObject,
-                Module = this,
-                Depth = depth,
-                SortingOrder = sortingOrder,
-                ScreenPosition = point,
-                WorldPosition = new Vector3(point, 0f),
-            });
+        if (!CanvasGroup.AllowsRaycasts(graphic.Transform))
+        {
+            return;
+        }
+
+        _results!.Add(new RaycastResult
+        {
+            GameObject = graphic.GameObject,
+            Module = this,
+            Depth = _depth,
+            SortingOrder = _sortingOrder,
+            ScreenPosition = point,
+            WorldPosition = new Vector3(point, 0f),
         });
-        results.AddRange(hits);
     }
 }

@@ -3,7 +3,7 @@ namespace ZOLT.Engine.UI;
 /// <summary>
 /// Visits the graphics of one canvas in drawing order (parents before children, siblings in order),
 /// with the alpha of the canvas groups and the clip area of the masks above each one. Nested canvases
-/// with their own sorting are left to their own walk.
+/// with their own sorting are left to their own walk. A walk makes no garbage, as it runs every frame.
 /// </summary>
 internal static class CanvasWalk
 {
@@ -37,9 +37,11 @@ internal static class CanvasWalk
 
         Mask? mask = gameObject.GetComponent<Mask>();
         bool masking = mask is { IsActiveAndEnabled: true };
-        foreach (Graphic graphic in gameObject.GetComponents<Graphic>())
+
+        // By index: a graphic may add a component to its object while it is visited.
+        for (int c = 0; c < gameObject.ComponentCount; c++)
         {
-            if (graphic.IsActiveAndEnabled && !(masking && !mask!.ShowMaskGraphic))
+            if (gameObject.ComponentAt(c) is Graphic { IsDestroyed: false } graphic && graphic.IsActiveAndEnabled && !(masking && !mask!.ShowMaskGraphic))
             {
                 visit(graphic, alpha, clip);
             }

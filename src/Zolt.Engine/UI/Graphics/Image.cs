@@ -10,6 +10,10 @@ public class Image : Graphic, ILayoutElement
 {
     private const int GradientSteps = 32;
     private const float GradientCellPixels = 3f;
+
+    // Images paint one at a time on the main thread, every frame: the quads go through lists kept for it.
+    private static readonly List<Quad> Quads = new(9);
+    private static readonly List<Quad> Shaded = new();
     private float _fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
@@ -91,7 +95,8 @@ public class Image : Graphic, ILayoutElement
         }
 
         Sprite? sprite = ActiveSprite;
-        var quads = new List<Quad>(9);
+        List<Quad> quads = Quads;
+        quads.Clear();
         Color color = DrawColor;
         if (sprite is not null && Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
         {
@@ -106,7 +111,8 @@ public class Image : Graphic, ILayoutElement
 
         if (UsesVertexColors)
         {
-            quads = Shade(quads, rect);
+            Shade(quads, rect, Shaded);
+            quads = Shaded;
         }
 
         Vector3 scale = RectTransform.LossyScale;
@@ -174,12 +180,12 @@ public class Image : Graphic, ILayoutElement
         // Borders wider than the rectangle shrink together so the corners still meet.
         float fitX = border.X + border.Z > rect.Width ? rect.Width / (border.X + border.Z) : 1f;
         float fitY = border.Y + border.W > rect.Height ? rect.Height / (border.Y + border.W) : 1f;
-        float[] xs = { rect.X, rect.X + border.X * fitX, rect.XMax - border.Z * fitX, rect.XMax };
-        float[] ys = { rect.Y, rect.Y + border.Y * fitY, rect.YMax - border.W * fitY, rect.YMax };
+        Span<float> xs = stackalloc float[] { rect.X, rect.X + border.X * fitX, rect.XMax - border.Z * fitX, rect.XMax };
+        Span<float> ys = stackalloc float[] { rect.Y, rect.Y + border.Y * fitY, rect.YMax - border.W * fitY, rect.YMax };
         Rect uv = sprite.Uv;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        float[] us = { uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax };
-        float[] vs = { uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax };
+        Span<float> us = stackalloc float[] { uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax };
+        Span<float> vs = stackalloc float[] { uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax };
         for (int j = 0; j < 3; j++)
         {
             for (int i = 0; i < 3; i++)
@@ -194,9 +200,9 @@ public class Image : Graphic, ILayoutElement
     }
 
     // Colours across the area come from cutting each quad into small cells, each coloured at its centre.
-    private List<Quad> Shade(List<Quad> quads, Rect whole)
+    private void Shade(List<Quad> quads, Rect whole, List<Quad> shaded)
     {
-        var shaded = new List<Quad>(quads.Count * GradientSteps * GradientSteps);
+        shaded.Clear();
         foreach (Quad quad in quads)
         {
             Rect area = quad.Bounds;
@@ -213,7 +219,5 @@ public class Image : Graphic, ILayoutElement
                 }
             }
         }
-
-        return shaded;
     }
 }

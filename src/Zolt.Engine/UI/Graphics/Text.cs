@@ -9,10 +9,15 @@ namespace ZOLT.Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
+    private const int KeptLayouts = 6;
+
     private string _content = string.Empty;
-    private TextLayout? _layout;
-    private TextSettings? _layoutSettings;
-    private string? _layoutContent;
+
+    // Layout runs every frame and asks for sizes again and again: each layout is built once per look, and
+    // the last few are kept, so that a text at rest is never laid out anew.
+    private readonly (LayoutKey Key, TextLayout Layout)?[] _layouts = new (LayoutKey, TextLayout)?[KeptLayouts];
+    private int _nextLayout;
+    private (LayoutKey Key, int Size)? _bestFit;
 
     public string Content
     {
@@ -72,6 +77,13 @@ public class Text : Graphic, ILayoutElement
 
             Vector2 size = RectTransform.Size;
             int low = Math.Max(1, ResizeTextMinSize), high = Math.Max(low, ResizeTextMaxSize);
+            // The bounds of the search stand in for the pixel size and scale in this key.
+            LayoutKey fitKey = Key(WrapWidth(size.X), size.Y, low, high, new Vector2(size.X, size.Y));
+            if (_bestFit is { } fit && fit.Key == fitKey)
+            {
+                return fit.Size;
+            }
+
             while (low < high)
             {
                 int mid = (low + high + 1) / 2;
@@ -86,6 +98,7 @@ public class Text : Graphic, ILayoutElement
                 }
             }
 
+            _bestFit = (fitKey, low);
             return low;
         }
     }
@@ -98,15 +111,7 @@ public class Text : Graphic, ILayoutElement
             RectTransform rect = RectTransform;
             float scale = rect.LossyScale.Y;
             Vector2 size = rect.Size * scale;
-            TextSettings settings = Settings(WrapWidth(size.X), VerticalOverflow == VerticalWrapMode.Truncate ? size.Y : 0f, ResolvedFontSize * scale, scale, size);
-            if (_layout is null || _layoutSettings != settings || _layoutContent != _content)
-            {
-                _layout = TextLayout.Build(_content, settings);
-                _layoutSettings = settings;
-                _layoutContent = _content;
-            }
-
-            return _layout;
+            return LayoutFor(WrapWidth(size.X), VerticalOverflow == VerticalWrapMode.Truncate ? size.Y : 0f, ResolvedFontSize * scale, scale, size);
         }
     }
 
@@ -143,27 +148,65 @@ public class Text : Graphic, ILayoutElement
 
     // Layout sizes are asked for in canvas units (scale 1); drawing lays out in pixels.
     private TextLayout Build(float width, float height, float fontSize, float scale) =>
-        TextLayout.Build(_content, Settings(width, height, fontSize * scale, scale, new Vector2(float.IsFinite(width) ? width : 0f, height)));
+        LayoutFor(width, height, fontSize * scale, scale, new Vector2(float.IsFinite(width) ? width : 0f, height));
 
-    private TextSettings Settings(float wrapWidth, float height, float pixelSize, float scale, Vector2 box)
+    private TextLayout LayoutFor(float wrapWidth, float height, float pixelSize, float scale, Vector2 box)
+    {
+        LayoutKey key = Key(wrapWidth, height, pixelSize, scale, box);
+        foreach ((LayoutKey Key, TextLayout Layout)? kept in _layouts)
+        {
+            if (kept is { } k && k.Key == key)
+            {
+                return k.Layout;
+            }
+        }
+
+        TextLayout layout = TextLayout.Build(_content, Settings(key));
+        _layouts[_nextLayout] = (key, layout);
+        _nextLayout = (_nextLayout + 1) % KeptLayouts;
+        return layout;
+    }
+
+    // Everything a layout depends on, compared without making anything.
+    private LayoutKey Key(float wrapWidth, float height, float pixelSize, float scale, Vector2 box)
     {
         Outline? outline = GetComponent<Outline>();
         bool outlined = outline is { IsActiveAndEnabled: true };
-        return new TextSettings
-        {
-            Font = Font,
-            FontSize = Math.Max(1f, pixelSize),
-            Bold = FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-            Italic = FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
-            Color = Color,
-            Alignment = Alignment,
-            LineSpacing = LineSpacing,
-            Wrap = float.IsFinite(wrapWidth),
-            Width = float.IsFinite(wrapWidth) ? wrapWidth : box.X,
-            Height = height > 0f ? height : box.Y,
-            RichText = SupportRichText,
-            OutlineWidth = outlined ? outline!.EffectDistance.X * scale : 0f,
-            OutlineColor = outlined ? outline!.EffectColor : Color.Black,
-        };
+        return new LayoutKey(
+            _content, Font, FontStyle, Color, Alignment, LineSpacing, SupportRichText,
+            outlined ? outline!.EffectDistance.X * scale : 0f, outlined ? outline!.EffectColor : Color.Black,
+            wrapWidth, height, pixelSize, box);
     }
+
+    private static TextSettings Settings(LayoutKey key) => new()
+    {
+        Font = key.Font,
+        FontSize = Math.Max(1f, key.PixelSize),
+        Bold = key.Style is FontStyle.Bold or FontStyle.BoldAndItalic,
+        Italic = key.Style is FontStyle.Italic or FontStyle.BoldAndItalic,
+        Color = key.Color,
+        Alignment = key.Alignment,
+        LineSpacing = key.LineSpacing,
+        Wrap = float.IsFinite(key.WrapWidth),
+        Width = float.IsFinite(key.WrapWidth) ? key.WrapWidth : key.Box.X,
+        Height = key.Height > 0f ? key.Height : key.Box.Y,
+        RichText = key.RichText,
+        OutlineWidth = key.OutlineWidth,
+        OutlineColor = key.OutlineColor,
+    };
+
+    private readonly record struct LayoutKey(
+        string Content,
+        Font? Font,
+        FontStyle Style,
+        Color Color,
+        TextAnchor Alignment,
+        float LineSpacing,
+        bool RichText,
+        float OutlineWidth,
+        Color OutlineColor,
+        float WrapWidth,
+        float Height,
+        float PixelSize,
+        Vector2 Box);
 }

@@ -75,8 +75,10 @@ public sealed class UIPainter
         // Clipped text is drawn glyph by glyph so that the cut falls exactly on the mask's edge.
         float alpha = Alpha;
         Alpha = 1f;
-        foreach (TextQuadBatch batch in layout.Batches)
+        IReadOnlyList<TextQuadBatch> batches = layout.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            TextQuadBatch batch = batches[i];
             _moved.Clear();
             foreach (Quad q in batch.Quads)
             {

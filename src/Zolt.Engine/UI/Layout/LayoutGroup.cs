@@ -38,8 +38,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public virtual void CalculateLayoutInputHorizontal()
     {
         RectChildren.Clear();
-        foreach (Transform child in RectTransform)
+        RectTransform own = RectTransform;
+        for (int i = 0; i < own.ChildCount; i++)
         {
+            Transform child = own.GetChild(i);
             if (child is RectTransform rect && child.GameObject.ActiveInHierarchy && !LayoutUtility.IsIgnored(rect))
             {
                 RectChildren.Add(rect);

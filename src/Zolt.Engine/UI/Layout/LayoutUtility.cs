@@ -16,9 +16,10 @@ public static class LayoutUtility
 
     public static bool IsIgnored(RectTransform rect)
     {
-        foreach (ILayoutIgnorer ignorer in rect.GameObject.GetComponents<ILayoutIgnorer>())
+        GameObject gameObject = rect.GameObject;
+        for (int c = 0; c < gameObject.ComponentCount; c++)
         {
-            if (ignorer is Behaviour { IsActiveAndEnabled: true } && ignorer.IgnoreLayout)
+            if (gameObject.ComponentAt(c) is ILayoutIgnorer ignorer and Behaviour { IsActiveAndEnabled: true, IsDestroyed: false } && ignorer.IgnoreLayout)
             {
                 return true;
             }
@@ -32,9 +33,10 @@ public static class LayoutUtility
     {
         float result = fallback;
         int priority = int.MinValue;
-        foreach (ILayoutElement element in rect.GameObject.GetComponents<ILayoutElement>())
+        GameObject gameObject = rect.GameObject;
+        for (int c = 0; c < gameObject.ComponentCount; c++)
         {
-            if (element is Behaviour { IsActiveAndEnabled: false })
+            if (gameObject.ComponentAt(c) is not ILayoutElement element || element is Behaviour { IsActiveAndEnabled: false } || element is Component { IsDestroyed: true })
             {
                 continue;
             }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using ZOLT.Engine;
 using ZOLT.Platform;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -41,12 +42,14 @@ public sealed partial class Board
         Transform.Position = Vector3.Zero;
         vibrationEnabled = Prefs.GetInt(kVibrationKey, 1) == 1 && Application.IsMobilePlatform;
 
-        tiles = new List<Tile>();
+        _store = null;
+        _byNumber = null;
+        tiles = new TileList(null);
         numTiles = new Dictionary<int, int>();
         colors = new List<Color>();
-        paintedTiles = new List<Tile>();
-        notPaintedTiles = new List<Tile>();
-        beingHighlights = new List<Tile>();
+        paintedTiles = new PaintedTileList(null);
+        notPaintedTiles = new TileSet(null);
+        beingHighlights = new TileSet(null);
         errorTiles = new List<Tile>();
         tileStatus = new List<int>();
         myWorkItem = ReadMywork();
@@ -86,6 +89,8 @@ public sealed partial class Board
         }
     }
 
+    // Runs over every pixel of the picture as it opens: compiled fully at once rather than warmed up on the first, largest run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LoadUncompleteGame()
     {
         PlatformDebugConsole.Print("LoadUncompleteGame");
@@ -94,9 +99,18 @@ public sealed partial class Board
         tileStatus = stored;
         int storedCount = stored.Count;
 
-        var numbers = new Dictionary<Color, int>();
+        // The tiles are kept as data; each tile's object is made when something first needs it.
+        var store = new BoardTiles(size, opaque, MakeTile);
+
+        // Pixels are bytes, so equal float channels are equal bytes: the colours are told apart by their bytes.
+        var numbers = new Dictionary<Color32, int>();
+        Color32 lastPixel = default;
+        int lastNumber = 0;
         Texture2D color = colorImage!, grey = grayImage!;
-        int i = 0;
+        Color32[] colorPixels = color.GetPixels32(), greyPixels = grey.GetPixels32();
+        PrepareNumberLabels();
+        NumberGrid labels = NumberLabels;
+        var painted = new List<bool>(opaque);
         for (int x = 0; x < size; x++)
         {
             for (int y = 0; y < size; y++)
@@ -106,74 +120,74 @@ public sealed partial class Board
                     continue;
                 }
 
-                Color c = color.GetPixel(x, y);
-                if (c.A == 0f)
+                Color32 pixel = colorPixels[y * color.Width + x];
+                if (pixel.A == 0)
                 {
                     continue;
                 }
 
-                Color g = grey.GetPixel(x, y);
+                Color c = pixel;
+
+                // Read as a pixel is read: a smaller grey image gives its nearest edge pixel.
+                Color g = greyPixels[Math.Min(y, grey.Height - 1) * grey.Width + Math.Min(x, grey.Width - 1)];
                 Color cover = IsWhite(c) ? WhiteCover : Color.Lerp(g, Color.White, 0.3f);
-
-                Tile tile = tilePooler!.GetPooledTile();
-                tile.GameObject.SetActive(true);
-                tile.ResetVariables();
-                tile.Transform.SetParent(Transform, false);
-                tile.Transform.LocalPosition = new Vector3((x + 0.5f) * Tile.size, (y + 0.5f) * Tile.size, 0);
-
-                bool painted = false;
+                int i = store.Count;
+                bool isPainted = false;
                 if (storedCount == 0)
                 {
-                    notPaintedTiles.Add(tile);
                     tileStatus.Add(0);
-                }
-                else if (tileStatus[i] == 1)
-                {
-                    painted = true;
-                    tile.isPainted = true;
-                    if (tile.meshRend is not null)
-                    {
-                        tile.meshRend.Enabled = false;
-                    }
-
-                    paintedTiles.Add(tile);
                 }
                 else
                 {
-                    notPaintedTiles.Add(tile);
+                    isPainted = tileStatus[i] == 1;
                 }
 
-                tile.color = c;
-                tile.gray = cover;
-                tile.board = this;
-                tile.x = x;
-                tile.y = y;
-                tile.index = i;
-                tile.mainCam = mainCam;
-                tile.eventHandler = eventHandler;
-                tiles.Add(tile);
-
-                if (!numbers.TryGetValue(c, out int number))
+                // Neighbours mostly share a colour.
+                int number = lastNumber;
+                if (number == 0 || pixel != lastPixel)
                 {
-                    colors.Add(c);
-                    number = colors.Count;
-                    numbers.Add(c, number);
+                    if (!numbers.TryGetValue(pixel, out number))
+                    {
+                        colors.Add(c);
+                        number = colors.Count;
+                        numbers.Add(pixel, number);
+                    }
+
+                    (lastPixel, lastNumber) = (pixel, number);
                 }
 
-                tile.number = number;
-                if (!painted)
+                store.Add(x, y, number, cover);
+                painted.Add(isPainted);
+                if (!isPainted)
                 {
-                    AddUnpaintedTile(tile);
+                    numTiles[number] = numTiles.TryGetValue(number, out int count) ? count + 1 : 1;
                 }
 
-                if (tile.text is not null)
-                {
-                    tile.text.Text = NumberLabel(number);
-                }
-
-                i++;
+                // A fresh tile's label shows until the zoom decides; a tile loaded painted shows none.
+                labels.SetCell(x, y, number, !isPainted);
             }
         }
+
+        _store = store;
+        tiles = new TileList(store);
+        paintedTiles = new PaintedTileList(store);
+        notPaintedTiles = new TileSet(store);
+        beingHighlights = new TileSet(store);
+        for (int i = 0; i < store.Count; i++)
+        {
+            if (painted[i])
+            {
+                paintedTiles.Add(i);
+            }
+            else
+            {
+                notPaintedTiles.Add(i);
+            }
+        }
+
+        TileSet unpainted = notPaintedTiles;
+        _byNumber = new TilesByNumber(store, colors.Count, unpainted.ContainsIndex);
+        ListenForTouches(store);
 
         if (PixelArtGameManager.Instance is { } flow)
         {
@@ -198,10 +212,10 @@ public sealed partial class Board
         SetSortingOrder(coverObject, 1);
         SetSortingOrder(highlightObject, 2);
         SetSortingOrder(errorObject, 4);
-        foreach (Tile tile in tiles)
+        for (int i = 0; i < store.Count; i++)
         {
-            mainMesh.SetQuadColor(tile.index, tile.isPainted ? tile.color : backColor);
-            coverMesh.SetQuadColor(tile.index, tile.isPainted ? Color.Clear : tile.gray);
+            mainMesh.SetQuadColor(i, painted[i] ? colors[store.Number(i) - 1] : backColor);
+            coverMesh.SetQuadColor(i, painted[i] ? Color.Clear : store.Gray(i));
         }
 
         int selected = GetSelectedNumber();
@@ -260,8 +274,6 @@ public sealed partial class Board
         }
     }
 
-    internal static string NumberLabel(int number) => number.ToString(CultureInfo.InvariantCulture);
-
     private void LoadPalette(int selected)
     {
         if (bottomButtons is not null)
@@ -298,15 +310,17 @@ public sealed partial class Board
         FollowZoom(maxOrthographicSize);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CountOpaquePixels()
     {
         Texture2D color = colorImage!;
+        Color32[] pixels = color.GetPixels32();
         int count = 0;
-        for (int x = 0; x < size; x++)
+        for (int y = 0; y < Math.Min(size, color.Height); y++)
         {
-            for (int y = 0; y < Math.Min(size, color.Height); y++)
+            for (int x = 0; x < size; x++)
             {
-                if (color.GetPixel32(x, y).A != 0)
+                if (pixels[y * color.Width + x].A != 0)
                 {
                     count++;
                 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZOLT.Engine;
 using ZOLT.Platform;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -13,7 +14,7 @@ public sealed partial class Board
     public GameObject CreateMesh(float tileSizeCoef)
     {
         GameObject holder = CreateMeshObject();
-        MeshOf(holder).SetGeometry(BuildQuads(tiles, tileSizeCoef));
+        MeshOf(holder).SetGeometry(BuildQuads(_store, null, tileSizeCoef));
         return holder;
     }
 
@@ -37,7 +38,18 @@ public sealed partial class Board
     /// <summary>Highlights the unpainted tiles of a number.</summary>
     public void Highlight(int number)
     {
-        beingHighlights = notPaintedTiles.Where(t => t.number == number).ToList();
+        beingHighlights = new TileSet(_store);
+        if (_byNumber is not null)
+        {
+            foreach (int index in _byNumber.InOrder(number))
+            {
+                if (notPaintedTiles.ContainsIndex(index))
+                {
+                    beingHighlights.Add(index);
+                }
+            }
+        }
+
         UpdateHighlightMesh();
     }
 
@@ -45,7 +57,7 @@ public sealed partial class Board
     public void UnHighlight(Tile tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        if (!beingHighlights.Remove(tile))
+        if (!beingHighlights.Contains(tile) || !beingHighlights.Remove(tile.index))
         {
             return;
         }
@@ -64,16 +76,17 @@ public sealed partial class Board
             return;
         }
 
-        highlightMesh.SetGeometry(BuildQuads(beingHighlights, 0.95f));
+        int[] highlighted = beingHighlights.Indices().ToArray();
+        highlightMesh.SetGeometry(BuildQuads(_store, highlighted, 0.95f));
         if (_highlightQuad.Length != tiles.Count)
         {
             _highlightQuad = new int[tiles.Count];
         }
 
         Array.Fill(_highlightQuad, -1);
-        for (int k = 0; k < beingHighlights.Count; k++)
+        for (int k = 0; k < highlighted.Length; k++)
         {
-            _highlightQuad[beingHighlights[k].index] = k;
+            _highlightQuad[highlighted[k]] = k;
         }
 
         RecolourHighlight();
@@ -87,7 +100,7 @@ public sealed partial class Board
             return;
         }
 
-        errorMesh.SetGeometry(BuildQuads(errorTiles, 1f));
+        errorMesh.SetGeometry(BuildQuads(_store, errorTiles.Select(static t => t.index).ToArray(), 1f));
         for (int k = 0; k < errorTiles.Count; k++)
         {
             errorMesh.SetQuadColor(k, errorTiles[k].errorColor);
@@ -102,6 +115,18 @@ public sealed partial class Board
         return Color.Lerp(tile.highlight1, tile.highlight2, (zoom - 0.3f) / 0.7f);
     }
 
+    // A tile not made yet has the template's highlight colours, as every fresh tile has.
+    private Color HighlightColorOf(int index)
+    {
+        if (_store?.MadeAt(index) is { } tile)
+        {
+            return HighlightColorOf(tile);
+        }
+
+        Tile? template = tilePooler?.tile;
+        return Color.Lerp(template?.highlight1 ?? default, template?.highlight2 ?? default, (zoom - 0.3f) / 0.7f);
+    }
+
     // The highlight quads take the colour of the zoom; quads of tiles painted since the last rebuild stay clear.
     private void RecolourHighlight()
     {
@@ -110,13 +135,12 @@ public sealed partial class Board
             return;
         }
 
-        for (int k = 0; k < beingHighlights.Count; k++)
+        foreach (int index in beingHighlights.Indices())
         {
-            Tile tile = beingHighlights[k];
-            int quad = _highlightQuad[tile.index];
+            int quad = _highlightQuad[index];
             if (quad >= 0)
             {
-                highlightMesh.SetQuadColor(quad, HighlightColorOf(tile));
+                highlightMesh.SetQuadColor(quad, HighlightColorOf(index));
             }
         }
 
@@ -127,16 +151,21 @@ public sealed partial class Board
 
     private static void SetSortingOrder(GameObject holder, int order) => holder.GetComponent<MeshRenderer>()!.SortingOrder = order;
 
-    // Quad k is the k-th tile: corners counter-clockwise from the lower left, two triangles sharing the diagonal.
-    private static (Vector3[] Vertices, int[] Triangles) BuildQuads(IReadOnlyList<Tile> list, float factor)
+    // Quad k is the k-th tile (of the list, or of the picture when there is no list): corners counter-clockwise
+    // from the lower left, two triangles sharing the diagonal.
+    // Runs over every tile as a picture opens: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (Vector3[] Vertices, int[] Triangles) BuildQuads(BoardTiles? store, int[]? indices, float factor)
     {
-        var vertices = new Vector3[list.Count * 4];
-        var triangles = new int[list.Count * 6];
+        int count = store is null ? 0 : indices?.Length ?? store.Count;
+        var vertices = new Vector3[count * 4];
+        var triangles = new int[count * 6];
         float h = Tile.size / 2f * factor;
-        for (int k = 0; k < list.Count; k++)
+        for (int k = 0; k < count; k++)
         {
-            Tile tile = list[k];
-            float cx = (tile.x + 0.5f) * Tile.size, cy = (tile.y + 0.5f) * Tile.size;
+            int index = indices is null ? k : indices[k];
+            int x = store!.X(index), y = store.Y(index);
+            float cx = (x + 0.5f) * Tile.size, cy = (y + 0.5f) * Tile.size;
             int v = 4 * k, t = 6 * k;
             vertices[v] = new Vector3(cx - h, cy - h, 0);
             vertices[v + 1] = new Vector3(cx - h, cy + h, 0);

@@ -22,8 +22,15 @@ public sealed partial class Board
             }
         }
 
-        notPaintedTiles.Remove(tile);
-        paintedTiles.Add(tile);
+        if (notPaintedTiles.Contains(tile) && notPaintedTiles.Remove(tile.index))
+        {
+            _byNumber?.Painted(tile.index);
+        }
+
+        if (_store?.Owns(tile) == true)
+        {
+            paintedTiles.Add(tile.index);
+        }
         if (errorTiles.Remove(tile))
         {
             UpdateErrorMesh();

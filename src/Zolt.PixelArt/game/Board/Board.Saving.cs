@@ -106,9 +106,13 @@ public sealed partial class Board
         }
 
         var pixels = new Color32[size * size];
-        foreach (Tile tile in tiles)
+        for (int i = 0; _store is not null && i < _store.Count; i++)
         {
-            pixels[tile.y * size + tile.x] = tile.isPainted ? tile.color : tile.gray;
+            // A tile not made yet is as it was loaded or painted since.
+            Color32 pixel = _store.MadeAt(i) is { } tile
+                ? (tile.isPainted ? tile.color : tile.gray)
+                : (tileStatus[i] == 1 ? colors[_store.Number(i) - 1] : _store.Gray(i));
+            pixels[_store.Y(i) * size + _store.X(i)] = pixel;
         }
 
         return (PaintingPath(name), pixels, size, PaintingWriter.Take());
@@ -163,18 +167,24 @@ public sealed partial class Board
     public void ResetVariables()
     {
         StopAllRoutines();
-        for (int i = tiles.Count - 1; i >= 0; i--)
+        StopListeningForTouches();
+        IReadOnlyList<Tile> made = _store?.Made ?? Array.Empty<Tile>();
+        for (int i = made.Count - 1; i >= 0; i--)
         {
-            Tile tile = tiles[i];
+            Tile tile = made[i];
             tile.ResetVariables();
+            tile.text?.DrawInto(null, 0, 0);
             tilePooler?.FreeTile(tile);
         }
 
-        tiles.Clear();
-        notPaintedTiles.Clear();
-        paintedTiles.Clear();
-        beingHighlights.Clear();
+        _store = null;
+        _byNumber = null;
+        tiles = new TileList(null);
+        notPaintedTiles = new TileSet(null);
+        paintedTiles = new PaintedTileList(null);
+        beingHighlights = new TileSet(null);
         errorTiles.Clear();
+        _numberLabels?.Resize(0, 0);
         bottomButtons?.ResetVariables();
         DestroyImmediate(mainObject);
         DestroyImmediate(coverObject);

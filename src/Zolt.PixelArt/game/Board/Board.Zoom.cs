@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZOLT.Engine;
+using System.Runtime.CompilerServices;
 
 namespace ZOLT.PixelArt;
 
@@ -50,12 +51,14 @@ public sealed partial class Board
     }
 
     /// <summary>Numbers show only when zoomed in; the cover whitens and the highlight changes with the zoom.</summary>
+    // Runs over every unpainted tile when the zoom changes, first as a picture opens: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ZoomUpdate()
     {
         bool show = zoom > 0.15f && boardCam is not null && boardCam.OrthographicSize < markedOrthographicSize;
-        foreach (Tile tile in notPaintedTiles)
+        foreach (int index in notPaintedTiles.Indices())
         {
-            tile.SetLabelVisible(show);
+            SetLabelShown(index, show);
         }
 
         UpdateNotPaintedTiles();
@@ -63,6 +66,7 @@ public sealed partial class Board
     }
 
     /// <summary>Each unpainted tile's cover moves toward white as the player zooms in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void UpdateNotPaintedTiles()
     {
         if (coverMesh is null)
@@ -70,9 +74,10 @@ public sealed partial class Board
             return;
         }
 
-        foreach (Tile tile in notPaintedTiles)
+        foreach (int index in notPaintedTiles.Indices())
         {
-            coverMesh.SetQuadColor(tile.index, Color.Lerp(tile.gray, Color.White, zoom));
+            Color gray = _store!.MadeAt(index)?.gray ?? _store.Gray(index);
+            coverMesh.SetQuadColor(index, Color.Lerp(gray, Color.White, zoom));
         }
 
         coverMesh.RecalculateNormals();

@@ -42,7 +42,7 @@ public sealed partial class Board : Behaviour
     public float maxX;
     public float minY;
     public float maxY;
-    public List<Tile> tiles = new();
+    public TileList tiles = new(null);
     public Dictionary<int, int> numTiles = new();
     public int size;
     public float boardSize;
@@ -61,9 +61,9 @@ public sealed partial class Board : Behaviour
     public Mesh? coverMesh;
     public Mesh? highlightMesh;
     public Mesh? errorMesh;
-    public List<Tile> paintedTiles = new();
-    public List<Tile> notPaintedTiles = new();
-    public List<Tile> beingHighlights = new();
+    public PaintedTileList paintedTiles = new(null);
+    public TileSet notPaintedTiles = new(null);
+    public TileSet beingHighlights = new(null);
     public List<Tile> errorTiles = new();
     public List<int> tileStatus = new();
     public List<string> myWorkItem = new();
@@ -80,7 +80,7 @@ public sealed partial class Board : Behaviour
     public Vector2 magTargetPos;
     public float lastVibrateTime = int.MinValue;
 
-    public List<Tile> NotPaintedTiles => notPaintedTiles;
+    public TileSet NotPaintedTiles => notPaintedTiles;
 
     public int paintedTilesCount => paintedTiles.Count;
 
@@ -131,33 +131,61 @@ public sealed partial class Board : Behaviour
     /// <summary>The palette's layout from the canvas width and the number of colours.</summary>
     public BottomInfo GetBottomInfo() => BottomInfo.For(mainCanvasTr?.Size.X ?? Screen.Width, colors.Count);
 
-    public List<Tile> GetTilesByTargetColor(Color target) => notPaintedTiles.Where(t => SameColor(t.color, target)).ToList();
-
-    public int GetTileByTargetColorCount(Color target) => notPaintedTiles.Count(t => SameColor(t.color, target));
-
-    /// <summary>Of the unpainted tiles of that colour, the one nearest the camera controller in the plane.</summary>
-    public Tile? GetTileByTargetColor(Color target)
+    /// <summary>The unpainted tiles whose colour is <paramref name="target"/>, in <see cref="notPaintedTiles"/> order.</summary>
+    public List<Tile> GetTilesByTargetColor(Color target)
     {
-        Vector3 from = mainCam?.Transform.Position ?? Vector3.Zero;
-        Tile? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (Tile tile in notPaintedTiles)
+        var indices = new List<int>();
+        foreach (int number in NumbersOfColor(target))
         {
-            if (!SameColor(tile.color, target))
+            foreach (int index in _byNumber!.InOrder(number))
             {
-                continue;
-            }
-
-            Vector3 p = tile.Transform.Position;
-            float d = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(from.X, from.Y));
-            if (d < bestDistance)
-            {
-                best = tile;
-                bestDistance = d;
+                if (notPaintedTiles.ContainsIndex(index))
+                {
+                    indices.Add(index);
+                }
             }
         }
 
-        return best;
+        indices.Sort();
+        return indices.Select(index => _store!.Get(index)).ToList();
+    }
+
+    /// <summary>How many unpainted tiles have the colour <paramref name="target"/>; counted per number, not per tile.</summary>
+    public int GetTileByTargetColorCount(Color target)
+    {
+        int count = 0;
+        foreach (int number in NumbersOfColor(target))
+        {
+            count += _byNumber!.Unpainted(number);
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Of the unpainted tiles of that colour, the one nearest the camera controller in the plane; the first
+    /// in <see cref="notPaintedTiles"/> order among equals. Only the tiles near the camera are looked at.
+    /// </summary>
+    public Tile? GetTileByTargetColor(Color target)
+    {
+        Vector3 from = mainCam?.Transform.Position ?? Vector3.Zero;
+        var point = new Vector2(from.X, from.Y);
+        Vector3 local = Transform.InverseTransformPoint(new Vector3(point, 0));
+        Vector3 stretch = Transform.LossyScale;
+        float scale = Math.Min(Math.Abs(stretch.X), Math.Abs(stretch.Y));
+        int found = -1;
+        float best = float.MaxValue;
+        foreach (int number in NumbersOfColor(target))
+        {
+            int index = _byNumber!.Nearest(number, new Vector2(local.X, local.Y), scale, i => Vector2.Distance(PlanePosition(i), point), out float distance);
+            if (index >= 0 && (distance < best || (distance == best && index < found)))
+            {
+                best = distance;
+                found = index;
+            }
+        }
+
+        return found < 0 ? null : _store!.Get(found);
     }
 
     internal static bool SameColor(Color a, Color b)

@@ -8,9 +8,6 @@ internal static class MeshGeometry
 {
     public static void SetGeometry(this Mesh mesh, (Vector3[] Vertices, int[] Triangles) geometry)
     {
-        mesh.Triangles = Array.Empty<int>();
-        mesh.Vertices = geometry.Vertices;
-        mesh.Triangles = geometry.Triangles;
-        mesh.RecalculateBounds();
+        mesh.SetGeometry(geometry.Vertices, geometry.Triangles);
     }
 }

@@ -12,6 +12,11 @@ public sealed partial class Tile : Behaviour, IMouseHandler
     /// <summary>The tile's edge in world units.</summary>
     public static float size = 0.1f;
 
+    /// <summary>The face colour and outline width a tile gives its label when it wakes.</summary>
+    internal static readonly Color LabelColor = Color.Black;
+
+    internal const float LabelOutlineWidth = 0.01f;
+
     public int x;
     public int y;
     public Color color;
@@ -94,8 +99,8 @@ public sealed partial class Tile : Behaviour, IMouseHandler
         meshRend ??= text;
         if (text is not null)
         {
-            text.Color = Color.Black;
-            text.OutlineWidth = 0.01f;
+            text.Color = LabelColor;
+            text.OutlineWidth = LabelOutlineWidth;
         }
     }
 

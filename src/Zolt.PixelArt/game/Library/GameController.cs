@@ -47,11 +47,19 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Images named by integers, sorted by their value; a name that is not one sorts last and loads no picture.</summary>
     public static Texture2D?[] LoadSorted(string folder)
     {
-        return Resources.LoadAll(folder)
+        (TextAsset Asset, string Name)[] sorted = Resources.LoadAll(folder)
             .Select(static asset => (Asset: asset, Name: Path.GetFileNameWithoutExtension(asset.Name)))
             .OrderBy(static a => int.TryParse(a.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : int.MaxValue)
-            .Select(static a => int.TryParse(a.Name, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? DecodeNamed(a.Asset.Bytes, a.Name) : null)
             .ToArray();
+
+        // Decoding is the slow part of start-up and touches nothing but the bytes: the pictures decode side by side.
+        var images = new Texture2D?[sorted.Length];
+        Parallel.For(0, sorted.Length, i =>
+        {
+            (TextAsset asset, string name) = sorted[i];
+            images[i] = int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? DecodeNamed(asset.Bytes, name) : null;
+        });
+        return images;
     }
 
     private static Texture2D? DecodeNamed(byte[] bytes, string name)

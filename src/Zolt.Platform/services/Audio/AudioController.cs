@@ -226,7 +226,8 @@ public sealed class AudioController
         try
         {
             TextAsset? asset = Resources.Load(path);
-            return asset is null ? null : AudioClip.Decode(asset.Name, asset.Bytes);
+            // Music takes long to decode: its samples come on the thread pool while the game goes on.
+            return asset is null ? null : AudioClip.DecodeInBackground(asset.Name, asset.Bytes);
         }
         catch (Exception ex) when (ex is InvalidDataException or ArgumentException or IOException)
         {

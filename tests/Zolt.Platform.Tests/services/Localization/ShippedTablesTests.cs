@@ -23,6 +23,7 @@ public sealed partial class ShippedTablesTests : IDisposable
         "login_provider_mismatch", "invalid_signup_email_msg", "crypto_withdrawal_wallet_change", "main_menu_notifications_on",
         "main_menu_notifications_off", "register_caption", "register_caption_ios", "verfiy_email_message", "email_resend_time",
         "accept_tems_info", "accept_tems_info_no_ad_consent", "version_with_num",
+        "streaks_lifetime_lbl", "streaks_next_day_lbl", "try_more_games_btn", "streaks_overall_desc",
         "login_title", "login_caption", "login_options_caption", "login_btn", "switch_to_signup", "register_title",
         "register_subtitle", "signup_btn", "switch_to_login", "email_option_btn", "google_option_btn", "apple_option_btn", "or_lbl",
         "email_placeholder", "password_placeholder", "forgot_password_link", "forgot_password_title", "forgot_password_msg",

@@ -14,7 +14,7 @@ public sealed class StandInSlide : Slide
 
     protected override float DistanceReference => RectPanel?.Size.X ?? 0f;
 
-    protected override AnimationCurve Curve => CurveEaseOut;
+    protected override AnimationCurve Curve => Settings.CurveEaseOut;
 
     protected override void Awake() => OnIsDraggingToggled += Toggles.Add;
 
