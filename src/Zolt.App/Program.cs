@@ -128,7 +128,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
-TestLoopStarter.Start(options);
+TestLoopStarter.Start(options, backend);
 
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)

@@ -39,6 +39,7 @@ public static partial class PlatformSceneBuilder
     {
         PanelLogin login = panels.Panels.OfType<PanelLogin>().Single();
         references.PanelLogin.Panel = login;
+        references.PanelLogin.ButtonSignInEmailOption = login.ButtonSignInEmailOption;
         references.PanelLogin.ButtonLogin = login.ButtonLogin!.Button;
         references.PanelLogin.InputFieldUsername = login.InputFieldEmail!.TextInput;
         references.PanelLogin.InputFieldPassword = login.InputFieldPassword!.TextInput;
