@@ -130,6 +130,12 @@ EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options, backend);
 
+// With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
+if (road is not null && backend is not null)
+{
+    road.MemberEmail = GameRoadScript.RoadMemberEmail;
+}
+
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)
 {
