@@ -1,5 +1,6 @@
 using ZOLT.App.AccountScreensCheck;
 using ZOLT.App.AdScene;
+using ZOLT.App.BalanceCheck;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
@@ -36,6 +37,10 @@ internal static class SceneCatalog
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
         ("slides", SlidesCheckSceneBuilder.SceneName, SlidesCheckSceneBuilder.Build),
         ("video-check", VideoCheck.VideoCheckSceneBuilder.SceneName, VideoCheck.VideoCheckSceneBuilder.Build),
+        ("cross-promo", CrossPromoCheck.CrossPromoCheckSceneBuilder.MultiScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildMulti),
+        ("cross-promo-expanded", CrossPromoCheck.CrossPromoCheckSceneBuilder.ExpandedScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildExpanded),
+        ("cross-promo-single", CrossPromoCheck.CrossPromoCheckSceneBuilder.SingleScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildSingle),
+        ("cross-promo-video", CrossPromoCheck.CrossPromoCheckSceneBuilder.VideoScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildVideo),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
@@ -62,6 +67,8 @@ internal static class SceneCatalog
         ("login-email", AccountScreensCheckSceneBuilder.LoginEmailScene, AccountScreensCheckSceneBuilder.BuildLoginEmail),
         ("login-waiting", AccountScreensCheckSceneBuilder.LoginWaitingScene, AccountScreensCheckSceneBuilder.BuildLoginWaiting),
         ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
+        (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
+        (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

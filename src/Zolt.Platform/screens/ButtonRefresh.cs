@@ -4,7 +4,7 @@ using ZOLT.Engine.UI;
 
 namespace ZOLT.Platform;
 
-/// <summary>A refresh button whose icon makes one clockwise turn in one second of real time per press; it takes no second press meanwhile.</summary>
+/// <summary>A refresh button: one clockwise turn of its icon in one second of real time per spin, taking no press meanwhile.</summary>
 public class ButtonRefresh : Behaviour
 {
     public const float SpinDuration = 1f;
@@ -17,12 +17,20 @@ public class ButtonRefresh : Behaviour
 
     public void Spin()
     {
-        if (IsSpinning || !GameObject.ActiveInHierarchy)
+        if (!IsSpinning && GameObject.ActiveInHierarchy)
         {
-            return;
+            StartRoutine(Turn());
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsSpinning && Button is not null)
+        {
+            Button.Interactable = true;
         }
 
-        StartRoutine(Turn());
+        IsSpinning = false;
     }
 
     private IEnumerator Turn()
@@ -33,10 +41,9 @@ public class ButtonRefresh : Behaviour
             Button.Interactable = false;
         }
 
-        float elapsed = 0f;
-        while (true)
+        for (float elapsed = 0f; ; elapsed += Time.UnscaledDeltaTime)
         {
-            float t = Mathf.Clamp01(elapsed / SpinDuration);
+            float t = Math.Clamp(elapsed / SpinDuration, 0f, 1f);
             if (Icon is not null)
             {
                 Icon.Transform.LocalRotationZ = -360f * t;
@@ -48,21 +55,9 @@ public class ButtonRefresh : Behaviour
             }
 
             yield return null;
-            elapsed += Time.UnscaledDeltaTime;
         }
 
         if (Button is not null)
-        {
-            Button.Interactable = true;
-        }
-
-        IsSpinning = false;
-    }
-
-    // A turn cut short by the screen closing must not leave the button locked.
-    protected override void OnDisable()
-    {
-        if (IsSpinning && Button is not null)
         {
             Button.Interactable = true;
         }

@@ -49,9 +49,10 @@ public static class SettingRowBuilder
         Image card = Card(parent, name, theme, out RectTransform root);
         Text text = Label(card, label, theme);
 
-        // The name ends where the switch begins.
-        ((RectTransform)text.Transform).SizeDelta -= new Vector2(WidgetBuilder.SwitchWidth + theme.Spacing, 0f);
-        ((RectTransform)text.Transform).AnchoredPosition -= new Vector2((WidgetBuilder.SwitchWidth + theme.Spacing) / 2f, 0f);
+        // The name ends a gap before the switch begins.
+        float switchRoom = WidgetBuilder.SwitchWidth + theme.Spacing + (theme.SpacingLarge / 2f);
+        ((RectTransform)text.Transform).SizeDelta -= new Vector2(switchRoom, 0f);
+        ((RectTransform)text.Transform).AnchoredPosition -= new Vector2(switchRoom / 2f, 0f);
         RectTransform switchSlot = UIBuilder.Rect("Switch Slot", card.Transform).Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-theme.SpacingLarge - (WidgetBuilder.SwitchWidth / 2f), -70f), new Vector2(WidgetBuilder.SwitchWidth, WidgetBuilder.SwitchHeight));
         ToggleMotionButton motion = WidgetBuilder.Switch(switchSlot, "Switch", theme);
 
