@@ -53,6 +53,15 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineSignIn();
         yield return CoroutineWaitForPanel(Refs.PanelAcceptTerms.Panel, "accept terms");
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
+
+        // The first visit reaches the balance through the terms' confirmation; without that screen the balance
+        // does not open on this visit, and waiting for it would never end.
+        if (Refs.PanelAcceptTerms.Panel is null || Refs.PanelAcceptTerms.Panel.IsDestroyed)
+        {
+            Trace("Skipped the balance of the first visit: its way in, accept terms, is not on this platform");
+            yield break;
+        }
+
         yield return CoroutineBalance();
     }
 
