@@ -50,6 +50,7 @@ public static partial class PanelBalanceBuilder
         Button historyHeader = History(root, panel, theme);
         (Button convertWithdrawHeader, Button convertWithdrawClose) = ConvertWithdraw(root, panel, theme);
         panel.ConvertNowLayer = ConvertReceipt(root, theme);
+        panel.CWController!.ContentConvertNow!.LayerConfirmedConvertNow = panel.ConvertNowLayer;
 
         if (crawl is not null)
         {
