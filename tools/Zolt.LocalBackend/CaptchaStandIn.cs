@@ -40,6 +40,24 @@ public sealed class CaptchaStandIn(BackendStore store, LocalBackendOptions optio
             s.Execute("UPDATE captcha SET used = 1 WHERE token = $t AND action = $a AND used = 0 AND expires > $n", ("$t", token), ("$a", action), ("$n", now)) == 1);
     }
 
+    /// <summary>Notes that the user passed a check of the action, which one request of that kind may then rely on.</summary>
+    public void RecordPass(long userId, string action, int lifetimeSeconds)
+    {
+        string expires = TimeText.Of(options.UtcNow().AddSeconds(lifetimeSeconds));
+        store.Locked(s => s.Execute("INSERT INTO captcha_passes(user_id, action, expires) VALUES ($u, $a, $x)", ("$u", userId), ("$a", action), ("$x", expires)));
+    }
+
+    /// <summary>Uses up one fresh pass of the action by the user; false when there is none.</summary>
+    public bool TakePass(BackendStore locked, long userId, string action)
+    {
+        ArgumentNullException.ThrowIfNull(locked);
+        string now = TimeText.Of(options.UtcNow());
+        locked.Execute("DELETE FROM captcha_passes WHERE expires <= $n", ("$n", now));
+        return locked.Execute(
+            "DELETE FROM captcha_passes WHERE rowid = (SELECT rowid FROM captcha_passes WHERE user_id = $u AND action = $a ORDER BY expires LIMIT 1)",
+            ("$u", userId), ("$a", action)) == 1;
+    }
+
     public string NewDeletionCode(long userId)
     {
         string code = string.Concat(Enumerable.Range(0, DeletionCodeLength).Select(_ => (char)('0' + RandomNumberGenerator.GetInt32(10))));
