@@ -29,9 +29,6 @@ public sealed partial class LocalBackendOptions
     /// </summary>
     public string PayoutRefusalMessage { get; set; } = "";
 
-    /// <summary>How long a passed CAPTCHA check of a payout stays good for one payout.</summary>
-    public int PayoutCheckLifetimeSeconds { get; set; } = 120;
-
     public double PayoutMinimum(string code) => code == "usd" ? CashPayoutDollars : PayoutMinimums.GetValueOrDefault(code, Rates.Currencies[code].MinWithdraw);
 
     private void LoadPayouts(JsonElement root)

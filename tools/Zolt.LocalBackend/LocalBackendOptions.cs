@@ -82,6 +82,7 @@ public sealed partial class LocalBackendOptions
             options.LoadEconomy(root);
             options.LoadEarning(root);
             options.LoadPayouts(root);
+            options.LoadCaptcha(root);
         }
 
         options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;

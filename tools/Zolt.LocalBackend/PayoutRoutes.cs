@@ -63,6 +63,13 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
             return Failed("payouts_held", held);
         }
 
+        // A passed check serves the one payout that follows it, whether that payout goes through or not.
+        long productId = Store.Locked(s => ProductId(s, Text(body, "productName")));
+        if (!Server.Captcha.TakeVerdict(userId, productId, CheckAction))
+        {
+            return Failed("captcha/not-verified", "No fresh CAPTCHA check was passed for this payout.");
+        }
+
         return Store.Locked(s => Take(s, userId, code, amount, body));
     }
 
@@ -95,12 +102,6 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
         if (!enough)
         {
             return Failed("insufficient_balance", "The balance is too low.");
-        }
-
-        // The check is used up only by a payout that goes through, and it serves that one payout alone.
-        if (!Server.Captcha.TakePass(s, userId, CheckAction))
-        {
-            return Failed("captcha/not-verified", "No fresh CAPTCHA check was passed for this payout.");
         }
 
         string column = cash ? "cash_balance" : code + "_balance";

@@ -132,17 +132,18 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         });
     }
 
+    // The token is bound to the user who showed it and the product named, which must be known.
     private IResult Verify(HttpContext context, long userId)
     {
         string token = context.Request.Query["token"].ToString();
         string action = context.Request.Query["action"].ToString();
-        bool passed = Server.Captcha.Verify(token, action);
-        if (passed && action == PayoutRoutes.CheckAction)
+        if (!long.TryParse(context.Request.Query["productId"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long productId)
+            || Store.Locked(s => s.Scalar("SELECT COUNT(*) FROM products WHERE id = $p", ("$p", productId))) is not > 0L)
         {
-            Server.Captcha.RecordPass(userId, action, Server.Options.PayoutCheckLifetimeSeconds);
+            return Failed("captcha/invalid-product", "The product is not known.");
         }
 
-        return passed
+        return Server.Captcha.Verify(token, action, userId, productId)
             ? Results.Content(new JsonObject { ["success"] = true, ["action"] = action }.ToJsonString(), "application/json")
             : Failed("captcha/invalid-token", "The CAPTCHA token was not accepted.");
     }

@@ -70,10 +70,10 @@ internal sealed class SignedClient(LocalBackendServer server)
     }
 
     /// <summary>Passes the CAPTCHA check of an action as the app does: a token from the stand-in, verified by the backend.</summary>
-    public async Task<Reply> PassCheck(string action)
+    public async Task<Reply> PassCheck(string action, long productId = 7)
     {
         string token = server.Captcha.Issue(action);
-        return await Send(HttpMethod.Get, "/user/me/verify?token=" + token + "&action=" + Uri.EscapeDataString(action));
+        return await Send(HttpMethod.Get, "/user/me/verify?token=" + token + "&action=" + Uri.EscapeDataString(action) + "&productId=" + productId);
     }
 
     /// <summary>The user's tokens now.</summary>
