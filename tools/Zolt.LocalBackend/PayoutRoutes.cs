@@ -63,17 +63,23 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
             return Failed("payouts_held", held);
         }
 
-        // A passed check serves the one payout that follows it, whether that payout goes through or not.
+        // The rules first, so a refusal names its reason; a passed check then serves this one payout.
+        if (Store.Locked(s => Take(s, userId, code, amount, body, pay: false)) is { } broken)
+        {
+            return broken;
+        }
+
         long productId = Store.Locked(s => ProductId(s, Text(body, "productName")));
         if (!Server.Captcha.TakeVerdict(userId, productId, CheckAction))
         {
             return Failed("captcha/not-verified", "No fresh CAPTCHA check was passed for this payout.");
         }
 
-        return Store.Locked(s => Take(s, userId, code, amount, body));
+        return Store.Locked(s => Take(s, userId, code, amount, body, pay: true))!;
     }
 
-    private IResult Take(BackendStore s, long userId, string code, long amount, JsonElement body)
+    // The rules of a payout against the stored user; with pay set, the payout is made when they hold (else null).
+    private IResult? Take(BackendStore s, long userId, string code, long amount, JsonElement body, bool pay)
     {
         if (!PayoutsOpen(s, code))
         {
@@ -102,6 +108,11 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
         if (!enough)
         {
             return Failed("insufficient_balance", "The balance is too low.");
+        }
+
+        if (!pay)
+        {
+            return null;
         }
 
         string column = cash ? "cash_balance" : code + "_balance";
