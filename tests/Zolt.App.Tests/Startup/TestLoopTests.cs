@@ -48,7 +48,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, backend.Server, name => account.GetValueOrDefault(name))!;
         bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 60);
 
-        Assert.True(quit, string.Join("\n", log.Lines.Select(l => l.Text)));
+        Assert.True(quit, "the crawl never quit; its last lines: " + string.Join(" | ", log.Lines.TakeLast(15).Select(l => l.Text)));
         Assert.True(crawl.IsCrawling);
         Assert.NotNull(crawl.Feedback);
         Assert.Equal(("lab@example.test", "Lab-Secret-9"), (crawl.TestAccountEmail, crawl.TestAccountPassword));
