@@ -65,6 +65,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
 
+    /// <summary>The origin alone, e.g. http://127.0.0.1:5080, under which the pages outside the API live.</summary>
+    public string Origin => BaseUrl.EndsWith(ApiPrefix, StringComparison.Ordinal) ? BaseUrl[..^ApiPrefix.Length] : BaseUrl;
+
     /// <summary>
     /// The last requests that arrived, in order, before any check (bodies only once they were read), while
     /// <see cref="LocalBackendOptions.RecordRequests"/> is on; empty otherwise.
@@ -175,6 +178,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         new CatalogRoutes(this).Map(api);
         new StreakRoutes(this).Map(api);
         Captcha.Map(_app);
+        TransferPages.Map(_app, Store);
         PlayerAccounts.Map(_app);
         IconRoutes.Map(_app);
         BundleRoutes.Map(_app, Options);
