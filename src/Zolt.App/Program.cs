@@ -43,7 +43,19 @@ if (options.AdRoadFolder is string adRoadFolder)
     adRoad = new AdRoadScript { Shoot = shoot };
 }
 
-RoadScript? scripted = (RoadScript?)road ?? adRoad;
+PlatformRoadScript? platformRoad = null;
+if (options.PlatformRoadFolder is string platformRoadFolder)
+{
+    if (ShotFolder.Open("--platform-road", platformRoadFolder, out string? why) is not { } shoot)
+    {
+        Console.Error.WriteLine(why);
+        return 2;
+    }
+
+    platformRoad = new PlatformRoadScript { Shoot = shoot, Note = static line => Console.WriteLine(PlatformRoadRun.NotePrefix + line) };
+}
+
+RoadScript? scripted = (RoadScript?)road ?? (RoadScript?)adRoad ?? platformRoad;
 Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : null;
 if (demo is not null)
 {
@@ -68,24 +80,27 @@ bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 // The ad road draws as fast as it can too: its plays are long, and its ads keep to real time whatever the frame rate.
 unthrottled |= adRoad is not null;
 
+// So does the platform road: it paints several pictures, and its ads and count-downs keep to real time.
+unthrottled |= platformRoad is not null;
+
 // The board benchmark plays and saves pictures: without a data folder of the caller's, it keeps them in a fresh one of its own.
 string? benchmarkData = options.BoardBenchmark && options.DataFolder is null ? Directory.CreateTempSubdirectory("zolt-board-benchmark-").FullName : null;
-using var host = new DesktopHost(
-    new DesktopHostOptions
-    {
-        Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
-        ScreenshotPath = options.ScreenshotPath,
-        Unthrottled = unthrottled,
-        InputScript = inputScript,
-    },
-    new HostSettings
-    {
-        Identifier = AppIdentity.Identifier,
-        Version = AppIdentity.Version,
-        DataFolder = options.DataFolder is null ? benchmarkData : Path.GetFullPath(options.DataFolder),
-        PersistentStorage = true,
-    });
+var hostOptions = new DesktopHostOptions
+{
+    Title = AppIdentity.Title,
+    MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
+    ScreenshotPath = options.ScreenshotPath,
+    Unthrottled = unthrottled,
+    InputScript = inputScript,
+};
+var hostSettings = new HostSettings
+{
+    Identifier = AppIdentity.Identifier,
+    Version = AppIdentity.Version,
+    DataFolder = options.DataFolder is null ? benchmarkData : Path.GetFullPath(options.DataFolder),
+    PersistentStorage = true,
+};
+using var host = new DesktopHost(hostOptions, hostSettings);
 
 StartupProfile.Start();
 
@@ -151,6 +166,13 @@ try
 finally
 {
     EmbeddedBackend.Stop(backend);
+}
+
+// The platform road's last place starts the app again over the same data folder, as a new process would.
+if (platformRoad is { RestartRequested: true, Finished: false })
+{
+    host.Dispose();
+    PlatformRoadRun.RunAgain(platformRoad, hostOptions, hostSettings, options, backendSettings);
 }
 
 if (benchmark is not null)

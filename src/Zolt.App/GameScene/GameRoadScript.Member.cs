@@ -1,5 +1,4 @@
 using System.Collections;
-using ZOLT.Engine;
 using ZOLT.Platform;
 
 namespace ZOLT.App.GameScene;
@@ -39,17 +38,13 @@ public sealed partial class GameRoadScript
         }
 
         _tokensBefore = UserAccountData.CurrentTokens;
-        yield return Until("the member's tokens on the platform button", () => ButtonShows(_tokensBefore));
+        yield return Until("the member's tokens on the platform button", () => PlatformButtonShows(_tokensBefore));
     }
 
     // The award is sent when the ad closes; its answer rolls the new count into the platform button.
     private IEnumerator TheEarnedTokens()
     {
-        yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > _tokensBefore && ButtonShows(UserAccountData.CurrentTokens));
+        yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > _tokensBefore && PlatformButtonShows(UserAccountData.CurrentTokens));
         TokensShown = UserAccountData.CurrentTokens;
     }
-
-    private static bool ButtonShows(long tokens) =>
-        EngineObject.FindObjectOfType<ButtonOpenPlatform>() is { IsRolling: false, GoTokens.ActiveInHierarchy: true } button
-        && button.CurrentTokenValueText == Conversion.AddCommas(tokens);
 }

@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Globalization;
+using ZOLT.Engine;
+using ZOLT.Engine.UI;
+using ZOLT.Platform;
+
+namespace ZOLT.App.GameScene;
+
+public sealed partial class PlatformRoadScript
+{
+    /// <summary>Pictures played after the sign-up, at most, to earn what a withdrawal of the least IOTA needs.</summary>
+    public const int MostPicturesForTokens = 4;
+
+    /// <summary>The IOTA address the new player withdraws to; long enough for the address check.</summary>
+    public static readonly string IotaAddress = "iota1qroadplayer" + new string('7', 50);
+
+    // Guests earn nothing, so the tokens come from pictures the member finishes; the first award's roll into
+    // the platform button is this place's shot.
+    private IEnumerator TokensPlace()
+    {
+        for (int picture = 1; picture <= MostPicturesForTokens; picture++)
+        {
+            long before = UserAccountData.CurrentTokens;
+            yield return FinishAPicture(picture == 1 ? picture : null);
+            yield return Until("the game-over ad", () => OpenAd() is not null);
+            yield return CloseTheAd();
+            yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > before && PlatformButtonShows(UserAccountData.CurrentTokens));
+            Write($"{Place}: tokens shown {UserAccountData.CurrentTokens}");
+            if (picture == 1)
+            {
+                yield return ShootHere();
+            }
+
+            if (WorthOfTokens("iota") >= LeastWithdrawal("iota"))
+            {
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator BalancePlace()
+    {
+        PanelBalance balance = Screen<PanelBalance>();
+        yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+        yield return BackToTheLibrary();
+        yield return TapButton(PlatformButton, "the platform button");
+        yield return Until("the balance screen", () => Settled(balance) && !balance.IsInteractionBlocked);
+        if (balance.CurrentCurrencyType != CurrencyType.IOTA)
+        {
+            balance.SetCurrencyType(CurrencyType.IOTA);
+        }
+
+        yield return ShootHere();
+    }
+
+    private IEnumerator ConversionPlace()
+    {
+        PanelBalance balance = Screen<PanelBalance>();
+        FirebaseGameLoopReferences crawl = EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true) ?? throw new InvalidOperationException("The platform names no balance buttons.");
+        ContentConvertNow content = balance.CWController?.ContentConvertNow ?? throw new InvalidOperationException("The balance screen has no convert drawer.");
+        yield return TapButton(Shown(crawl.PanelBalance.ButtonConvert), "the balance screen's Convert now");
+        yield return Until("the convert drawer with its rates", () => content.NextRateChange > 0 && !balance.SlideVerticalConvertWithdraw!.IsSliding && content.ButtonConvertEnabled is { GameObject.ActiveInHierarchy: true });
+        string shown = content.TextConversion?.Content ?? "";
+        yield return TapButton(Shown(content.ButtonConvertEnabled), "the convert drawer's Convert");
+        yield return Until("the conversion's receipt", () => balance.ConvertNowLayer is { GameObject.ActiveSelf: true } && !balance.SlideVerticalConvertWithdraw!.IsSliding);
+        TransactionData sent = content.SentConversion ?? throw new InvalidOperationException("The convert drawer sent no conversion.");
+        Write(string.Create(CultureInfo.InvariantCulture, $"{Place}: converted {sent.credits} tokens into iota worth {sent.conversionValueReceived} ({shown})"));
+        yield return ShootHere();
+        yield return TapButton(Shown(balance.ConvertNowLayer!.CloseButton), "the receipt's close button");
+        yield return Until("the receipt to close", () => balance.ConvertNowLayer is { GameObject.ActiveSelf: false } && !balance.IsInteractionBlocked);
+    }
+
+    private IEnumerator WithdrawPlace()
+    {
+        PanelBalance balance = Screen<PanelBalance>();
+        FirebaseGameLoopReferences crawl = EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true)!;
+        var content = (ContentWithdrawCrypto)(balance.CWController?.ContentWithdrawIOTA ?? throw new InvalidOperationException("The balance screen has no IOTA withdrawal."));
+        long iota = UserAccountData.IOTABalance;
+        yield return TapButton(Shown(crawl.PanelBalance.ButtonWithdraw), "the balance screen's Withdraw");
+        yield return Until("the withdraw drawer", () => content.GameObject.ActiveInHierarchy && !balance.SlideVerticalConvertWithdraw!.IsSliding);
+        yield return Tap(Centre((RectTransform)content.InputFieldAddress!.Transform));
+        yield return Type(IotaAddress);
+        yield return Tap(Centre((RectTransform)content.InputFieldAmount!.Transform));
+        yield return Type((iota / 1_000_000).ToString(CultureInfo.InvariantCulture));
+        yield return Press(KeyCode.Return);
+        yield return TapButton(Shown(content.ButtonWithdraw), "the withdraw drawer's Withdraw");
+
+        // A first address is confirmed before anything is sent; the CAPTCHA check runs before the payout.
+        PopUpConfirmAddress confirm = EngineObject.FindObjectOfType<PopUpConfirmAddress>(includeInactive: true) ?? throw new InvalidOperationException("The platform has no address confirmation.");
+        yield return Until("the address confirmation", () => confirm.GameObject.ActiveInHierarchy);
+        yield return Settle();
+        Shoot?.Invoke(Place + "-confirm");
+        yield return TapButton(() => confirm.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "Confirm" && b.GameObject.ActiveInHierarchy), "the confirmation's Confirm");
+        Layer receipt = balance.LayerConfirmedWithdrawIOTA ?? throw new InvalidOperationException("The balance screen has no IOTA receipt.");
+        yield return Until("the payout's receipt", () => receipt.GameObject.ActiveSelf && !balance.SlideVerticalConvertWithdraw!.IsSliding);
+        Write(string.Create(CultureInfo.InvariantCulture, $"{Place}: withdrew {content.RequestedAmount} of {iota} iota"));
+        yield return ShootHere();
+        yield return TapButton(Shown(receipt.CloseButton), "the payout receipt's close button");
+    }
+
+    private static double WorthOfTokens(string code) => EngineObject.FindObjectOfType<EconomyReporter>(includeInactive: true)?.GetCurrentTokensValueForCurrency(code) ?? 0;
+
+    private static double LeastWithdrawal(string code) => EngineObject.FindObjectOfType<EconomyReporter>(includeInactive: true)?.GetMinWithdrawForCurrency(code) ?? double.MaxValue;
+}
