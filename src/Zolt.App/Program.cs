@@ -127,15 +127,7 @@ ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.ShotFolder = options.ScreenshotPa
 GameSceneBuilder.CrossPromo = scripted is null;
 BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
-// The scene is built while the local backend starts; nothing sends a request before the first frame, and
-// the backend's address is in place by then.
-EmbeddedBackend.Apply(backendSettings, null);
-SceneCatalog.RegisterAndLoad(options.Scene);
-
-// Waited for, not awaited: the engine, its window and its frames stay on this thread. The wait is bounded
-// and says what it waits for, so a start that hangs cannot hold the game back unseen.
-ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
-EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.LoadScene(options.Scene, backendSettings, backendStart);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options, backend);
 

@@ -67,7 +67,19 @@ public sealed partial class PlatformRoadScript
         Write(string.Create(CultureInfo.InvariantCulture, $"{Place}: converted {sent.credits} tokens into iota worth {sent.conversionValueReceived} ({shown})"));
         yield return ShootHere();
         yield return TapButton(Shown(balance.ConvertNowLayer!.CloseButton), "the receipt's close button");
-        yield return Until("the receipt to close", () => balance.ConvertNowLayer is { GameObject.ActiveSelf: false } && !balance.IsInteractionBlocked);
+        yield return Until("the receipt to close", () => balance.ConvertNowLayer is { GameObject.ActiveSelf: false });
+
+        // After a first conversion the platform offers notifications; the new player says no.
+        yield return Settle();
+        if (EngineObject.FindObjectOfType<PopUpTwoButton>() is { GameObject.ActiveInHierarchy: true } offer)
+        {
+            yield return Settle();
+            Shoot?.Invoke(Place + "-notifications");
+            yield return TapButton(Shown(offer.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "Deny")), "the notifications offer's No");
+            yield return Until("the notifications offer to close", () => !offer.GameObject.ActiveInHierarchy);
+        }
+
+        yield return Until("the balance screen after the conversion", () => !balance.IsInteractionBlocked);
     }
 
     private IEnumerator WithdrawPlace()
@@ -80,14 +92,24 @@ public sealed partial class PlatformRoadScript
         yield return Until("the withdraw drawer", () => content.GameObject.ActiveInHierarchy && !balance.SlideVerticalConvertWithdraw!.IsSliding);
         yield return Tap(Centre((RectTransform)content.InputFieldAddress!.Transform));
         yield return Type(IotaAddress);
-        yield return Tap(Centre((RectTransform)content.InputFieldAmount!.Transform));
-        yield return Type((iota / 1_000_000).ToString(CultureInfo.InvariantCulture));
-        yield return Press(KeyCode.Return);
+        yield return TapButton(Shown(content.ButtonMax), "the withdraw drawer's Max");
         yield return TapButton(Shown(content.ButtonWithdraw), "the withdraw drawer's Withdraw");
 
         // A first address is confirmed before anything is sent; the CAPTCHA check runs before the payout.
         PopUpConfirmAddress confirm = EngineObject.FindObjectOfType<PopUpConfirmAddress>(includeInactive: true) ?? throw new InvalidOperationException("The platform has no address confirmation.");
-        yield return Until("the address confirmation", () => confirm.GameObject.ActiveInHierarchy);
+        PopUpTwoButton question = EngineObject.FindObjectOfType<PopUpTwoButton>(includeInactive: true) ?? throw new InvalidOperationException("The platform has no two-button pop-up.");
+        yield return Until("the address confirmation", () => confirm.GameObject.ActiveInHierarchy || question.GameObject.ActiveInHierarchy);
+        if (!confirm.GameObject.ActiveInHierarchy)
+        {
+            // A new member's address is not verified, and this build has no way to verify it: the payout stops here.
+            yield return ShootHere();
+            Write($"{Place}: refused until the e-mail is verified; not in this build: the e-mail verification");
+            yield return TapButton(Shown(question.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "Deny")), "the verification question's No");
+            balance.SlideVerticalConvertWithdraw!.Close(true);
+            yield return Until("the withdraw drawer to close", () => !balance.SlideVerticalConvertWithdraw.IsSliding && !balance.IsInteractionBlocked);
+            yield break;
+        }
+
         yield return Settle();
         Shoot?.Invoke(Place + "-confirm");
         yield return TapButton(() => confirm.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "Confirm" && b.GameObject.ActiveInHierarchy), "the confirmation's Confirm");

@@ -17,10 +17,7 @@ internal static class PlatformRoadRun
         using var host = new DesktopHost(hostOptions, hostSettings);
         Task<ZOLT.LocalBackend.LocalBackendServer?> start = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
         host.OpenWindow();
-        EmbeddedBackend.Apply(backendSettings, null);
-        SceneCatalog.RegisterAndLoad(options.Scene);
-        ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(start, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
-        EmbeddedBackend.Apply(backendSettings, backend);
+        ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.LoadScene(options.Scene, backendSettings, start);
         road.Restarted();
         try
         {

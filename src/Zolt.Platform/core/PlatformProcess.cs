@@ -7,8 +7,12 @@ namespace ZOLT.Platform;
 /// </summary>
 public static class PlatformProcess
 {
+    /// <summary>Counts the runs of this process; what was set in an earlier run (a singleton's quit) no longer holds.</summary>
+    public static int Run { get; private set; }
+
     public static void ResetAsNew()
     {
+        Run++;
         AppSettings.ResetStatics();
         PlatformInitialzer.ResetForTests();
         AuthenticationManager.ResetForTests();

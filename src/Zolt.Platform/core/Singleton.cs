@@ -16,7 +16,10 @@ public abstract class Singleton<T> : Behaviour
 {
     private static readonly object _lock = new();
     private static T? _instance;
-    private static bool applicationIsQuitting;
+    // The run of the process whose quit was seen; a new run (PlatformProcess.ResetAsNew) counts as not quitting.
+    private static int quitRun = -1;
+
+    private static bool applicationIsQuitting => quitRun == PlatformProcess.Run;
 
     public static T? Instance
     {
@@ -53,7 +56,7 @@ public abstract class Singleton<T> : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        applicationIsQuitting = true;
+        quitRun = PlatformProcess.Run;
     }
 
     protected override void OnDestroy()
