@@ -128,6 +128,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
+ZOLT.App.StreaksCheck.DemoSession.Server = backend;
 TestLoopStarter.Start(options);
 
 PanBenchmark? benchmark = null;

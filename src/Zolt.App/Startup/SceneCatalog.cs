@@ -51,6 +51,11 @@ internal static class SceneCatalog
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
+        (ClaimCheckSceneBuilder.ReadyName, ClaimCheckSceneBuilder.ReadyScene, ClaimCheckSceneBuilder.BuildReady),
+        (ClaimCheckSceneBuilder.DraggedName, ClaimCheckSceneBuilder.DraggedScene, ClaimCheckSceneBuilder.BuildDragged),
+        (ClaimCheckSceneBuilder.SuccessName, ClaimCheckSceneBuilder.SuccessScene, ClaimCheckSceneBuilder.BuildSuccess),
+        (ClaimCheckSceneBuilder.FailedName, ClaimCheckSceneBuilder.FailedScene, ClaimCheckSceneBuilder.BuildFailed),
+        (ClaimCheckSceneBuilder.FailedTwiceName, ClaimCheckSceneBuilder.FailedTwiceScene, ClaimCheckSceneBuilder.BuildFailedTwice),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

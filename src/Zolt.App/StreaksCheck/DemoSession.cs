@@ -6,10 +6,13 @@ namespace ZOLT.App.StreaksCheck;
 internal static class DemoSession
 {
     /// <summary>The check scenes that sign in to the demo account.</summary>
-    public static readonly string[] Scenes = [StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName];
+    public static readonly string[] Scenes = [StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName, .. ClaimCheckSceneBuilder.Names];
 
     /// <summary>Set once the embedded local backend has started with the demo account; null without it.</summary>
     public static DemoAccount? Account { get; set; }
+
+    /// <summary>The embedded local backend itself, for the scenes that lay out its data or its refusals; null without it.</summary>
+    public static LocalBackendServer? Server { get; set; }
 
     public static bool Wanted(string scene) => Scenes.Contains(scene);
 }
