@@ -22,33 +22,25 @@ DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
 GameRoadScript? road = null;
 if (options.PlayRoadFolder is string roadFolder)
 {
-    try
+    if (ShotFolder.Open("--play-road", roadFolder, out string? why) is not { } shoot)
     {
-        Directory.CreateDirectory(roadFolder);
-    }
-    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-    {
-        Console.Error.WriteLine($"--play-road cannot make the folder '{roadFolder}': {ex.Message}");
+        Console.Error.WriteLine(why);
         return 2;
     }
 
-    road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
+    road = new GameRoadScript { Shoot = shoot };
 }
 
 AdRoadScript? adRoad = null;
 if (options.AdRoadFolder is string adRoadFolder)
 {
-    try
+    if (ShotFolder.Open("--ad-road", adRoadFolder, out string? why) is not { } shoot)
     {
-        Directory.CreateDirectory(adRoadFolder);
-    }
-    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-    {
-        Console.Error.WriteLine($"--ad-road cannot make the folder '{adRoadFolder}': {ex.Message}");
+        Console.Error.WriteLine(why);
         return 2;
     }
 
-    adRoad = new AdRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(adRoadFolder, name + ".png")) };
+    adRoad = new AdRoadScript { Shoot = shoot };
 }
 
 RoadScript? scripted = (RoadScript?)road ?? adRoad;
@@ -130,6 +122,12 @@ EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 ZOLT.App.StreaksCheck.DemoSession.Server = backend;
 TestLoopStarter.Start(options);
+
+// With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
+if (road is not null && backend is not null)
+{
+    road.MemberEmail = GameRoadScript.RoadMemberEmail;
+}
 
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)

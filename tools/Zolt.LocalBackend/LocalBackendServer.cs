@@ -37,6 +37,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Captcha = new CaptchaStandIn(store, options);
         PlayerAccounts = new PlayerAccountRoutes(this);
         Economy = new EconomySwitches(store);
+        Users = new UserSwitches(store);
     }
 
     public LocalBackendOptions Options { get; }
@@ -54,6 +55,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     /// <summary>The currencies' switches, the products' app versions and the earning switch.</summary>
     public EconomySwitches Economy { get; }
+
+    /// <summary>The users' reward cool-downs and what a referral pays.</summary>
+    public UserSwitches Users { get; }
 
     /// <summary>The demo account when the options ask for one; its token is handed over here alone, never by a route.</summary>
     public DemoAccount? Demo { get; private set; }
