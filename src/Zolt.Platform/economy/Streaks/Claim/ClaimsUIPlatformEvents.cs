@@ -22,13 +22,14 @@ public class ClaimsUIPlatformEvents : GameUIOverlayPlatformEvents
 
     public void ClaimStreakTokens()
     {
-        if (UserStreaksInventory?.StreakWaitingToBeClaimed(ProductID) == true && RestAPI is { IsDestroyed: false } rest)
+        bool waiting = UserStreaksInventory?.StreakWaitingToBeClaimed(ProductID) == true;
+        if (waiting && RestAPI is { IsDestroyed: false } rest)
         {
             rest.ClaimUserStreaks(ProductName, OnClaimStreakTokensSuccess, OnClaimStreakTokensFailed);
             return;
         }
 
-        PlatformDebugConsole.PrintWarning("ClaimsUIPlatformEvents: the streak claim cannot be sent (" + (RestAPI is null ? "no backend client" : "no reward of this app waits") + ").");
+        PlatformDebugConsole.PrintWarning("ClaimsUIPlatformEvents: the streak claim cannot be sent (" + (waiting ? "no backend client" : "no reward of this app waits") + ").");
         ClaimsUI?.OnClaimFailed();
     }
 
