@@ -106,10 +106,13 @@ public static partial class PlatformSceneBuilder
 
         GlowBuilder.Build(platform, panels);
         PanelFront front = panels.PanelFront!;
-        ClaimBuilder.Build((RectTransform)front.Transform.Parent!, StreaksSettings.Load());
+        Claim claim = ClaimBuilder.Build((RectTransform)front.Transform.Parent!, StreaksSettings.Load());
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        FirebaseGameLoopReferences crawled = platform.AddComponent<FirebaseGameLoopReferences>();
+        crawled.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        crawled.StreakClaim.Claim = claim;
+        crawled.StreakClaim.Overlays = initializer.GameOverlayUIManager;
     }
 
     // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.
