@@ -40,7 +40,9 @@ public sealed class MemberRoadTests(EmbeddedBackendFixture fixture) : IClassFixt
         long score = board.TileCount - board.TileCount / 2 + 1;
         long earned = (score + 1) / 2 + 1;
         Assert.Equal(earned, road.TokensShown);
-        Assert.Equal(earned, server.Store.Locked(s => s.Scalar("SELECT current_credit FROM users WHERE email = $e", ("$e", email))));
+
+        // Then the day's streak reward the play made wait was claimed on the claim over the game.
+        Assert.Equal(earned + StreakBook.Reward(1), server.Store.Locked(s => s.Scalar("SELECT current_credit FROM users WHERE email = $e", ("$e", email))));
         Assert.Equal(2L, server.Store.Locked(s => s.Scalar("SELECT COUNT(*) FROM credits WHERE user_id = (SELECT id FROM users WHERE email = $e)", ("$e", email))));
     }
 }

@@ -31,7 +31,9 @@ public sealed class PlacedControllersTests : IDisposable
         Assert.Equal(1, responses.PanelEventHandlers.Count(h => h is PanelFrontPlatformEvents));
         Assert.Single(responses.PanelEventHandlers, h => h == screen);
         Assert.Equal([layer], responses.LayerEventHandlers);
-        Assert.Equal([overlay], overlays.OverlayUIs);
+        // The streak claim comes with the platform object, with its controller.
+        Assert.Equal([overlays.ClaimsUI, overlay], overlays.OverlayUIs);
+        Assert.Single(responses.UIOverlayEventHandlers, h => h is ClaimsUIPlatformEvents);
         Assert.Equal((1, 1, 1), (screen.Starts, layer.Starts, overlay.Starts));
         Assert.True(overlays.Initialized);
         Assert.NotNull(overlays.PostProcessController);

@@ -13,6 +13,12 @@ namespace ZOLT.Platform.Streaks;
 /// </summary>
 public static class ClaimBuilder
 {
+    /// <summary>
+    /// The claim draws on a canvas of its own above the game's cards (the game-over card after a play is
+    /// drawn at 50) and the platform's panels, and below the pop-ups (60) and ads.
+    /// </summary>
+    public const int SortingOrder = 55;
+
     public const float CardWidth = 920f;
     public const float CardHeight = 1240f;
     public const float DimAlpha = 0.62f;
@@ -43,6 +49,10 @@ public static class ClaimBuilder
         theme ??= Theme.Default;
         RectTransform root = UIBuilder.Rect("Streak Claim", canvas);
         root.GameObject.SetActive(false);
+        Canvas own = root.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = SortingOrder;
+        root.GameObject.AddComponent<GraphicRaycaster>();
         Claim claim = root.GameObject.AddComponent<Claim>();
         claim.Settings = settings;
         claim.ParentCanvas = canvas.GetComponent<Canvas>() ?? canvas.GameObject.GetComponentInParent<Canvas>();

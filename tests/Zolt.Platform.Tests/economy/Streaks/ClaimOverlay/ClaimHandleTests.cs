@@ -61,6 +61,20 @@ public sealed class ClaimHandleTests : IDisposable
         Assert.False(ClaimScene.Shown(_scene.Claim.ClaimDragController));
     }
 
+    // After a play the game's own game-over card covers the window on its canvas at 50.
+    [Fact]
+    public void The_claim_lies_over_the_games_cards_and_takes_their_place_under_the_pointer()
+    {
+        ZOLT.Engine.UI.Image card = ZOLT.Engine.UI.UIBuilder.Rect("Game Over Card", ZOLT.Engine.UI.UIBuilder.Canvas("Game UI Canvas", 50).Transform).GameObject.AddComponent<ZOLT.Engine.UI.Image>();
+        _scene.Host.RunFrames(1);
+
+        _scene.Click(_scene.HandleRect);
+        _scene.RunSeconds(0.5);
+
+        Assert.True(card.RaycastTarget);
+        Assert.Equal(1, _scene.ClaimsSent);
+    }
+
     [Fact]
     public void Dragged_past_the_end_the_handle_stops_there_completes_once_and_moves_no_more()
     {
