@@ -94,7 +94,7 @@ StartupProfile.Start();
 string dataFolder = AppPaths.DataFolder;
 Task<BackendSettings> settingsRead = Task.Run(() => BackendSettings.Load());
 Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = settingsRead.ContinueWith(
-    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene)), TaskScheduler.Default).Unwrap();
+    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene), ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.BackendFor(options.Scene)), TaskScheduler.Default).Unwrap();
 try
 {
     host.OpenWindow();
@@ -108,6 +108,8 @@ catch (InvalidOperationException ex)
 
 BoardSceneBuilder.PictureIndex = options.Picture ?? BoardSceneBuilder.PictureIndex;
 GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? options.Picture : null;
+ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.ShotFolder = options.ScreenshotPath is string shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
+GameSceneBuilder.CrossPromo = scripted is null;
 BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and

@@ -57,7 +57,7 @@ public static partial class PlatformSceneBuilder
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
         initializer.EconomyReporter = platform.AddComponent<EconomyReporter>();
         GameOverlayUIManager overlays = platform.AddComponent<GameOverlayUIManager>();
-        overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
+        CrossPromoManager crossPromo = overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
         initializer.GameOverlayUIManager = overlays;
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
@@ -80,6 +80,7 @@ public static partial class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        PlaceCrossPromo(platform, crossPromo, panels.Settings);
         overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
@@ -109,10 +110,11 @@ public static partial class PlatformSceneBuilder
         Claim claim = ClaimBuilder.Build((RectTransform)front.Transform.Parent!, StreaksSettings.Load());
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        FirebaseGameLoopReferences crawled = platform.AddComponent<FirebaseGameLoopReferences>();
-        crawled.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
-        crawled.StreakClaim.Claim = claim;
-        crawled.StreakClaim.Overlays = initializer.GameOverlayUIManager;
+        FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
+        crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        crawl.StreakClaim.Claim = claim;
+        crawl.StreakClaim.Overlays = initializer.GameOverlayUIManager;
+        PlaceWallet(panels, crawl);
     }
 
     // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.

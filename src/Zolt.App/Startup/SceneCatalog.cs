@@ -1,4 +1,5 @@
 using ZOLT.App.AdScene;
+using ZOLT.App.BalanceCheck;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
@@ -35,6 +36,10 @@ internal static class SceneCatalog
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
         ("slides", SlidesCheckSceneBuilder.SceneName, SlidesCheckSceneBuilder.Build),
         ("video-check", VideoCheck.VideoCheckSceneBuilder.SceneName, VideoCheck.VideoCheckSceneBuilder.Build),
+        ("cross-promo", CrossPromoCheck.CrossPromoCheckSceneBuilder.MultiScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildMulti),
+        ("cross-promo-expanded", CrossPromoCheck.CrossPromoCheckSceneBuilder.ExpandedScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildExpanded),
+        ("cross-promo-single", CrossPromoCheck.CrossPromoCheckSceneBuilder.SingleScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildSingle),
+        ("cross-promo-video", CrossPromoCheck.CrossPromoCheckSceneBuilder.VideoScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildVideo),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
@@ -56,6 +61,8 @@ internal static class SceneCatalog
         (ClaimCheckSceneBuilder.SuccessName, ClaimCheckSceneBuilder.SuccessScene, ClaimCheckSceneBuilder.BuildSuccess),
         (ClaimCheckSceneBuilder.FailedName, ClaimCheckSceneBuilder.FailedScene, ClaimCheckSceneBuilder.BuildFailed),
         (ClaimCheckSceneBuilder.FailedTwiceName, ClaimCheckSceneBuilder.FailedTwiceScene, ClaimCheckSceneBuilder.BuildFailedTwice),
+        (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
+        (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

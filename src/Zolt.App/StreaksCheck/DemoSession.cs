@@ -6,7 +6,11 @@ namespace ZOLT.App.StreaksCheck;
 internal static class DemoSession
 {
     /// <summary>The check scenes that sign in to the demo account.</summary>
-    public static readonly string[] Scenes = [StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName, .. ClaimCheckSceneBuilder.Names];
+    public static readonly string[] Scenes =
+    [
+        StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName, BalanceCheck.BalanceCheckSceneBuilder.Name, BalanceCheck.BalanceCheckSceneBuilder.ConvertingName,
+        .. ClaimCheckSceneBuilder.Names,
+    ];
 
     /// <summary>Set once the embedded local backend has started with the demo account; null without it.</summary>
     public static DemoAccount? Account { get; set; }

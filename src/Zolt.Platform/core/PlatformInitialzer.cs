@@ -145,6 +145,7 @@ public class PlatformInitialzer : Behaviour
         AppData.ResetForTests();
         SystemManager.ResetForTests();
         SpendTokensController.ResetForTests();
+        CrossPromoVideoLibrary.ResetForTests();
     }
 
     protected override void Start() => StartRoutine(RecordFirstLaunchWhenInitialized());

@@ -7,13 +7,16 @@ namespace ZOLT.App.Tests.GameScene;
 /// <summary>Plays the app's game scene on a headless host by the scripted road, to its end.</summary>
 internal static class HeadlessRoad
 {
-    /// <summary>Loads the app's game scene as a fresh process would.</summary>
+    /// <summary>Loads the app's game scene as a fresh process would, for a scripted road: without the cross-promotion, as the app plays its roads.</summary>
     public static void LoadGameScene()
     {
-        // The platform starts once per process; each host here stands for a new process.
+        // The platform starts once per process; each host here stands for a new process. The settings are read
+        // once per process too: kept, they would carry what an earlier test's backend said of the game (its
+        // score factor among it) into this one.
+        AppSettings.ResetStatics();
         PlatformInitialzer.ResetForTests();
         AuthenticationManager.ResetForTests();
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, static _ => GameSceneBuilder.Create(crossPromo: false));
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
     }
 

@@ -31,8 +31,8 @@ public sealed class PlacedControllersTests : IDisposable
         Assert.Equal(1, responses.PanelEventHandlers.Count(h => h is PanelFrontPlatformEvents));
         Assert.Single(responses.PanelEventHandlers, h => h == screen);
         Assert.Equal([layer], responses.LayerEventHandlers);
-        // The streak claim comes with the platform object, with its controller.
-        Assert.Equal([overlays.ClaimsUI, overlay], overlays.OverlayUIs);
+        // The streak claim and the cross-promotion come with the platform object, the claim with its controller.
+        Assert.Equal([overlays.ClaimsUI, overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
         Assert.Single(responses.UIOverlayEventHandlers, h => h is ClaimsUIPlatformEvents);
         Assert.Equal((1, 1, 1), (screen.Starts, layer.Starts, overlay.Starts));
         Assert.True(overlays.Initialized);
