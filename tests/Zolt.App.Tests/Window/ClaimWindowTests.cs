@@ -18,13 +18,8 @@ public sealed class ClaimWindowTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("zolt-claim-").FullName;
     private readonly StreaksSettings _settings = StreaksSettings.Load();
-    private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     // Areas of the 540 x 960 window, from its top: the handle at rest and half-way down its track, the bar
     // between the icon and today's box, the retry button, the message under the streak and the bottom close.
