@@ -46,6 +46,14 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineSignIn();
         yield return CoroutineWaitForPanel(Refs.PanelAcceptTerms.Panel, "accept terms");
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
+
+        // The balance opens only for someone signed in: without a sign-in screen, only an earlier sign-in leads there.
+        if (Refs.PanelLogin.Panel is null or { IsDestroyed: true } && !UserAccountData.AccountIsValid())
+        {
+            Trace("Skipped the balance: no sign-in on this platform and no one signed in");
+            yield break;
+        }
+
         yield return CoroutineBalance();
     }
 

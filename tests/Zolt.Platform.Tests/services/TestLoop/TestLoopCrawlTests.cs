@@ -87,6 +87,46 @@ public sealed class TestLoopCrawlTests : IDisposable
         Assert.Empty(log.Of(LogType.Error));
     }
 
+    // The balance opens only for a signed-in user; without a sign-in screen a guest never gets there.
+    [Theory]
+    [InlineData(false, new[] { "platform", "platform" })]
+    [InlineData(true, new[] { "platform", "usd", "balance back", "platform", "balance back" })]
+    public void Without_a_sign_in_screen_the_balance_is_walked_only_for_someone_already_signed_in(bool signedIn, string[] clicks)
+    {
+        using var log = new LogCapture();
+        StandInPanel balance = _scene.Panel(PanelTypes.Balance);
+        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform", () =>
+        {
+            if (UserAccountData.AccountIsValid())
+            {
+                CrawlScene.Open(balance);
+            }
+        });
+        Refs.PanelBalance.Panel = balance;
+        Refs.PanelBalance.ButtonUSD = _scene.Button(balance.Transform, "usd");
+        Refs.PanelBalance.ButtonBack = _scene.Button(balance.Transform, "balance back", () => CrawlScene.Close(balance));
+        UserAccountData.ResetForTests();
+        if (signedIn)
+        {
+            UserAccountData.UserToken = "token";
+            UserAccountData.UserID = 5;
+            UserAccountData.UpdateUserStatus(UserType.VerifiedMember);
+        }
+
+        try
+        {
+            _scene.Crawl(1);
+            Assert.True(_scene.Host.RunUntil(() => Application.IsQuitRequested, 3000), string.Join("\n", log.Lines.Select(l => l.Text)));
+        }
+        finally
+        {
+            UserAccountData.ResetForTests();
+        }
+
+        Assert.Equal(clicks, _scene.Clicks);
+        Assert.Equal(!signedIn, log.Of(LogType.Log).Contains(FirebaseGameLoopTest.TracePrefix + "Skipped the balance: no sign-in on this platform and no one signed in"));
+    }
+
     [Theory]
     [InlineData(true, new[] { "switch to login", "login" })]
     [InlineData(false, new[] { "login" })]
