@@ -123,7 +123,7 @@ ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(bac
 EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 ZOLT.App.StreaksCheck.DemoSession.Server = backend;
-TestLoopStarter.Start(options);
+TestLoopStarter.Start(options, backend);
 
 // With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
 if (road is not null && backend is not null)

@@ -76,6 +76,7 @@ public static partial class PlatformSceneBuilder
 
         initializer.PanelManager = panels;
         PlatformEventResponseManager responses = platform.AddComponent<PlatformEventResponseManager>();
+        PlaceSignInScreens(panels, responses);
         responses.PanelManager = panels;
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
@@ -103,6 +104,7 @@ public static partial class PlatformSceneBuilder
         popUpCanvas.Transform.SetParent(platform.Transform, false);
         popUps.PopUps.Add(PopUpOneButtonBuilder.Build(popUpCanvas.Transform, popUps));
         popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
+        PlaceSpecialPopUps(popUpCanvas.Transform, popUps);
         panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
 
         GlowBuilder.Build(platform, panels);
@@ -115,6 +117,7 @@ public static partial class PlatformSceneBuilder
         crawl.StreakClaim.Claim = claim;
         crawl.StreakClaim.Overlays = initializer.GameOverlayUIManager;
         PlaceWallet(panels, crawl);
+        NameAccountScreensForCrawl(crawl, panels, popUps);
     }
 
     // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.
