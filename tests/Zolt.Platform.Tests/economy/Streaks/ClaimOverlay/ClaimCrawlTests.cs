@@ -11,6 +11,7 @@ public sealed class ClaimCrawlTests : IDisposable
 
     public void Dispose()
     {
+        AuthenticationManager.ResetForTests();
         _log.Dispose();
         _scene.Dispose();
     }
@@ -42,6 +43,8 @@ public sealed class ClaimCrawlTests : IDisposable
 
     private void Crawl()
     {
+        // As in the game once the automatic sign-in at start-up has ended, which the crawl waits for.
+        AuthenticationManager.AutoLoginAttempted = true;
         var references = new GameObject("References").AddComponent<FirebaseGameLoopReferences>();
         references.StreakClaim.Claim = _scene.Claim;
         references.StreakClaim.Overlays = _scene.Overlays;
