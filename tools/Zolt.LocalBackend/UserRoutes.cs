@@ -22,7 +22,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         api.MapPost("/user/me", (HttpContext c) => WithUser(c, id => Update(c, id)));
         api.MapPost("/user/referral", (HttpContext c) => WithUser(c, id => Referral(c, id)));
         api.MapGet("/user/me/conversionsandpayouts", (HttpContext c) => WithUser(c, id => History(c, id)));
-        api.MapGet("/user/me/verify", (HttpContext c) => WithUser(c, _ => Verify(c)));
+        api.MapGet("/user/me/verify", (HttpContext c) => WithUser(c, id => Verify(c, id)));
         api.MapGet("/user/accountDeletionCaptcha", (HttpContext c) => WithUser(c, DeletionCaptcha));
         api.MapDelete("/user/account/{code}", (HttpContext c, string code) => WithUser(c, id => Delete(id, code)));
     }
@@ -124,11 +124,18 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         });
     }
 
-    private IResult Verify(HttpContext context)
+    // The token is bound to the user who showed it and the product named, which must be known.
+    private IResult Verify(HttpContext context, long userId)
     {
         string token = context.Request.Query["token"].ToString();
         string action = context.Request.Query["action"].ToString();
-        return Server.Captcha.Verify(token, action)
+        if (!long.TryParse(context.Request.Query["productId"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long productId)
+            || Store.Locked(s => s.Scalar("SELECT COUNT(*) FROM products WHERE id = $p", ("$p", productId))) is not > 0L)
+        {
+            return Failed("captcha/invalid-product", "The product is not known.");
+        }
+
+        return Server.Captcha.Verify(token, action, userId, productId)
             ? Results.Content(new JsonObject { ["success"] = true, ["action"] = action }.ToJsonString(), "application/json")
             : Failed("captcha/invalid-token", "The CAPTCHA token was not accepted.");
     }

@@ -30,7 +30,9 @@ public sealed class PlacedControllersTests : IDisposable
 
         Assert.Equal(1, responses.PanelEventHandlers.Count(h => h is PanelFrontPlatformEvents));
         Assert.Single(responses.PanelEventHandlers, h => h == screen);
-        Assert.Equal([layer], responses.LayerEventHandlers);
+        Assert.Single(responses.LayerEventHandlers, h => h == layer);
+        Assert.Single(responses.LayerEventHandlers, h => h is ConvertNowPlatformEvents);
+
         // The streak claim and the cross-promotion come with the platform object, the claim with its controller.
         Assert.Equal([overlays.ClaimsUI, overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
         Assert.Single(responses.UIOverlayEventHandlers, h => h is ClaimsUIPlatformEvents);

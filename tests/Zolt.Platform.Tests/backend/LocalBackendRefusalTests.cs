@@ -47,7 +47,7 @@ public sealed class LocalBackendRefusalTests(LocalBackendFixture fixture) : ICla
         Assert.True(_server.Captcha.Verify(token, "signup"));
         Assert.False(_server.Captcha.Verify(token, "signup"));
 
-        using HttpResponseMessage issued = await Client.PostAsync(_server.BaseUrl.Replace("/v1", "") + "/captcha/token?action=pay", null);
+        using HttpResponseMessage issued = await Client.PostAsync(_server.BaseUrl.Replace("/v1", "") + "/captcha/token?action=pay&siteKey=" + LocalBackendOptions.TestSiteKey, null);
         Assert.Contains("\"token\"", await issued.Content.ReadAsStringAsync());
     }
 
