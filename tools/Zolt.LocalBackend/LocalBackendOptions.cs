@@ -81,6 +81,7 @@ public sealed partial class LocalBackendOptions
             options.TestIdentityEnabled = root.TryGetProperty(nameof(TestIdentityEnabled), out var testIdentity) && testIdentity.ValueKind == System.Text.Json.JsonValueKind.True;
             options.LoadEconomy(root);
             options.LoadEarning(root);
+            options.LoadPayouts(root);
             options.LoadCaptcha(root);
         }
 

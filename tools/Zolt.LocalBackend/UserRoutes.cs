@@ -48,6 +48,14 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             }
         }
 
+        foreach (string code in new[] { "iota", "eth", "btc", "sol" }.Where(c => Has(body, c + "_address")))
+        {
+            if (WalletAddresses.Refusal(code, Text(body, code + "_address")) is { } refusal)
+            {
+                return Failed(refusal, refusal == WalletAddresses.OldIotaAddress ? "The address belongs to the old IOTA network." : "The address is no " + code.ToUpperInvariant() + " address.");
+            }
+        }
+
         return Store.Locked(s =>
         {
             foreach ((string field, _) in TextFields.Where(f => Has(body, f.Field)))
@@ -117,7 +125,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             foreach (Dictionary<string, object?> row in s.Rows(
                 "SELECT * FROM transactions WHERE user_id = $id ORDER BY created DESC, id DESC LIMIT $l OFFSET $o", ("$id", userId), ("$l", limit), ("$o", offset)))
             {
-                records.Add(TransactionRecords.Of(row));
+                records.Add(TransactionRecords.Of(row, Server.Origin));
             }
 
             return Results.Content(new JsonObject { ["count"] = count, ["records"] = records }.ToJsonString(), "application/json");

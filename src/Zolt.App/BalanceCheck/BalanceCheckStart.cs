@@ -80,6 +80,10 @@ internal sealed partial class BalanceCheckStart : Behaviour
         {
             StartRoutine(ConvertTourRoutine(balance, ShotFolder));
         }
+        else if (WithdrawTour)
+        {
+            StartRoutine(WithdrawTourRoutine(balance, ShotFolder));
+        }
         else if (ShotFolder is not null)
         {
             StartRoutine(Tour(balance, ShotFolder));

@@ -9,7 +9,7 @@ internal static class DemoSession
     public static readonly string[] Scenes =
     [
         StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName, BalanceCheck.BalanceCheckSceneBuilder.Name, BalanceCheck.BalanceCheckSceneBuilder.ConvertingName,
-        BalanceCheck.BalanceCheckSceneBuilder.ConvertName,
+        BalanceCheck.BalanceCheckSceneBuilder.ConvertName, BalanceCheck.BalanceCheckSceneBuilder.WithdrawName,
         .. ClaimCheckSceneBuilder.Names,
     ];
 

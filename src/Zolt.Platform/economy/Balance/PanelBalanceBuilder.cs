@@ -51,6 +51,7 @@ public static partial class PanelBalanceBuilder
         (Button convertWithdrawHeader, Button convertWithdrawClose) = ConvertWithdraw(root, panel, theme);
         panel.ConvertNowLayer = ConvertReceipt(root, theme);
         panel.CWController!.ContentConvertNow!.LayerConfirmedConvertNow = panel.ConvertNowLayer;
+        WithdrawReceipts(root, panel, theme);
 
         if (crawl is not null)
         {
