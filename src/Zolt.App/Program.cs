@@ -44,6 +44,12 @@ if (options.AdRoadFolder is string adRoadFolder)
 }
 
 RoadScript? scripted = (RoadScript?)road ?? adRoad;
+if (scripted is not null)
+{
+    // The library roads start where a player past the game's first-time tutorial does.
+    GameSceneBuilder.GameTutorial = false;
+}
+
 Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : null;
 if (demo is not null)
 {
