@@ -44,9 +44,9 @@ if (options.AdRoadFolder is string adRoadFolder)
 }
 
 RoadScript? scripted = (RoadScript?)road ?? adRoad;
-if (scripted is not null)
+if (scripted is not null || options.TestLoopScenario is not null)
 {
-    // The library roads start where a player past the game's first-time tutorial does.
+    // The library roads and the test-loop crawl start where a player past the game's first-time tutorial does.
     GameSceneBuilder.GameTutorial = false;
 }
 
