@@ -48,6 +48,11 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             }
         }
 
+        if (Has(body, "tutorial_version") && !TutorialVersionRule.Fits(Text(body, "tutorial_version")))
+        {
+            return Failed("invalid_tutorial_version", "The tutorial progress is not of the form {type:[step,...]} within 64 characters.");
+        }
+
         return Store.Locked(s =>
         {
             foreach ((string field, _) in TextFields.Where(f => Has(body, f.Field)))
