@@ -44,9 +44,10 @@ if (options.AdRoadFolder is string adRoadFolder)
 }
 
 RoadScript? scripted = (RoadScript?)road ?? adRoad;
-if (scripted is not null || options.TestLoopScenario is not null)
+if (adRoad is not null || options.TestLoopScenario is not null)
 {
-    // The library roads and the test-loop crawl start where a player past the game's first-time tutorial does.
+    // The ad road and the test-loop crawl start where a player past the game's first-time tutorial does;
+    // the play road passes the tutorial as a new player.
     GameSceneBuilder.GameTutorial = false;
 }
 
