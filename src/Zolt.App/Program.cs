@@ -51,7 +51,8 @@ if (adRoad is not null || options.TestLoopScenario is not null)
     GameSceneBuilder.GameTutorial = false;
 }
 
-Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : null;
+// A check scene of the game's tutorial walks it to the step it shows, and rests there.
+Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : GameTutorialScenes.RoadFor(options.Scene) is { } tutorialRoad ? tutorialRoad.Step : null;
 if (demo is not null)
 {
     inputScript = (input, frame) =>

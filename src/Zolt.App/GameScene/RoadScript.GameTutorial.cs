@@ -15,7 +15,8 @@ public abstract partial class RoadScript
     /// first tile, then paint along its row; then back to the library by the pause card. Nothing to do when
     /// the game has no tutorial or it is done.
     /// </summary>
-    protected IEnumerator PassTheGameTutorial()
+    /// <param name="holdAtStep">A step (1 to 3) the road stops at for good once it shows, for a look at it; 0 passes them all.</param>
+    protected IEnumerator PassTheGameTutorial(int holdAtStep = 0)
     {
         for (int i = 0; i < 120 && GameTutorial() is null; i++)
         {
@@ -30,16 +31,27 @@ public abstract partial class RoadScript
         yield return Until("the colour step", () => ShowsStep(1));
         yield return Settle();
         Shoot?.Invoke(GameTutorialShot);
+        yield return HoldAt(1, holdAtStep);
         yield return TapTheTutorialFinger();
         yield return Until("the tile step", () => ShowsStep(2));
+        yield return HoldAt(2, holdAtStep);
         yield return TapTheTutorialFinger();
         yield return Until("the stroke step", () => ShowsStep(3));
+        yield return HoldAt(3, holdAtStep);
         yield return PaintAlongTheRow();
         yield return Until("the game tutorial to end", () => TheTutorialManager() is { } m && m.IsTutorialComplete() && !m.IsTutorialPlaying);
         yield return Settle();
         yield return TapButton(() => FrontPauseButton(), "the pause button after the tutorial");
         yield return TapButton(() => VisibleButton("Quit"), "the pause card's Quit after the tutorial");
         yield return TapButton(() => VisibleButton("Yes"), "the quit confirmation's Yes after the tutorial");
+    }
+
+    private static IEnumerator HoldAt(int step, int holdAtStep)
+    {
+        while (step == holdAtStep)
+        {
+            yield return null;
+        }
     }
 
     private static TutorialManager? TheTutorialManager() => EngineObject.FindObjectOfType<TutorialManager>(includeInactive: true);
