@@ -72,6 +72,8 @@ internal static class SceneCatalog
         (GameTutorialScenes.ColourName, GameTutorialScenes.ColourScene, GameTutorialScenes.Build),
         (GameTutorialScenes.TileName, GameTutorialScenes.TileScene, GameTutorialScenes.Build),
         (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
+        (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
+        (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
     };
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

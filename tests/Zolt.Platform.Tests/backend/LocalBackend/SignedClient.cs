@@ -16,6 +16,9 @@ internal sealed class SignedClient(LocalBackendServer server)
 
     public string? Token { get; private set; }
 
+    /// <summary>The e-mail the caller signed up with; empty for a caller given a token.</summary>
+    public string Email { get; private set; } = "";
+
     public string DeviceId { get; } = "device-" + Guid.NewGuid().ToString("N")[..12];
 
     public static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -62,7 +65,15 @@ internal sealed class SignedClient(LocalBackendServer server)
         Reply reply = await Send(HttpMethod.Post, "/account/signUpWithPassword", "{\"email\":\"" + email + "\",\"password\":\"secret-123\"}");
         Assert.Equal(200, reply.Status);
         Token = reply.Json.GetProperty("EntityToken").GetString();
+        Email = email;
         return this;
+    }
+
+    /// <summary>Passes the CAPTCHA check of an action as the app does: a token from the stand-in, verified by the backend.</summary>
+    public async Task<Reply> PassCheck(string action, long productId = 7)
+    {
+        string token = server.Captcha.Issue(action);
+        return await Send(HttpMethod.Get, "/user/me/verify?token=" + token + "&action=" + Uri.EscapeDataString(action) + "&productId=" + productId);
     }
 
     /// <summary>The user's tokens now.</summary>
