@@ -16,10 +16,7 @@ public sealed class GameTutorialRoadTests : IDisposable
     [Fact]
     public void A_new_player_picks_the_colour_taps_the_tile_paints_along_the_row_and_reaches_the_library()
     {
-        PlatformInitialzer.ResetForTests();
-        AuthenticationManager.ResetForTests();
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, static _ => GameSceneBuilder.Create(gameTutorial: true));
-        SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        HeadlessRoad.LoadGameScene(gameTutorial: true);
         var shots = new List<string>();
         var road = new GameTutorialRoadScript { Shoot = shots.Add };
         for (int frame = 0; !road.Finished && frame < 6000; frame++)

@@ -18,10 +18,7 @@ public sealed class GameTutorialSceneTests : IDisposable
     [InlineData(GameTutorialScenes.StrokeName, 3)]
     public void The_scene_walks_the_tutorial_to_its_step_and_rests_there(string scene, int step)
     {
-        PlatformInitialzer.ResetForTests();
-        AuthenticationManager.ResetForTests();
-        SceneManager.RegisterBuilder(GameTutorialScenes.ColourScene, GameTutorialScenes.Build);
-        SceneManager.LoadScene(GameTutorialScenes.ColourScene);
+        HeadlessRoad.LoadGameScene(gameTutorial: true);
         GameTutorialRoadScript road = GameTutorialScenes.RoadFor(scene)!;
         for (int frame = 0; frame < 1500; frame++)
         {
