@@ -274,10 +274,11 @@ public sealed class LocalBackendServer : IAsyncDisposable
         {
             string? refusal = RequestSignature.Check(timeStamp, digest, request.Headers["X-Zolt-Digest-Version"], body, fullUrl, Options.SigningSecret, NowSeconds, Options.TimestampToleranceSeconds);
 
-            // A repeated read changes nothing and two identical reads within one second are normal; a repeated
-            // write could pay twice, so a caller's write is held to one use of its signature.
+            // A repeated read changes nothing and two identical reads within one second are normal (a payout's
+            // estimate is a read sent as a POST); a repeated write could pay twice, so a caller's write is held
+            // to one use of its signature.
             string caller = request.Headers.Authorization + "\n" + request.Headers["X-Zolt-Device-Id"];
-            if (refusal is null && !HttpMethods.IsGet(request.Method)
+            if (refusal is null && !HttpMethods.IsGet(request.Method) && !IsReadSentAsPost(request.Path)
                 && !Replays.TryAccept(long.Parse(timeStamp!, System.Globalization.CultureInfo.InvariantCulture), digest!, caller, NowSeconds, Options.TimestampToleranceSeconds))
             {
                 refusal = "auth/replayed-request";
@@ -292,6 +293,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
         await next(context).ConfigureAwait(false);
     }
+
+    private static bool IsReadSentAsPost(PathString path) => path.Equals(ApiPrefix + PayoutRoutes.EstimatePath, StringComparison.Ordinal);
 
     private static Task SignatureRefused(HttpContext context, string code) =>
         ErrorReply.Of(StatusCodes.Status401Unauthorized, code, "The request signature was refused.").ExecuteAsync(context);

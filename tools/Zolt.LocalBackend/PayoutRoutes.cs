@@ -18,13 +18,16 @@ public sealed class PayoutRoutes(LocalBackendServer server) : RouteBase(server)
     /// <summary>The CAPTCHA action a payout must have passed.</summary>
     public const string CheckAction = "payout_requested";
 
+    /// <summary>The estimate of a payout: a read, though sent as a POST.</summary>
+    public const string EstimatePath = "/payout/estimate";
+
     private static bool PayoutsOpen(BackendStore store, string code) =>
         store.Row("SELECT active, transfer_active FROM currencies WHERE code = $c", ("$c", code)) is { } row && (long)row["active"]! != 0 && (long)row["transfer_active"]! != 0;
 
     public override void Map(IEndpointRouteBuilder api)
     {
         api.MapPost("/payout", Payout);
-        api.MapPost("/payout/estimate", Estimate);
+        api.MapPost(EstimatePath, Estimate);
     }
 
     private IResult Payout(HttpContext context)

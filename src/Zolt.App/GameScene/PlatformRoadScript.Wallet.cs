@@ -14,33 +14,55 @@ public sealed partial class PlatformRoadScript
     /// <summary>The IOTA address the new player withdraws to; long enough for the address check.</summary>
     public static readonly string IotaAddress = "iota1qroadplayer" + new string('7', 50);
 
-    // Guests earn nothing, so the tokens come from pictures the member finishes; the first award's roll into
-    // the platform button is this place's shot.
+    // Guests earn nothing, so the tokens come from a picture the member finishes; their roll into the
+    // platform button is this place's shot.
     private IEnumerator TokensPlace()
     {
-        for (int picture = 1; picture <= MostPicturesForTokens; picture++)
-        {
-            long before = UserAccountData.CurrentTokens;
-            yield return FinishAPicture(picture == 1 ? picture : null);
-            yield return Until("the game-over ad", () => OpenAd() is not null);
-            yield return CloseTheAd();
-            yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > before && PlatformButtonShows(UserAccountData.CurrentTokens));
-            Write($"{Place}: tokens shown {UserAccountData.CurrentTokens}");
-            if (picture == 1)
-            {
-                yield return ShootHere();
-            }
+        yield return FinishAPicture(1);
+        yield return ThePicturesTokens();
+        yield return ShootHere();
+    }
 
-            if (WorthOfTokens("iota") >= LeastWithdrawal("iota"))
-            {
-                yield break;
-            }
+    private IEnumerator ThePicturesTokens()
+    {
+        long before = UserAccountData.CurrentTokens;
+        yield return Until("the game-over ad", () => OpenAd() is not null);
+        yield return CloseTheAd();
+        yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > before && PlatformButtonShows(UserAccountData.CurrentTokens));
+        Write($"{Place}: tokens shown {UserAccountData.CurrentTokens}");
+    }
+
+    // The day's first award opens the streak claim over the game; its reward rolls into the platform button too.
+    private IEnumerator StreakClaimPlace()
+    {
+        long before = UserAccountData.CurrentTokens;
+        bool shown = false;
+        yield return TheStreakClaim(() => { shown = true; Shoot?.Invoke(Place!); });
+        if (!shown)
+        {
+            Write($"{Place}: no claim, this game's streak was claimed today");
+            yield break;
+        }
+
+        yield return Until("the streak reward on the platform button", () => PlatformButtonShows(UserAccountData.CurrentTokens));
+        Write($"{Place}: claimed {UserAccountData.CurrentTokens - before} tokens; tokens shown {UserAccountData.CurrentTokens}");
+    }
+
+    // More pictures, as many as a withdrawal of the least IOTA needs.
+    private IEnumerator EarnForAWithdrawal()
+    {
+        for (int picture = 2; picture <= MostPicturesForTokens && WorthOfTokens("iota") < LeastWithdrawal("iota"); picture++)
+        {
+            yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+            yield return FinishAPicture(null);
+            yield return ThePicturesTokens();
         }
     }
 
     private IEnumerator BalancePlace()
     {
         PanelBalance balance = Screen<PanelBalance>();
+        yield return EarnForAWithdrawal();
         yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
         yield return BackToTheLibrary();
         yield return TapButton(PlatformButton, "the platform button");

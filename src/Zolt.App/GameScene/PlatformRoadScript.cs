@@ -57,14 +57,14 @@ public sealed partial class PlatformRoadScript : RoadScript
     protected override IEnumerator Road()
     {
         yield return At(FirstStart, FirstStartPlace());
-        yield return At(GameTutorial, Missing("the game's tutorial on picture 0 and its first-time finger"));
+        yield return At(GameTutorial, Then(LibraryAtStartUp(TheLibrary()), ShootHere()));
         yield return At(FirstPictureFinished, Then(FinishAPicture(card: 0), ShootHere()));
         yield return At(GameOverAd, TheGameOverAd());
         yield return At(PlatformOpened, OpenThePlatform());
         yield return At(SignUp, SignUpPlace());
         yield return At(FirstTimeTutorial, Missing("the first-time tutorial's groups"));
         yield return At(TokensOnButton, TokensPlace());
-        yield return At(StreakClaim, Missing("the streak claim after a game"));
+        yield return At(StreakClaim, StreakClaimPlace());
         yield return At(Balance, BalancePlace());
         yield return At(Conversion, ConversionPlace());
         yield return At(Withdraw, WithdrawPlace());
@@ -109,14 +109,14 @@ public sealed partial class PlatformRoadScript : RoadScript
         Write($"{Place}: reached");
     }
 
+    // A new player starts in the game's tutorial on picture 0, its finger on the first colour.
     private IEnumerator FirstStartPlace()
     {
-        GameController library = TheLibrary();
-        yield return LibraryAtStartUp(library);
         yield return Until("the automatic sign-in at start-up", () => ZOLT.Platform.AuthenticationManager.AutoLoginAttempted);
         SimulatedAdNetwork network = EngineObject.FindObjectOfType<SimulatedAdNetwork>() ?? throw new InvalidOperationException("The game scene has no ad network.");
         network.Settings.Interstitial.AdLength = AdSeconds;
         network.Settings.Rewarded.AdLength = AdSeconds;
+        yield return Settle();
         yield return ShootHere();
     }
 

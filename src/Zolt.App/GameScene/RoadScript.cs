@@ -14,7 +14,7 @@ namespace ZOLT.App.GameScene;
 /// place worth a look it hands a name to <see cref="Shoot"/>. The same script runs in the window and on the
 /// headless host.
 /// </summary>
-public abstract class RoadScript
+public abstract partial class RoadScript
 {
     /// <summary>Frames any one wait may take before the road gives up.</summary>
     public const int WaitLimit = 900;
@@ -137,8 +137,12 @@ public abstract class RoadScript
 
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
-    protected static IEnumerator LibraryAtStartUp(GameController library) =>
-        Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+    /// <summary>The library after start-up, once a new player has passed the game's tutorial on picture 0.</summary>
+    protected IEnumerator LibraryAtStartUp(GameController library)
+    {
+        yield return PassTheGameTutorial();
+        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+    }
 
     /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>
     protected static SimulatedAdView? OpenAd() => EngineObject.FindObjectOfType<SimulatedAdView>(includeInactive: true) is { IsOpen: true } view ? view : null;
@@ -160,7 +164,7 @@ public abstract class RoadScript
 
     protected IEnumerator OpenCard(GameController library, int index)
     {
-        yield return Until("the card " + index, () => Library(library) is { } grid && grid.ChildCount > index && Card(grid, index).CanOpen);
+        yield return Until("the card " + index, () => Library(library) is { } grid && ShownCards(grid).Count() > index && Card(grid, index).CanOpen && UnderThePointer(Card(grid, index)));
         LibraryItem card = Card(Library(library)!, index);
         PictureName = card.itemName;
         yield return Tap(Centre(card.image!.RectTransform));
@@ -256,5 +260,15 @@ public abstract class RoadScript
 
     protected static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
 
-    private static LibraryItem Card(Transform grid, int index) => grid.GetChild(index).GameObject.GetComponent<LibraryItem>()!;
+    // The card is laid out where a tap reaches it.
+    private static bool UnderThePointer(LibraryItem card) =>
+        card.image?.RectTransform is { } rect
+        && ZOLT.Engine.EventSystems.EventSystem.Current?.RaycastAll(rect.WorldRect.Center) is { Count: > 0 } hits
+        && hits[0].GameObject is { } hit && (hit == card.GameObject || hit.Transform.IsChildOf(card.Transform));
+
+    // The cards the library shows, in order: a picture begun in the tutorial has left for "my work".
+    private static LibraryItem Card(Transform grid, int index) => ShownCards(grid).ElementAt(index);
+
+    private static IEnumerable<LibraryItem> ShownCards(Transform grid) =>
+        Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<LibraryItem>()!);
 }

@@ -36,13 +36,15 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         Match conversion = Single(notes, Converted());
         long converted = long.Parse(conversion.Groups[1].Value, CultureInfo.InvariantCulture);
         long worth = (long)double.Parse(conversion.Groups[2].Value, CultureInfo.InvariantCulture);
+        long claimed = notes.Select(n => Claimed().Match(n)).Where(m => m.Success).Sum(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         bool paidOut = notes.Any(n => n.StartsWith(PlatformRoadScript.Withdraw + ": withdrew", StringComparison.Ordinal));
 
         using var store = new BackendStore(Path.Combine(data, "localbackend.db"));
         long user = Number(store, "SELECT id FROM users WHERE email = $e", email);
 
-        // The awards the backend recorded are the tokens the platform button rolled in, and the conversion took them all.
-        Assert.Equal(shownTokens, Number(store, "SELECT COALESCE(SUM(num), 0) FROM credits WHERE user_id = $u", user));
+        // The awards the backend recorded, with the streak reward claimed, are the tokens the platform button
+        // rolled in, and the conversion took them all.
+        Assert.Equal(shownTokens, Number(store, "SELECT COALESCE(SUM(num), 0) FROM credits WHERE user_id = $u", user) + claimed);
         Assert.Equal(converted, shownTokens);
 
         // It moved those tokens into IOTA at the worth the drawer showed.
@@ -64,8 +66,11 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
     [GeneratedRegex(@"^06-sign-up: signed up (\S+) as user")]
     private static partial Regex SignedUp();
 
-    [GeneratedRegex(@"^08-tokens-on-button: tokens shown (\d+)$")]
+    [GeneratedRegex(@"tokens shown (\d+)$")]
     private static partial Regex TokensShown();
+
+    [GeneratedRegex(@"^09-streak-claim: claimed (\d+) tokens")]
+    private static partial Regex Claimed();
 
     [GeneratedRegex(@"^11-conversion: converted (\d+) tokens into iota worth ([\d.]+) ")]
     private static partial Regex Converted();
