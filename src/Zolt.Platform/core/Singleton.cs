@@ -16,15 +16,21 @@ public abstract class Singleton<T> : Behaviour
 {
     private static readonly object _lock = new();
     private static T? _instance;
-    // The run of the process whose quit was seen; a new run (PlatformProcess.ResetAsNew) counts as not quitting.
-    private static int quitRun = -1;
+    private static bool applicationIsQuitting;
 
-    private static bool applicationIsQuitting => quitRun == PlatformProcess.Run;
+    // The run of the process the flag above belongs to; a new run (PlatformProcess.ResetAsNew) is not quitting.
+    private static int s_run;
 
     public static T? Instance
     {
         get
         {
+            if (s_run != PlatformProcess.Run)
+            {
+                s_run = PlatformProcess.Run;
+                applicationIsQuitting = false;
+            }
+
             if (applicationIsQuitting)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed on application quit. Won't create again - returning null.");
@@ -56,7 +62,8 @@ public abstract class Singleton<T> : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        quitRun = PlatformProcess.Run;
+        s_run = PlatformProcess.Run;
+        applicationIsQuitting = true;
     }
 
     protected override void OnDestroy()
