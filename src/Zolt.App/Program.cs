@@ -43,7 +43,19 @@ if (options.AdRoadFolder is string adRoadFolder)
     adRoad = new AdRoadScript { Shoot = shoot };
 }
 
-RoadScript? scripted = (RoadScript?)road ?? adRoad;
+PlatformRoadScript? platformRoad = null;
+if (options.PlatformRoadFolder is string platformRoadFolder)
+{
+    if (ShotFolder.Open("--platform-road", platformRoadFolder, out string? why) is not { } shoot)
+    {
+        Console.Error.WriteLine(why);
+        return 2;
+    }
+
+    platformRoad = new PlatformRoadScript { Shoot = shoot, Note = static line => Console.WriteLine(PlatformRoadRun.NotePrefix + line) };
+}
+
+RoadScript? scripted = (RoadScript?)road ?? (RoadScript?)adRoad ?? platformRoad;
 if (adRoad is not null || options.TestLoopScenario is not null)
 {
     // The ad road and the test-loop crawl start where a player past the game's first-time tutorial does;
@@ -76,24 +88,27 @@ bool unthrottled = options.PanBenchmark || options.BoardBenchmark;
 // The ad road draws as fast as it can too: its plays are long, and its ads keep to real time whatever the frame rate.
 unthrottled |= adRoad is not null;
 
+// So does the platform road: it paints several pictures, and its ads and count-downs keep to real time.
+unthrottled |= platformRoad is not null;
+
 // The board benchmark plays and saves pictures: without a data folder of the caller's, it keeps them in a fresh one of its own.
 string? benchmarkData = options.BoardBenchmark && options.DataFolder is null ? Directory.CreateTempSubdirectory("zolt-board-benchmark-").FullName : null;
-using var host = new DesktopHost(
-    new DesktopHostOptions
-    {
-        Title = AppIdentity.Title,
-        MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
-        ScreenshotPath = options.ScreenshotPath,
-        Unthrottled = unthrottled,
-        InputScript = inputScript,
-    },
-    new HostSettings
-    {
-        Identifier = AppIdentity.Identifier,
-        Version = AppIdentity.Version,
-        DataFolder = options.DataFolder is null ? benchmarkData : Path.GetFullPath(options.DataFolder),
-        PersistentStorage = true,
-    });
+var hostOptions = new DesktopHostOptions
+{
+    Title = AppIdentity.Title,
+    MaxFrames = options.MaxFrames ?? (options.PanBenchmark ? 930 : null),
+    ScreenshotPath = options.ScreenshotPath,
+    Unthrottled = unthrottled,
+    InputScript = inputScript,
+};
+var hostSettings = new HostSettings
+{
+    Identifier = AppIdentity.Identifier,
+    Version = AppIdentity.Version,
+    DataFolder = options.DataFolder is null ? benchmarkData : Path.GetFullPath(options.DataFolder),
+    PersistentStorage = true,
+};
+using var host = new DesktopHost(hostOptions, hostSettings);
 
 StartupProfile.Start();
 
@@ -120,15 +135,7 @@ ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.ShotFolder = options.ScreenshotPa
 GameSceneBuilder.CrossPromo = scripted is null;
 BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
-// The scene is built while the local backend starts; nothing sends a request before the first frame, and
-// the backend's address is in place by then.
-EmbeddedBackend.Apply(backendSettings, null);
-SceneCatalog.RegisterAndLoad(options.Scene);
-
-// Waited for, not awaited: the engine, its window and its frames stay on this thread. The wait is bounded
-// and says what it waits for, so a start that hangs cannot hold the game back unseen.
-ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
-EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.LoadScene(options.Scene, backendSettings, backendStart);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 ZOLT.App.StreaksCheck.DemoSession.Server = backend;
 TestLoopStarter.Start(options, backend);
@@ -160,6 +167,13 @@ try
 finally
 {
     EmbeddedBackend.Stop(backend);
+}
+
+// The platform road's last place starts the app again over the same data folder, as a new process would.
+if (platformRoad is { RestartRequested: true, Finished: false })
+{
+    host.Dispose();
+    PlatformRoadRun.RunAgain(platformRoad, hostOptions, hostSettings, options, backendSettings);
 }
 
 if (benchmark is not null)

@@ -5,6 +5,9 @@ namespace ZOLT.Engine.Raylib;
 /// <summary>The GPU framebuffer of an engine render texture, and the last picture written into it from memory.</summary>
 internal sealed unsafe class GpuRenderTarget
 {
+    // The window whose GL context holds the framebuffer (see GpuTexture.Window).
+    private readonly int _window = GpuTexture.Window;
+
     private GpuRenderTarget(RenderTexture2D target) => Target = target;
 
     public RenderTexture2D Target { get; }
@@ -14,7 +17,7 @@ internal sealed unsafe class GpuRenderTarget
 
     public static RenderTexture2D For(RenderTexture texture)
     {
-        if (texture.NativeHandle is not GpuRenderTarget gpu)
+        if (texture.NativeHandle is not GpuRenderTarget gpu || gpu._window != GpuTexture.Window)
         {
             RenderTexture2D target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib_cs.Raylib.SetTextureFilter(target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
@@ -47,7 +50,10 @@ internal sealed unsafe class GpuRenderTarget
         if (!_released)
         {
             _released = true;
-            Raylib_cs.Raylib.UnloadRenderTexture(Target);
+            if (_window == GpuTexture.Window)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(Target);
+            }
         }
     }
 }

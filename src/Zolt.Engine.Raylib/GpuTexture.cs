@@ -5,7 +5,21 @@ namespace ZOLT.Engine.Raylib;
 /// <summary>The GPU copy of an engine texture: rows bottom first, as the engine keeps them, so texture v = 0 is the bottom row.</summary>
 internal sealed unsafe class GpuTexture
 {
-    private GpuTexture(Raylib_cs.Texture2D texture) => Texture = texture;
+    private readonly int _window;
+
+    private GpuTexture(Raylib_cs.Texture2D texture)
+    {
+        Texture = texture;
+        _window = Window;
+    }
+
+    /// <summary>
+    /// Counts the windows opened in this process. A copy made for an earlier window went with that window's GL
+    /// context: it is made again, and never freed in the new one, whose ids it does not own.
+    /// </summary>
+    public static int Window { get; set; }
+
+    private bool OfThisWindow => _window == Window;
 
     public Raylib_cs.Texture2D Texture { get; private set; }
 
@@ -65,7 +79,10 @@ internal sealed unsafe class GpuTexture
         if (!IsReleased)
         {
             IsReleased = true;
-            Rlgl.UnloadTexture(Texture.Id);
+            if (OfThisWindow)
+            {
+                Rlgl.UnloadTexture(Texture.Id);
+            }
         }
     }
 
@@ -75,7 +92,7 @@ internal sealed unsafe class GpuTexture
     /// <summary>The GPU copy of a texture, made or brought up to date.</summary>
     public static Raylib_cs.Texture2D For(ZOLT.Engine.Texture2D texture)
     {
-        if (texture.NativeHandle is GpuTexture gpu && (gpu.Texture.Width != texture.Width || gpu.Texture.Height != texture.Height))
+        if (texture.NativeHandle is GpuTexture gpu && (!gpu.OfThisWindow || gpu.Texture.Width != texture.Width || gpu.Texture.Height != texture.Height))
         {
             gpu.Release();
             texture.NativeHandle = null;

@@ -26,11 +26,17 @@ public abstract partial class RoadScript
     private Vector2 _pointer = new(-1, -1);
     private bool _down;
     private bool _begun;
+    private string _typing = "";
+    private KeyCode? _key;
+    private KeyCode? _heldKey;
 
     /// <param name="cardIndex">The library card to play: its place among the cards.</param>
     protected RoadScript(int cardIndex) => CardIndex = cardIndex;
 
     public int CardIndex { get; }
+
+    /// <summary>The name of the shot taken where a road stopped.</summary>
+    public const string StoppedShot = "stopped";
 
     /// <summary>Called with each place's name once its frame is drawn next.</summary>
     public Action<string>? Shoot { get; init; }
@@ -42,6 +48,9 @@ public abstract partial class RoadScript
 
     /// <summary>The name of the last picture opened.</summary>
     public string? PictureName { get; private set; }
+
+    /// <summary>The place the road is at, named in its failure; none for a road that names no places.</summary>
+    public string? Place { get; protected set; }
 
     /// <summary>One frame of the road: advances it and puts the pointer where it wants to be.</summary>
     public void Step(InputState input, int frame)
@@ -61,25 +70,46 @@ public abstract partial class RoadScript
             }
             catch (InvalidOperationException e)
             {
-                Failure = e.Message;
+                Failure = Place is null ? e.Message : $"The road stopped at {Place}: {e.Message}";
                 Finished = true;
+
+                // What the window showed where the road stopped says more than the message alone.
+                Shoot?.Invoke(StoppedShot);
             }
         }
 
-        // The script's pointer replaces the real one on every frame, not only when it changes.
+        // The script's pointer replaces the real one on every frame, not only when it changes; so do its
+        // typing and its key, which last one frame each.
         input.MousePosition = _pointer;
         input.SetButton(0, _down);
+        input.TypedText = _typing;
+        _typing = "";
+        if (_heldKey is KeyCode held)
+        {
+            input.SetKey(held, false);
+            _heldKey = null;
+        }
+
+        if (_key is KeyCode key)
+        {
+            input.SetKey(key, true);
+            _heldKey = key;
+            _key = null;
+        }
     }
 
-    /// <summary>As <see cref="Step"/>, and quits the app once the road has ended.</summary>
+    /// <summary>As <see cref="Step"/>, and quits the app once the road has ended or wants a new run.</summary>
     public void Drive(InputState input, int frame)
     {
         Step(input, frame);
-        if (Finished)
+        if (Finished || EndsThisRun)
         {
             Application.Quit();
         }
     }
+
+    /// <summary>Whether the road waits for its host to end this run and start a new one.</summary>
+    protected virtual bool EndsThisRun => false;
 
     /// <summary>The whole road, from the library at start-up.</summary>
     protected abstract IEnumerator Road();
@@ -130,10 +160,12 @@ public abstract partial class RoadScript
             && PixelArtGameManager.Instance?.GameState == PixelArtGameManager.GameStates.Playing
             && b.mainCam is { moving: false });
 
-    protected IEnumerator OpenCard(GameController library)
+    protected IEnumerator OpenCard(GameController library) => OpenCard(library, CardIndex);
+
+    protected IEnumerator OpenCard(GameController library, int index)
     {
-        yield return Until("the card " + CardIndex, () => Library(library) is { } grid && ShownCards(grid).Count() > CardIndex && Card(grid).CanOpen && UnderThePointer(Card(grid)));
-        LibraryItem card = Card(Library(library)!);
+        yield return Until("the card " + index, () => Library(library) is { } grid && ShownCards(grid).Count() > index && Card(grid, index).CanOpen && UnderThePointer(Card(grid, index)));
+        LibraryItem card = Card(Library(library)!, index);
         PictureName = card.itemName;
         yield return Tap(Centre(card.image!.RectTransform));
         yield return WaitForTheBoard();
@@ -185,6 +217,23 @@ public abstract partial class RoadScript
         yield return Tap(Centre((RectTransform)find()!.Transform));
     }
 
+    /// <summary>Types the text into whatever field has the focus, in one frame.</summary>
+    protected IEnumerator Type(string text)
+    {
+        _typing = text;
+        yield return null;
+        yield return null;
+    }
+
+    /// <summary>Presses a key for one frame and lets it go.</summary>
+    protected IEnumerator Press(KeyCode key)
+    {
+        _key = key;
+        yield return null;
+        yield return null;
+        yield return null;
+    }
+
     protected IEnumerator Tap(Vector2 at)
     {
         _pointer = at;
@@ -204,6 +253,11 @@ public abstract partial class RoadScript
     protected static Button? VisibleButton(string name) =>
         EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
 
+    /// <summary>Whether the platform button has settled on showing this many tokens.</summary>
+    protected static bool PlatformButtonShows(long tokens) =>
+        EngineObject.FindObjectOfType<ButtonOpenPlatform>() is { IsRolling: false, GoTokens.ActiveInHierarchy: true } button
+        && button.CurrentTokenValueText == Conversion.AddCommas(tokens);
+
     protected static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
 
     // The card is laid out where a tap reaches it.
@@ -213,7 +267,7 @@ public abstract partial class RoadScript
         && hits[0].GameObject is { } hit && (hit == card.GameObject || hit.Transform.IsChildOf(card.Transform));
 
     // The cards the library shows, in order: a picture begun in the tutorial has left for "my work".
-    private LibraryItem Card(Transform grid) => ShownCards(grid).ElementAt(CardIndex);
+    private static LibraryItem Card(Transform grid, int index) => ShownCards(grid).ElementAt(index);
 
     private static IEnumerable<LibraryItem> ShownCards(Transform grid) =>
         Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<LibraryItem>()!);

@@ -32,6 +32,9 @@ internal sealed record AppOptions
     /// <summary>Play the game scene with short ads to meet every kind of ad, saving a screenshot of each in this folder.</summary>
     public string? AdRoadFolder { get; init; }
 
+    /// <summary>Play a new player's road through the game and the platform, saving a screenshot of each place in this folder.</summary>
+    public string? PlatformRoadFolder { get; init; }
+
     /// <summary>Leave the embedded local backend off, whatever the backend settings say.</summary>
     public bool NoLocalBackend { get; init; }
 

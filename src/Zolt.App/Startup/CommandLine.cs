@@ -29,6 +29,9 @@ internal static class CommandLine
                                picture finished, my work), save a screenshot of each in DIR, then quit.
           --ad-road DIR        Play the game with short ads: three long plays end in their game-over ads, then a
                                mid-game ad; save a screenshot of each ad and of play going on in DIR, then quit.
+          --platform-road DIR  Play a new player's road by scripted input against the local backend (first picture,
+                               sign-up, tokens, balance, conversion, withdrawal, logout, sign-in, restart), save a
+                               screenshot of each place in DIR, then quit; exit with 1 naming the place where it stopped.
           --board-benchmark    Play the game without a frame cap (start-up, the library, pictures of 16, 128 and
                                200 tiles a side, zoomed out, zoomed in and painting) and print its figures.
           --no-local-backend   Do not start the local backend inside the app (settings/Backend.json chooses the environment).
@@ -129,6 +132,14 @@ internal static class CommandLine
                     }
 
                     options = options with { AdRoadFolder = adRoadFolder, Scene = SceneCatalog.DefaultName };
+                    break;
+                case "--platform-road":
+                    if (!TryValue(args, ref i, arg, out string? platformRoadFolder, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { PlatformRoadFolder = platformRoadFolder, Scene = SceneCatalog.DefaultName };
                     break;
                 case "--no-local-backend":
                     options = options with { NoLocalBackend = true };

@@ -62,6 +62,20 @@ internal static class EmbeddedBackend
         }
     }
 
+    /// <summary>
+    /// Waits for the start (while the window opened it ran beside it), points the environment at the backend and
+    /// then loads the scene: a user signed in at an earlier launch is signed in again as the platform starts
+    /// with the scene, and that request must go to this backend's address. Waited for, not awaited: the engine,
+    /// its window and its frames stay on this thread; the wait is bounded and says what it waits for.
+    /// </summary>
+    public static LocalBackendServer? LoadScene(string scene, BackendSettings settings, Task<LocalBackendServer?> start)
+    {
+        LocalBackendServer? backend = WaitForStart(start, QuietWait, StartBound);
+        Apply(settings, backend);
+        SceneCatalog.RegisterAndLoad(scene);
+        return backend;
+    }
+
     /// <summary>On the main thread: the environment to use, and the local backend's addresses (backend, player accounts and CAPTCHA) for Test.</summary>
     public static void Apply(BackendSettings settings, LocalBackendServer? server)
     {

@@ -18,10 +18,19 @@ public abstract class Singleton<T> : Behaviour
     private static T? _instance;
     private static bool applicationIsQuitting;
 
+    // The run of the process the flag above belongs to; a new run (PlatformProcess.ResetAsNew) is not quitting.
+    private static int s_run;
+
     public static T? Instance
     {
         get
         {
+            if (s_run != PlatformProcess.Run)
+            {
+                s_run = PlatformProcess.Run;
+                applicationIsQuitting = false;
+            }
+
             if (applicationIsQuitting)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed on application quit. Won't create again - returning null.");
@@ -53,6 +62,7 @@ public abstract class Singleton<T> : Behaviour
 
     protected override void OnApplicationQuit()
     {
+        s_run = PlatformProcess.Run;
         applicationIsQuitting = true;
     }
 

@@ -84,7 +84,8 @@ public partial class PanelManager
         }
         else if (UserAccountData.AccountIsValid())
         {
-            if (!_userAccountData.HasAgreedToTerms())
+            // Without the accept-terms screen placed the button would open nothing at all: it goes on to the balance.
+            if (!_userAccountData.HasAgreedToTerms() && PanelFor(PanelTypes.AcceptTerms) is not null)
             {
                 OpenPanel(PanelTypes.AcceptTerms, TransitionTypes.Immediate);
                 return;

@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--test-loop one", "--test-loop needs a whole scenario number, not 'one'.")]
     [InlineData("--test-loop 1.5", "--test-loop needs a whole scenario number, not '1.5'.")]
     [InlineData("--ad-road", "--ad-road needs a value.")]
+    [InlineData("--platform-road", "--platform-road needs a value.")]
     public void RefusesBadArgumentsWithAReason(string line, string expected)
     {
         AppOptions? options = CommandLine.Parse(Split(line), out string? error);
@@ -58,6 +59,7 @@ public sealed class CommandLineTests
     [InlineData("--scene board-check", "board-check", false, false)]
     [InlineData("--pan-benchmark --frames 90", "board-check", true, false)]
     [InlineData("--scene demo --ad-road shots", "game", false, false)]
+    [InlineData("--scene demo --platform-road shots", "game", false, false)]
     [InlineData("--board-benchmark", "game", false, true)]
     public void ChoosesTheSceneAndTheBenchmark(string line, string scene, bool panBenchmark, bool boardBenchmark)
     {

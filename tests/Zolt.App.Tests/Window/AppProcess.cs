@@ -7,18 +7,24 @@ internal static class AppProcess
 {
     public static (int ExitCode, string Output) Run(params string[] arguments) => Run(null, arguments);
 
+    /// <summary>Runs the app with a longer guard against a hang, for a road that plays for long.</summary>
+    public static (int ExitCode, string Output) RunLong(TimeSpan guard, params string[] arguments) => Run(null, guard, arguments);
+
     /// <summary>
     /// Runs the app with some environment variables changed (null removes one); with DISPLAY changed it
     /// runs as it is, with no virtual display put round it.
     /// </summary>
-    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
+    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments) =>
+        Run(environment, TimeSpan.FromMinutes(2), arguments);
+
+    private static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string?>? environment, TimeSpan guard, string[] arguments)
     {
         using Process process = Start(environment, arguments);
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
 
         // A guard against a hung window, not a measure of speed.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(guard))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The app did not exit.");

@@ -48,6 +48,21 @@ public sealed class PlatformButtonTests
         Assert.Equal(["open Register Left"], scene.Events);
     }
 
+    [Fact]
+    public void Without_the_accept_terms_screen_placed_a_member_who_has_not_agreed_goes_on_to_the_balance()
+    {
+        using var scene = new PanelScene(types: [PanelTypes.Register, PanelTypes.Login, PanelTypes.Balance]);
+        scene.Host.RunFrames(1);
+        scene.Events.Clear();
+        UserAccountData.UserID = 12;
+        UserAccountData.UserPolicyVersionAccepted = 0;
+        UserAccountData.HasDBData = true;
+
+        scene.Manager.OpenPlatformFromFront();
+
+        Assert.Equal(["open Balance Left"], scene.Events);
+    }
+
     [Theory]
     [InlineData(false, new[] { "open HowItWorks Left", "platform open", "trigger True" })]
     [InlineData(true, new string[0])]

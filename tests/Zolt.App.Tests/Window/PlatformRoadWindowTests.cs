@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using ZOLT.App.GameScene;
+using ZOLT.LocalBackend;
+
+namespace ZOLT.App.Tests.Window;
+
+/// <summary>
+/// A new player's whole road in the window against the app's own local backend on a fresh data folder. The
+/// road notes the figures the screens showed; the backend's database, read once the app has ended, must hold
+/// the same: every award the platform button rolled in, the conversion at the worth the drawer showed, and a
+/// payout only when one was made.
+/// </summary>
+public sealed partial class PlatformRoadWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zolt-platform-road-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_new_player_reaches_every_place_and_the_backend_holds_what_the_screens_showed()
+    {
+        string shots = Path.Combine(_folder, "shots");
+        string data = Path.Combine(_folder, "data");
+        (int exitCode, string output) = AppProcess.RunLong(TimeSpan.FromMinutes(5), "--platform-road", shots, "--data-dir", data);
+        Assert.True(exitCode == 0, output);
+        List<string> notes = [.. output.Split('\n').Where(l => l.StartsWith(PlatformRoadRun.NotePrefix, StringComparison.Ordinal)).Select(l => l[PlatformRoadRun.NotePrefix.Length..].Trim())];
+        Assert.Equal("the road reached its end", notes[^1]);
+        foreach (string place in new[] { PlatformRoadScript.FirstStart, PlatformRoadScript.SignUp, PlatformRoadScript.TokensOnButton, PlatformRoadScript.Balance, PlatformRoadScript.Conversion, PlatformRoadScript.Logout, PlatformRoadScript.SignIn, PlatformRoadScript.Restart })
+        {
+            Assert.True(File.Exists(Path.Combine(shots, place + ".png")), $"no shot of {place}: {output}");
+        }
+
+        string email = Single(notes, SignedUp()).Groups[1].Value;
+        long shownTokens = long.Parse(notes.Select(n => TokensShown().Match(n)).Last(m => m.Success).Groups[1].Value, CultureInfo.InvariantCulture);
+        Match conversion = Single(notes, Converted());
+        long converted = long.Parse(conversion.Groups[1].Value, CultureInfo.InvariantCulture);
+        long worth = (long)double.Parse(conversion.Groups[2].Value, CultureInfo.InvariantCulture);
+        long claimed = notes.Select(n => Claimed().Match(n)).Where(m => m.Success).Sum(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        bool paidOut = notes.Any(n => n.StartsWith(PlatformRoadScript.Withdraw + ": withdrew", StringComparison.Ordinal));
+
+        using var store = new BackendStore(Path.Combine(data, "localbackend.db"));
+        long user = Number(store, "SELECT id FROM users WHERE email = $e", email);
+
+        // The awards the backend recorded, with the streak reward claimed, are the tokens the platform button
+        // rolled in, and the conversion took them all.
+        Assert.Equal(shownTokens, Number(store, "SELECT COALESCE(SUM(num), 0) FROM credits WHERE user_id = $u", user) + claimed);
+        Assert.Equal(converted, shownTokens);
+
+        // It moved those tokens into IOTA at the worth the drawer showed.
+        Assert.Equal(1L, Number(store, "SELECT COUNT(*) FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
+        Assert.Equal(converted, Number(store, "SELECT credits FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
+        Assert.Equal(worth, Number(store, "SELECT amount FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
+        Assert.Equal(0L, Number(store, "SELECT current_credit FROM users WHERE id = $u", user));
+        Assert.Equal(worth - (paidOut ? worth : 0), Number(store, "SELECT iota_balance FROM users WHERE id = $u", user));
+
+        // A payout is recorded once when the road made one, and never when the backend turned it away.
+        Assert.Equal(paidOut ? 1L : 0L, Number(store, "SELECT COUNT(*) FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+    }
+
+    private static Match Single(List<string> notes, Regex pattern) => notes.Select(n => pattern.Match(n)).Single(m => m.Success);
+
+    private static long Number(BackendStore store, string sql, object value) =>
+        Convert.ToInt64(store.Locked(s => s.Scalar(sql, (sql.Contains("$e", StringComparison.Ordinal) ? "$e" : "$u", value))), CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^06-sign-up: signed up (\S+) as user")]
+    private static partial Regex SignedUp();
+
+    [GeneratedRegex(@"tokens shown (\d+)$")]
+    private static partial Regex TokensShown();
+
+    [GeneratedRegex(@"^09-streak-claim: claimed (\d+) tokens")]
+    private static partial Regex Claimed();
+
+    [GeneratedRegex(@"^11-conversion: converted (\d+) tokens into iota worth ([\d.]+) ")]
+    private static partial Regex Converted();
+}
