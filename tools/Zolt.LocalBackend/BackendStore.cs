@@ -48,6 +48,7 @@ public sealed class BackendStore : IDisposable
             Execute(Schema);
             Seed();
             EconomySchema.Upgrade(this);
+            ReferralCodes.Repair(this);
         }
         catch
         {

@@ -109,7 +109,8 @@ public static partial class PlatformSceneBuilder
         platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
     }
 
-    // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.
+    // The authentication manager with its four providers beside it and the player account's e-mail support; Sign in with Apple goes
+    // first, so the Apple provider finds it when it wakes.
     private static AuthenticationManager PlaceSignIn(GameObject platform, PlatformGlobalEvents? globalEvents)
     {
         platform.AddComponent<SignInWithApple>();
@@ -124,6 +125,7 @@ public static partial class PlatformSceneBuilder
         authentication.PlayFabController = platform.AddComponent<PlayFabController>();
         authentication.PlayFabController.PlatformGlobalEvents = globalEvents;
         authentication.PlayFabController.Authentication = playerAccounts;
+        platform.AddComponent<PlayFabEmailSupport>().ClientSupport = platform.AddComponent<PlayFabClientAPISupport>();
         return authentication;
     }
 
