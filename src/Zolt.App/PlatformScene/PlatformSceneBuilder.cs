@@ -68,6 +68,7 @@ public static partial class PlatformSceneBuilder
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset, settings: panels.Settings);
         panels.PanelBackground = PanelBackgroundBuilder.Build(platform.Transform);
         panels.Panels.Add(panels.PanelBackground);
+        PlaceInformationScreens(panels.PanelBackground.Transform.Parent!, panels);
         foreach (Panel screen in placePanels?.Invoke(panels.PanelBackground.Transform.Parent!) ?? [])
         {
             panels.Panels.Add(screen);
@@ -106,7 +107,9 @@ public static partial class PlatformSceneBuilder
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        platform.AddComponent<FirebaseGameLoopReferences>().PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        FirebaseGameLoopReferences references = platform.AddComponent<FirebaseGameLoopReferences>();
+        references.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        ReferInformationScreens(references, panels);
     }
 
     // The authentication manager with its four providers beside it and the player account's e-mail support; Sign in with Apple goes

@@ -7,6 +7,7 @@ using ZOLT.App.FrontCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
+using ZOLT.App.InformationCheck;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
@@ -24,6 +25,7 @@ internal static class SceneCatalog
     public const string DefaultName = "game";
 
     private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
+    [.. new (string Name, string SceneName, Action<Scene> Build)[]
     {
         (DefaultName, GameSceneBuilder.SceneName, GameSceneBuilder.Build),
         ("title", TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
@@ -48,7 +50,7 @@ internal static class SceneCatalog
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
-    };
+    }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
 
