@@ -22,33 +22,25 @@ DemoPaintScript? demo = options.DemoPaint ? new DemoPaintScript() : null;
 GameRoadScript? road = null;
 if (options.PlayRoadFolder is string roadFolder)
 {
-    try
+    if (ShotFolder.Open("--play-road", roadFolder, out string? why) is not { } shoot)
     {
-        Directory.CreateDirectory(roadFolder);
-    }
-    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-    {
-        Console.Error.WriteLine($"--play-road cannot make the folder '{roadFolder}': {ex.Message}");
+        Console.Error.WriteLine(why);
         return 2;
     }
 
-    road = new GameRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(roadFolder, name + ".png")) };
+    road = new GameRoadScript { Shoot = shoot };
 }
 
 AdRoadScript? adRoad = null;
 if (options.AdRoadFolder is string adRoadFolder)
 {
-    try
+    if (ShotFolder.Open("--ad-road", adRoadFolder, out string? why) is not { } shoot)
     {
-        Directory.CreateDirectory(adRoadFolder);
-    }
-    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-    {
-        Console.Error.WriteLine($"--ad-road cannot make the folder '{adRoadFolder}': {ex.Message}");
+        Console.Error.WriteLine(why);
         return 2;
     }
 
-    adRoad = new AdRoadScript { Shoot = name => ScreenCapture.CaptureScreenshot(Path.Combine(adRoadFolder, name + ".png")) };
+    adRoad = new AdRoadScript { Shoot = shoot };
 }
 
 RoadScript? scripted = (RoadScript?)road ?? adRoad;
@@ -102,7 +94,7 @@ StartupProfile.Start();
 string dataFolder = AppPaths.DataFolder;
 Task<BackendSettings> settingsRead = Task.Run(() => BackendSettings.Load());
 Task<ZOLT.LocalBackend.LocalBackendServer?> backendStart = settingsRead.ContinueWith(
-    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder), TaskScheduler.Default).Unwrap();
+    read => EmbeddedBackend.StartAsync(read.Result, options.NoLocalBackend, dataFolder, ZOLT.App.StreaksCheck.DemoSession.Wanted(options.Scene), ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.BackendFor(options.Scene)), TaskScheduler.Default).Unwrap();
 try
 {
     host.OpenWindow();
@@ -116,6 +108,8 @@ catch (InvalidOperationException ex)
 
 BoardSceneBuilder.PictureIndex = options.Picture ?? BoardSceneBuilder.PictureIndex;
 GameSceneBuilder.StartPicture = options.Scene == SceneCatalog.DefaultName ? options.Picture : null;
+ZOLT.App.BalanceCheck.BalanceCheckSceneBuilder.ShotFolder = options.ScreenshotPath is string shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
+GameSceneBuilder.CrossPromo = scripted is null;
 BackendSettings backendSettings = settingsRead.GetAwaiter().GetResult();
 
 // The scene is built while the local backend starts; nothing sends a request before the first frame, and
@@ -127,7 +121,14 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 // and says what it waits for, so a start that hangs cannot hold the game back unseen.
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
+ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 TestLoopStarter.Start(options);
+
+// With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
+if (road is not null && backend is not null)
+{
+    road.MemberEmail = GameRoadScript.RoadMemberEmail;
+}
 
 PanBenchmark? benchmark = null;
 if (options.PanBenchmark)

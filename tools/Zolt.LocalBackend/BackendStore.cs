@@ -46,9 +46,11 @@ public sealed class BackendStore : IDisposable
             }
 
             Execute(Schema);
+            Execute(StreakBook.Table);
             Seed();
             EconomySchema.Upgrade(this);
             ReferralCodes.Repair(this);
+            ReferralRewards.Upgrade(this);
         }
         catch
         {
@@ -209,8 +211,6 @@ public sealed class BackendStore : IDisposable
             id INTEGER PRIMARY KEY AUTOINCREMENT, user_id INTEGER NOT NULL, product_id INTEGER NOT NULL, created TEXT NOT NULL,
             type TEXT NOT NULL, currency_type INTEGER NOT NULL, credits INTEGER NOT NULL DEFAULT 0, rate REAL NOT NULL DEFAULT 0,
             amount INTEGER NOT NULL DEFAULT 0, cash_value REAL NOT NULL DEFAULT 0, address TEXT NOT NULL DEFAULT '', fee REAL NOT NULL DEFAULT 0);
-        CREATE TABLE IF NOT EXISTS streaks (user_id INTEGER NOT NULL, product_name TEXT NOT NULL, streak_length INTEGER NOT NULL, last_day TEXT NOT NULL,
-            unclaimed INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (user_id, product_name));
         CREATE TABLE IF NOT EXISTS products (name TEXT PRIMARY KEY, id INTEGER NOT NULL, score_event_factor REAL NOT NULL, version_android TEXT NOT NULL,
             icon_url TEXT NOT NULL, android_app_url TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS events (name TEXT PRIMARY KEY, max_credits_allowed INTEGER NOT NULL, credits INTEGER NOT NULL);

@@ -17,7 +17,7 @@ public sealed class CatalogRoutes(LocalBackendServer server) : RouteBase(server)
         api.MapGet("/system", System);
         api.MapGet("/event/{name}", Event);
         api.MapGet("/game/{name}", Game);
-        api.MapGet("/info/events", (HttpContext c) => Authenticated(c, () => Json(new JsonObject { ["user_was_referred"] = 50L, ["user_referred_others"] = 100L })));
+        api.MapGet("/info/events", (HttpContext c) => Authenticated(c, EventAmounts));
         api.MapGet("/info/currency", (HttpContext c) => Authenticated(c, Currencies));
     }
 
@@ -95,6 +95,12 @@ public sealed class CatalogRoutes(LocalBackendServer server) : RouteBase(server)
         return factor is double value
             ? Json(new JsonObject { ["game_name"] = name, ["score_event_factor"] = value })
             : ErrorReply.Of(StatusCodes.Status404NotFound, "unknown_game", "No such game.");
+    }
+
+    private IResult EventAmounts()
+    {
+        (long referred, long referrer) = Store.Locked(ReferralRewards.Read);
+        return Json(new JsonObject { ["user_was_referred"] = referred, ["user_referred_others"] = referrer });
     }
 
     private IResult Currencies()

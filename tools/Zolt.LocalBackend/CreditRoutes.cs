@@ -88,12 +88,8 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
                     return Failed("invalid_amount", "The amount must be above zero.");
                 }
 
-                // What one play may claim per event is capped, and a play is paid once per event.
                 string playId = Text(element, "gamePlayId");
-                long claimed = (long)s.Scalar(
-                    "SELECT COALESCE(SUM(num), 0) FROM credits WHERE user_id = $u AND event_name = $e AND game_play_id = $p",
-                    ("$u", userId), ("$e", eventName), ("$p", playId))!;
-                long granted = Math.Max(0, Math.Min(num, max - claimed));
+                long granted = EarningLimits.Granted(s, Server.Options, userId, eventName, playId, num, max, Server.Options.UtcNow());
                 if (granted > 0)
                 {
                     s.Execute("INSERT INTO credits(user_id, event_name, game_play_id, num, created) VALUES ($u, $e, $p, $n, $c)",
@@ -107,7 +103,7 @@ public sealed class CreditRoutes(LocalBackendServer server) : RouteBase(server)
             s.Execute("UPDATE users SET current_credit = current_credit + $t, lifetime_credit = lifetime_credit + $t WHERE id = $id", ("$t", total), ("$id", userId));
             foreach (string product in products)
             {
-                StreakRoutes.Extend(s, userId, product, Server.Options.UtcNow());
+                StreakBook.Earned(s, userId, product, Server.Options.UtcNow());
             }
 
             return UserReply(s, userId);

@@ -35,6 +35,9 @@ public sealed partial class LocalBackendOptions
     /// <summary>The largest request body any route reads; a larger one is refused with 413 unread.</summary>
     public int MaxBodyBytes { get; set; } = 256 * 1024;
 
+    /// <summary>Lay out the demo account (<see cref="LocalBackend.DemoAccount"/>) at the start, for looking at the screens; off unless asked for.</summary>
+    public bool DemoAccount { get; set; }
+
     /// <summary>Keep the last requests for tests to read back (<see cref="LocalBackendServer.Requests"/>); off in use.</summary>
     public bool RecordRequests { get; set; }
 
@@ -77,6 +80,7 @@ public sealed partial class LocalBackendOptions
 
             options.TestIdentityEnabled = root.TryGetProperty(nameof(TestIdentityEnabled), out var testIdentity) && testIdentity.ValueKind == System.Text.Json.JsonValueKind.True;
             options.LoadEconomy(root);
+            options.LoadEarning(root);
         }
 
         options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;

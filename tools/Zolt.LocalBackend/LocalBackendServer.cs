@@ -37,6 +37,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         Captcha = new CaptchaStandIn(store, options);
         PlayerAccounts = new PlayerAccountRoutes(this);
         Economy = new EconomySwitches(store);
+        Users = new UserSwitches(store);
     }
 
     public LocalBackendOptions Options { get; }
@@ -54,6 +55,12 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     /// <summary>The currencies' switches, the products' app versions and the earning switch.</summary>
     public EconomySwitches Economy { get; }
+
+    /// <summary>The users' reward cool-downs and what a referral pays.</summary>
+    public UserSwitches Users { get; }
+
+    /// <summary>The demo account when the options ask for one; its token is handed over here alone, never by a route.</summary>
+    public DemoAccount? Demo { get; private set; }
 
     /// <summary>The origin and API prefix, e.g. http://127.0.0.1:5080/v1.</summary>
     public string BaseUrl { get; private set; } = "";
@@ -96,6 +103,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
             builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             app = builder.Build();
             var server = new LocalBackendServer(app, options, store);
+            server.Demo = options.DemoAccount ? DemoAccount.Seed(store, options.UtcNow(), options.TokenLifetimeSeconds) : null;
             server.Configure();
             await app.StartAsync().ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();

@@ -9,9 +9,6 @@ namespace ZOLT.LocalBackend;
 /// <summary>The user record and its updates, referrals, history, CAPTCHA checks and account deletion.</summary>
 public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
 {
-    private const long ReferredReward = 50;
-    private const long ReferrerReward = 100;
-
     /// <summary>The refusal of a code no other user has; the client tells it apart by this text.</summary>
     public const string InvalidReferralCode = "Invalid or unusable referral code.";
 
@@ -106,8 +103,9 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
                 return Failed("already_referred", "A referral code was already used.");
             }
 
-            s.Execute("UPDATE users SET ref_used = 1, ref_status = 1, current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", ReferredReward), ("$id", userId));
-            s.Execute("UPDATE users SET current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", ReferrerReward), ("$id", referrer));
+            (long referredReward, long referrerReward) = ReferralRewards.Read(s);
+            s.Execute("UPDATE users SET ref_used = 1, ref_status = 1, current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", referredReward), ("$id", userId));
+            s.Execute("UPDATE users SET current_credit = current_credit + $r, lifetime_credit = lifetime_credit + $r WHERE id = $id", ("$r", referrerReward), ("$id", referrer));
             return Results.Content(new JsonObject { ["message"] = "ok" }.ToJsonString(), "application/json");
         });
     }
@@ -154,7 +152,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
 
         Store.Locked(s =>
         {
-            foreach (string table in new[] { "tokens", "credits", "transactions", "streaks" })
+            foreach (string table in new[] { "tokens", "credits", "transactions", "daily_streaks" })
             {
                 s.Execute("DELETE FROM " + table + " WHERE user_id = $id", ("$id", userId));
             }

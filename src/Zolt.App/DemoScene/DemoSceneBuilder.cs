@@ -48,7 +48,7 @@ internal static class DemoSceneBuilder
     }
 
     // The connector with its two platform hierarchies, as loading the platform needs them. The platform
-    // object carries the start-up, the play tracking and the ads over the simulated network.
+    // object carries the start-up, the play tracking, the onboarding and the ads over the simulated network.
     private static ZOLTPlatformGameConnector Connector(EventSystem eventSystem)
     {
         var connectorObject = new GameObject("Platform Connector");
@@ -69,6 +69,9 @@ internal static class DemoSceneBuilder
         ads.AdCountdownController = platform.AddComponent<AdCountdownController>();
         initializer.GameAdController = ads;
         initializer.GamePlayEventCoordinator = platform.AddComponent<GamePlayEventCoordinator>();
+
+        // The first play's onboarding starts the ads.
+        initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
         initializer.CameraManager = platform.AddComponent<CameraManager>();
         loader.PlatformInitializer = initializer;
         loader.GameAdController = ads;

@@ -9,8 +9,10 @@ namespace ZOLT.App.GameScene;
 /// Plays the game scene the way a player would: the library at start-up, a small picture opened and half
 /// painted, a pause and a quit back to the library, the picture opened again and painted to its end, the
 /// game-over ad closed, the game-over card, the finished picture in "my work" and its full-screen look.
+/// With a member's e-mail it first signs that member up, and the game-over card then shows the tokens the
+/// finished picture earned after its ad, rolled into the platform button.
 /// </summary>
-public sealed class GameRoadScript : RoadScript
+public sealed partial class GameRoadScript : RoadScript
 {
     public const string Home = "1-home";
     public const string BoardHalfPainted = "2-board-half-painted";
@@ -30,6 +32,11 @@ public sealed class GameRoadScript : RoadScript
     {
         GameController library = TheLibrary();
         yield return LibraryAtStartUp(library);
+        if (MemberEmail is { } email)
+        {
+            yield return SignUp(email);
+        }
+
         yield return Settle();
         Shoot?.Invoke(Home);
         yield return Settle();
@@ -60,6 +67,11 @@ public sealed class GameRoadScript : RoadScript
         Shoot?.Invoke(GameOverAd);
         yield return CloseTheAd();
         yield return Until("the game-over card", () => VisibleButton("Pictures") is { } b && b.IsInteractable());
+        if (MemberEmail is not null)
+        {
+            yield return TheEarnedTokens();
+        }
+
         yield return Settle();
         Shoot?.Invoke(GameOverCard);
         yield return Settle();

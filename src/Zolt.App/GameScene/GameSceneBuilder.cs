@@ -23,10 +23,17 @@ public static class GameSceneBuilder
     /// <summary>A built-in picture the game opens on the board once it has started; none opens the library.</summary>
     public static int? StartPicture { get; set; }
 
-    public static void Build(Scene scene) => Create();
+    /// <summary>Whether the game promotes the maker's other games (as its settings say); scripted roads switch it off.</summary>
+    public static bool CrossPromo { get; set; } = true;
+
+    public static void Build(Scene scene) => Create(crossPromo: CrossPromo);
 
     /// <param name="placePanels">Places platform screens on the panels' canvas before the platform starts; null places none.</param>
-    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null)
+    /// <param name="crossPromo">
+    /// Whether the after-game banner and the promotion video may show, as the settings say; check scenes and
+    /// roads leave them off, so that neither lands on the screens they look at.
+    /// </param>
+    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null, bool crossPromo = false)
     {
         Theme theme = Theme.Default;
         TableLocalization.Create(GameUIBuilder.Table);
@@ -35,6 +42,7 @@ public static class GameSceneBuilder
         BoardScene.BoardScene game = home.Game;
         GameUIManager gameUI = GameUIBuilder.Build(null, new GameOverUISettings(), theme);
         ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight, placePanels);
+        SwitchCrossPromo(connector, crossPromo);
 
         BaseRaycaster boardInput = game.Canvas.GetComponent<GraphicRaycaster>()!;
         BaseRaycaster homeInput = home.HomeCanvas.GetComponent<GraphicRaycaster>()!;
@@ -59,5 +67,13 @@ public static class GameSceneBuilder
         }
 
         return new GameScene(home, gameUI, events, connector);
+    }
+
+    // The settings are read once per process; each scene says again what it wants, from the shipped values.
+    private static void SwitchCrossPromo(ZOLTPlatformGameConnector connector, bool on)
+    {
+        OSConfigData shipped = connector.AppSettings?.Data?.AndroidSettings ?? new OSConfigData();
+        AppSettings.CurrentOSData.DisableCrossPromo = !on || shipped.DisableCrossPromo;
+        AppSettings.CurrentOSData.DisableCrossPromoVideo = !on || shipped.DisableCrossPromoVideo;
     }
 }

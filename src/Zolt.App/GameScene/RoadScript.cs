@@ -21,8 +21,8 @@ public abstract class RoadScript
 
     private const int SettleFrames = 20;
 
-    // The road and the steps it is inside, innermost on top; a step yields null to end the frame.
-    private readonly Stack<IEnumerator> _steps = new();
+    // The road and the steps it is inside; made at the first step, so a subclass is whole by then.
+    private StepStack? _steps;
     private Vector2 _pointer = new(-1, -1);
     private bool _down;
     private bool _begun;
@@ -50,14 +50,14 @@ public abstract class RoadScript
         if (!_begun)
         {
             _begun = true;
-            _steps.Push(Road());
+            _steps = new StepStack(Road());
         }
 
         if (!Finished)
         {
             try
             {
-                Finished = !Advance();
+                Finished = !_steps!.Advance();
             }
             catch (InvalidOperationException e)
             {
@@ -212,30 +212,6 @@ public abstract class RoadScript
         EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
 
     protected static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
-
-    // Runs the innermost step to its next frame; false once the whole road has ended.
-    private bool Advance()
-    {
-        while (_steps.Count > 0)
-        {
-            IEnumerator step = _steps.Peek();
-            if (!step.MoveNext())
-            {
-                _steps.Pop();
-                continue;
-            }
-
-            if (step.Current is IEnumerator inner)
-            {
-                _steps.Push(inner);
-                continue;
-            }
-
-            return true;
-        }
-
-        return false;
-    }
 
     private LibraryItem Card(Transform grid) => grid.GetChild(CardIndex).GameObject.GetComponent<LibraryItem>()!;
 }

@@ -14,6 +14,9 @@ public static class LibrarySceneBuilder
     public const string SceneName = "Library";
     public const int CardPool = PixelArtGameManager.kPoolLibraryItems;
     public const float HeaderHeight = 170f;
+
+    /// <summary>The band under the title where the platform's button sits, kept clear of the cards.</summary>
+    public const float PlatformBandHeight = 130f;
     public const float FooterHeight = 180f;
 
     public static void Build(Scene scene) => Create();
@@ -76,7 +79,7 @@ public static class LibrarySceneBuilder
     {
         RectTransform root = UIBuilder.Rect(name, canvas.Transform);
         root.OffsetMin = new Vector2(0, FooterHeight);
-        root.OffsetMax = new Vector2(0, -HeaderHeight);
+        root.OffsetMax = new Vector2(0, -(HeaderHeight + PlatformBandHeight));
         root.GameObject.AddComponent<Image>().Color = Color.Clear;
         RectTransform viewport = UIBuilder.Rect("Viewport", root);
         viewport.GameObject.AddComponent<RectMask2D>();

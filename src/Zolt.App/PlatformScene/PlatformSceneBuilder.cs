@@ -56,7 +56,7 @@ public static partial class PlatformSceneBuilder
         initializer.UserAccountManager = platform.AddComponent<UserAccountManager>();
         initializer.EconomyReporter = platform.AddComponent<EconomyReporter>();
         GameOverlayUIManager overlays = platform.AddComponent<GameOverlayUIManager>();
-        overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
+        CrossPromoManager crossPromo = overlays.CrossPromoManager = platform.AddComponent<CrossPromoManager>();
         initializer.GameOverlayUIManager = overlays;
         initializer.PlatformGameListener = platform.AddComponent<PlatformGameListener>();
         initializer.DownloadImageManager = platform.AddComponent<DownloadedImageManager>();
@@ -80,6 +80,7 @@ public static partial class PlatformSceneBuilder
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
         PlaceScreenParts(platform, panels, initializer, responses);
+        PlaceCrossPromo(platform, crossPromo, panels.Settings);
         overlays.PostProcessController = panels.PostProcessController;
 
         connector.PlatformUIObject = platform;
@@ -107,9 +108,10 @@ public static partial class PlatformSceneBuilder
         PanelFront front = panels.PanelFront!;
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
-        FirebaseGameLoopReferences references = platform.AddComponent<FirebaseGameLoopReferences>();
-        references.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
-        ReferInformationScreens(references, panels);
+        FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
+        crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        PlaceWallet(panels, crawl);
+        ReferInformationScreens(crawl, panels);
     }
 
     // The authentication manager with its four providers beside it and the player account's e-mail support; Sign in with Apple goes

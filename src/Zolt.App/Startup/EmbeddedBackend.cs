@@ -27,8 +27,10 @@ internal static class EmbeddedBackend
     /// to start. It starts on the thread pool: the engine's main-thread context only runs between frames, so
     /// a start that resumed there would wait for a frame that the waiting start-up holds back.
     /// </summary>
-    public static Task<LocalBackendServer?> StartAsync(BackendSettings settings, bool switchedOff, string dataFolder) =>
-        Task.Run(() => StartOnPoolAsync(settings, switchedOff, dataFolder));
+    /// <param name="demoAccount">Lay out the local backend's demo account, for the scenes that show it.</param>
+    /// <param name="configure">Sets the local backend up further for a scene that needs it.</param>
+    public static Task<LocalBackendServer?> StartAsync(BackendSettings settings, bool switchedOff, string dataFolder, bool demoAccount = false, Action<LocalBackendOptions>? configure = null) =>
+        Task.Run(() => StartOnPoolAsync(settings, switchedOff, dataFolder, demoAccount, configure));
 
     /// <summary>
     /// Waits for the start on the main thread, saying what it waits for once <paramref name="quiet"/> has
@@ -71,7 +73,7 @@ internal static class EmbeddedBackend
         }
     }
 
-    private static async Task<LocalBackendServer?> StartOnPoolAsync(BackendSettings settings, bool switchedOff, string dataFolder)
+    private static async Task<LocalBackendServer?> StartOnPoolAsync(BackendSettings settings, bool switchedOff, string dataFolder, bool demoAccount, Action<LocalBackendOptions>? configure)
     {
         if (switchedOff || !settings.StartLocalBackend || settings.Environment != RESTURL.ENV.Test)
         {
@@ -90,6 +92,8 @@ internal static class EmbeddedBackend
         }
 
         options.Port = 0;
+        options.DemoAccount = demoAccount;
+        configure?.Invoke(options);
         options.ErrorLog = static line => Log.Error(line);
         if (string.IsNullOrEmpty(options.DatabasePath))
         {

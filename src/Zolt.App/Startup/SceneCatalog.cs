@@ -1,4 +1,5 @@
 using ZOLT.App.AdScene;
+using ZOLT.App.BalanceCheck;
 using ZOLT.App.BoardScene;
 using ZOLT.App.ConsoleCheck;
 using ZOLT.App.DemoScene;
@@ -13,6 +14,7 @@ using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
 using ZOLT.App.PopUpsCheck;
 using ZOLT.App.SlidesCheck;
+using ZOLT.App.StreaksCheck;
 using ZOLT.App.TutorialKitCheck;
 using ZOLT.App.WidgetCheck;
 using ZOLT.Engine;
@@ -36,6 +38,10 @@ internal static class SceneCatalog
         ("widgets", WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build),
         ("slides", SlidesCheckSceneBuilder.SceneName, SlidesCheckSceneBuilder.Build),
         ("video-check", VideoCheck.VideoCheckSceneBuilder.SceneName, VideoCheck.VideoCheckSceneBuilder.Build),
+        ("cross-promo", CrossPromoCheck.CrossPromoCheckSceneBuilder.MultiScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildMulti),
+        ("cross-promo-expanded", CrossPromoCheck.CrossPromoCheckSceneBuilder.ExpandedScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildExpanded),
+        ("cross-promo-single", CrossPromoCheck.CrossPromoCheckSceneBuilder.SingleScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildSingle),
+        ("cross-promo-video", CrossPromoCheck.CrossPromoCheckSceneBuilder.VideoScene, CrossPromoCheck.CrossPromoCheckSceneBuilder.BuildVideo),
         ("game-over", GamePanelsSceneBuilder.GameOverScene, GamePanelsSceneBuilder.BuildGameOver),
         ("game-pause", GamePanelsSceneBuilder.PauseScene, GamePanelsSceneBuilder.BuildPause),
         ("demo", DemoSceneBuilder.SceneName, DemoSceneBuilder.Build),
@@ -44,12 +50,16 @@ internal static class SceneCatalog
         ("ad", AdSceneBuilder.InterstitialScene, AdSceneBuilder.BuildInterstitial),
         ("ad-rewarded", AdSceneBuilder.RewardedScene, AdSceneBuilder.BuildRewarded),
         ("tutorial-kit", TutorialKitSceneBuilder.SceneName, TutorialKitSceneBuilder.Build),
+        (StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.TodayScene, StreaksCheckSceneBuilder.BuildToday),
+        (StreaksCheckSceneBuilder.OverallName, StreaksCheckSceneBuilder.OverallScene, StreaksCheckSceneBuilder.BuildOverall),
         ("front", FrontCheckSceneBuilder.TokensScene, FrontCheckSceneBuilder.BuildTokens),
         ("front-sign-in", FrontCheckSceneBuilder.SignInScene, FrontCheckSceneBuilder.BuildSignIn),
         ("popups", PopUpsCheckSceneBuilder.OneButtonScene, PopUpsCheckSceneBuilder.BuildOneButton),
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
+        (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
+        (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

@@ -20,4 +20,21 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
         int xMin = Math.Min(X, x), yMin = Math.Min(Y, y);
         return new RectInt(xMin, yMin, Math.Max(XMax, x + 1) - xMin, Math.Max(YMax, y + 1) - yMin);
     }
+
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    public RectInt Union(RectInt other)
+    {
+        if (IsEmpty)
+        {
+            return other;
+        }
+
+        if (other.IsEmpty)
+        {
+            return this;
+        }
+
+        int x = Math.Min(X, other.X), y = Math.Min(Y, other.Y);
+        return new RectInt(x, y, Math.Max(XMax, other.XMax) - x, Math.Max(YMax, other.YMax) - y);
+    }
 }

@@ -58,7 +58,7 @@ internal sealed class LabelSheet
         for (int i = 0; i < numbers.Count; i++)
         {
             layouts[i] = Layout(numbers[i], settings);
-            area = Union(area, InkArea(layouts[i]));
+            area = area.Union(InkArea(layouts[i]));
         }
 
         if (area.IsEmpty)
@@ -95,7 +95,7 @@ internal sealed class LabelSheet
 
         TextLayout layout = Layout(number, _settings);
         RectInt ink = InkArea(layout);
-        if (!ink.IsEmpty && Union(ink, Area) != Area)
+        if (!ink.IsEmpty && ink.Union(Area) != Area)
         {
             return false;
         }
@@ -125,22 +125,6 @@ internal sealed class LabelSheet
         }
 
         return area;
-    }
-
-    private static RectInt Union(RectInt a, RectInt b)
-    {
-        if (a.IsEmpty)
-        {
-            return b;
-        }
-
-        if (b.IsEmpty)
-        {
-            return a;
-        }
-
-        int x = Math.Min(a.X, b.X), y = Math.Min(a.Y, b.Y);
-        return new RectInt(x, y, Math.Max(a.XMax, b.XMax) - x, Math.Max(a.YMax, b.YMax) - y);
     }
 
     // Every pixel of the slot takes the glyph quads over it in drawing order, each sampled as the GPU would.

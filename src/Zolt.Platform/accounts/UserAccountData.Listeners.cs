@@ -6,7 +6,7 @@ namespace ZOLT.Platform;
 public partial class UserAccountData
 {
     private const string AuthProviderError = "ZOLT: AUTH PROVIDER IS MISSING OR NOT SET TO LIVE OPTION!!!";
-    private const string OnOnboardingCompleteEvent = "OnOnboardingComplete";
+    private const string OnOnboardingCompleteEvent = UserOnboardingEvents.ON_ONBOARDING_COMPLETE;
 
     private bool _listensToPlayFab;
 

@@ -90,6 +90,7 @@ public class UserAccountManager : Behaviour
     // The model's listeners go with the manager, so a scene that is left does not keep filling it.
     protected override void OnDestroy()
     {
+        StreaksInventory?.Release();
         if (_listensForLogout)
         {
             EventDelegate.UnregisterEvent<PanelTypes>(PlatformGlobalEvents.ON_USER_LOGOUT, LogoutCurrentUser);

@@ -44,15 +44,15 @@ public class RESTAPIConnector : Behaviour
 
     public void SearchForNewTransactions(string responseData) => GetListOfTransactions(0);
 
-    public void GetMostRecentListOfTransactions() => GetListOfTransactions(0);
+    public virtual void GetMostRecentListOfTransactions() => GetListOfTransactions(0);
 
-    public void GetUserData(Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void GetUserData(Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         GuardedGet(REST.GET_USER_DATA, "", onSuccessfulResponse, onErrorResponse);
 
     public void ConfirmUserWithDB(RequestLoginBody loginBody, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         Post(REST.USER_LOGIN, RestJsonWriter.WriteOmitting(loginBody), onSuccessfulResponse, onErrorResponse);
 
-    public void GetProductInfo(string? productName, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void GetProductInfo(string? productName, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         GuardedGet(REST.GET_PROD_INFO, productName, onSuccessfulResponse, onErrorResponse);
 
     public void AddZoltTokensCombo(IList<string>? jsonAddTokensDataArray, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null)
@@ -68,7 +68,7 @@ public class RESTAPIConnector : Behaviour
     public void AddZoltTokens(string? jsonAddTokensData, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         Post(REST.ADD_ZOLT_TOKENS, "[" + jsonAddTokensData + "]", onSuccessfulResponse, onErrorResponse);
 
-    public void GetCurrentTokenValue(Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void GetCurrentTokenValue(Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         Get(REST.GET_TOKEN_VALUE, "", null, onSuccessfulResponse, onErrorResponse);
 
     public void ConvertTokensToIOTA(CreditConvertBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
@@ -116,7 +116,7 @@ public class RESTAPIConnector : Behaviour
     public void UpdateUserDefaultCurrency(UpdateUserDefaultCurrencyBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.UPDATE_DEFAULT_CURRENCY, body, onSuccessfulResponse, onErrorResponse);
 
-    public void UpdateUserDefaultCurrency(string? code, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void UpdateUserDefaultCurrency(string? code, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         UpdateUserDefaultCurrency(new UpdateUserDefaultCurrencyBody(code), onSuccessfulResponse, onErrorResponse);
 
     public void RequestPayout(RequestCashPayoutBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
@@ -125,7 +125,7 @@ public class RESTAPIConnector : Behaviour
     public void RequestPayout(RequestCryptoPayoutBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.CRYPTO_PAYOUT, body, onSuccessfulResponse, onErrorResponse);
 
-    public void GetListOfTransactions(int startIndex) =>
+    public virtual void GetListOfTransactions(int startIndex) =>
         Get(
             REST.GET_TRANSACTIONS_LIST,
             "",

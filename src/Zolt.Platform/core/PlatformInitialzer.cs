@@ -135,9 +135,6 @@ public class PlatformInitialzer : Behaviour
         AppActivity?.Init(UserAccountManager, RestAPI, AuthenticationManager);
         _initialized = true;
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_INITIALIZATION_COMPLETE);
-
-        // Until a signed-in user's onboarding starts the ads, they start here for a guest.
-        GameAdController?.Initialize("", GamePlayEventCoordinator, _gameConnector);
     }
 
     /// <summary>Forgets the once-per-process start-up, as a new process would have it.</summary>
@@ -148,9 +145,13 @@ public class PlatformInitialzer : Behaviour
         AppData.ResetForTests();
         SystemManager.ResetForTests();
         SpendTokensController.ResetForTests();
+        CrossPromoVideoLibrary.ResetForTests();
     }
 
     protected override void Start() => StartRoutine(RecordFirstLaunchWhenInitialized());
+
+    // The token events listen on the bus for the life of the platform; a torn-down platform stops them.
+    protected override void OnDestroy() => _tokenEventsManager?.Dispose();
 
     private static IEnumerator RecordFirstLaunchWhenInitialized()
     {

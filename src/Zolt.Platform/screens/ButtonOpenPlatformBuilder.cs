@@ -98,26 +98,28 @@ public static class ButtonOpenPlatformBuilder
         return face;
     }
 
-    // A gold token: a darker rim, a lighter face and the platform's letter.
-    private static void Coin(RectTransform face, Theme theme)
+    /// <summary>A gold token of the given size: a darker rim, a lighter face and the platform's letter.</summary>
+    internal static RectTransform Coin(RectTransform parent, Theme theme, float size = CoinSize)
     {
-        RectTransform coin = UIBuilder.Rect("Coin", face);
-        coin.Prefer(width: CoinSize, height: CoinSize);
+        float rimWidth = size / 12f;
+        RectTransform coin = UIBuilder.Rect("Coin", parent);
+        coin.Prefer(width: size, height: size);
         Image rim = coin.GameObject.AddComponent<Image>();
-        rim.Sprite = theme.RoundedSprite(CoinSize / 2f);
+        rim.Sprite = theme.RoundedSprite(size / 2f);
         rim.Type = ImageType.Sliced;
         rim.Color = Color.Lerp(theme.Accent, theme.PrimaryDark, 0.3f);
         rim.RaycastTarget = false;
         RectTransform inner = UIBuilder.Rect("Face", coin);
-        inner.OffsetMin = new Vector2(7f, 7f);
-        inner.OffsetMax = new Vector2(-7f, -7f);
+        inner.OffsetMin = new Vector2(rimWidth, rimWidth);
+        inner.OffsetMax = new Vector2(-rimWidth, -rimWidth);
         var fill = inner.GameObject.AddComponent<GradientFill>();
-        fill.Sprite = theme.RoundedSprite((CoinSize - 14f) / 2f);
+        fill.Sprite = theme.RoundedSprite((size - (2f * rimWidth)) / 2f);
         fill.Type = ImageType.Sliced;
         fill.From = Color.Lerp(theme.Accent, Color.White, 0.35f);
         fill.To = theme.Accent;
         fill.RaycastTarget = false;
-        UIBuilder.Label(inner, "Glyph", TokenGlyph, 46, Color.Lerp(theme.Accent, theme.TextStrong, 0.55f), TextAnchor.MiddleCenter, FontStyle.Bold);
+        UIBuilder.Label(inner, "Glyph", TokenGlyph, (int)MathF.Round(size * 0.55f), Color.Lerp(theme.Accent, theme.TextStrong, 0.55f), TextAnchor.MiddleCenter, FontStyle.Bold);
+        return coin;
     }
 
     private static Text NumberText(RectTransform parent, string name, Theme theme)

@@ -130,6 +130,12 @@ public partial class PanelManager
         {
             PanelFront.UpdateNumbers();
         }
+
+        if (PanelBalance is { GameObject.ActiveInHierarchy: true })
+        {
+            PanelBalance.UpdateNumbers();
+            PanelBalance.UpdateTransactions();
+        }
     }
 
     /// <summary>Redraws the streaks screen when it shows; the screen registers itself here when it is placed.</summary>

@@ -47,6 +47,9 @@ public partial class PanelManager : Behaviour
 
     public PanelBackground? PanelBackground { get; set; }
 
+    /// <summary>The balance screen, which gets the economy reporter at start-up and redraws with new data.</summary>
+    public PanelBalance? PanelBalance { get; set; }
+
     public PopUpManager? PopUpManager { get; set; }
 
     public PanelTypes CurrentPanelType { get; set; }
@@ -91,6 +94,7 @@ public partial class PanelManager : Behaviour
         // Each screen's own hand-over is added with the screen.
         PanelFront?.SetConnections(gamePlayEventCoordinator);
         PanelComingSoon?.SetSoon(Soon);
+        PanelBalance?.InitializeConvertAndWithdrawLayers(economyReporter);
 
         if (!AppSettings.CurrentOSData.DisablePlatformTutorial && _userAccountData is not null && _userAccountData.IsFirstLaunch())
         {

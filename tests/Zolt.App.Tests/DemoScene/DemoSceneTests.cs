@@ -35,6 +35,9 @@ public sealed class DemoSceneTests : IDisposable
         SceneManager.RegisterBuilder(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build);
         SceneManager.LoadScene(DemoSceneBuilder.SceneName);
         _host.RunFrames(2);
+
+        // The backend's factor of the demo's game, so that a play's score is what it earns.
+        AppSettings.UpdateGameSettings(new DQRest.GameInfo { game_name = AppSettings.GetDBGameName(0), score_event_factor = 1f });
     }
 
     public void Dispose()
@@ -104,8 +107,8 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal(0, _failedAds);
         AdPlacementData closed = Assert.Single(_closedAds);
         Assert.Equal((AdPlacementType.GAMEOVER, AdUnit.INTERSTITIAL), (closed.adPlacementType, closed.adUnit));
-        TokenRewardRequest request = Assert.Single(coordinator.TokenRewardService!.Requests);
-        Assert.Equal(2L, request.GamePlayScore);
+        TokenRewardService.KeptRequest request = Assert.Single(coordinator.TokenRewardService!.KeptRequests);
+        Assert.Contains(request.Elements, e => e.Contains("\"score\":2,", StringComparison.Ordinal));
 
         Tap(DemoSceneBuilder.PlayLabel);
         Assert.Equal(2, _starts);

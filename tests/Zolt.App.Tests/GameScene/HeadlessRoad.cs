@@ -7,13 +7,13 @@ namespace ZOLT.App.Tests.GameScene;
 /// <summary>Plays the app's game scene on a headless host by the scripted road, to its end.</summary>
 internal static class HeadlessRoad
 {
-    /// <summary>Loads the app's game scene as a fresh process would.</summary>
+    /// <summary>Loads the app's game scene as a fresh process would, for a scripted road: without the cross-promotion, as the app plays its roads.</summary>
     public static void LoadGameScene()
     {
         // The platform starts once per process; each host here stands for a new process.
         PlatformInitialzer.ResetForTests();
         AuthenticationManager.ResetForTests();
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, static _ => GameSceneBuilder.Create(crossPromo: false));
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
     }
 

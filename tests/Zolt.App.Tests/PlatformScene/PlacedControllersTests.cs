@@ -30,7 +30,7 @@ public sealed class PlacedControllersTests : IDisposable
         Assert.Equal(1, responses.PanelEventHandlers.Count(h => h is PanelFrontPlatformEvents));
         Assert.Single(responses.PanelEventHandlers, h => h == screen);
         Assert.Equal([layer], responses.LayerEventHandlers);
-        Assert.Equal([overlay], overlays.OverlayUIs);
+        Assert.Equal([overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
         Assert.Equal((1, 1, 1), (screen.Starts, layer.Starts, overlay.Starts));
         Assert.True(overlays.Initialized);
         Assert.NotNull(overlays.PostProcessController);

@@ -1,5 +1,6 @@
 using ZOLT.Engine;
 using ZOLT.Platform;
+using ZOLT.Platform.CrossPromo;
 using ZOLT.Tests.Shared;
 
 namespace ZOLT.App.Tests.Startup;
@@ -19,6 +20,10 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
     {
         AppOptions options = CommandLine.Parse(["--test-loop", "1"], out _)!;
 
+        // The platform starts once per process; this host stands for a new one.
+        PlatformInitialzer.ResetForTests();
+        AuthenticationManager.ResetForTests();
+
         // As the app starts: with its local backend, which the connectivity monitor then reaches.
         EmbeddedBackend.Apply(backend.Settings, backend.Server);
         SceneCatalog.RegisterAndLoad(options.Scene);
@@ -30,6 +35,11 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
             [TestLoopStarter.EmailVariable] = "lab@example.test",
             [TestLoopStarter.PasswordVariable] = "Lab-Secret-9",
         };
+
+        // The promotion video is on: once it is ready, it comes over the screens while the crawl walks them.
+        CrossPromoVideoController video = EngineObject.FindObjectOfType<CrossPromoVideoController>(includeInactive: true)!;
+        Assert.False(AppSettings.CurrentOSData.DisableCrossPromoVideo);
+        Assert.True(_host.RunUntil(() => video.VideoIsLoadedAndReady, 30 * 60), "the promotion video never became ready");
 
         FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, name => account.GetValueOrDefault(name))!;
         bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 60);
@@ -45,6 +55,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         Assert.Same(EngineObject.FindObjectOfType<PanelFront>(includeInactive: true)!.ButtonPlatform!.Button, EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true)!.PanelFront.ButtonPlatform);
         Assert.Empty(log.Of(LogType.Error));
         Assert.Empty(log.Exceptions);
+        Assert.False(video.NeedsToShowCrossPromoVideo, "the promotion video never showed");
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("lab@", StringComparison.Ordinal) || l.Text.Contains("Lab-Secret", StringComparison.Ordinal));
     }
 

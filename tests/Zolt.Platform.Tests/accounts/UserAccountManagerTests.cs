@@ -76,6 +76,24 @@ public sealed class UserAccountManagerTests : UserModelFixture
     }
 
     [Fact]
+    public void The_next_user_after_a_logout_neither_sees_the_last_users_streaks_nor_is_offered_their_claim()
+    {
+        AppSettings.ProductID = 7;
+        Raise(Record());
+        StreaksData waiting = Streaks((7, 2, false)) with { rewards_available = [new UserRewardAvailable { product_id = 7, unclaimed_reward = 10 }] };
+        EventDelegate.TriggerEvent(WebRequestEvent.ON_GET_STREAK_DATA_SUCCESS, waiting);
+        EventDelegate.TriggerEvent(WebRequestEvent.ON_GET_STREAK_DATA_SUCCESS, new StreaksData([], [], null, 3));
+        Assert.True(Accounts.HasStreakWaitingToBeClaimed());
+
+        EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGOUT, PanelTypes.Login);
+        Raise(Record(id: 8, email: "next@example.com"));
+        EventDelegate.TriggerEvent(WebRequestEvent.ON_GET_STREAK_DATA_SUCCESS, new StreaksData([], [], null, 3));
+
+        Assert.False(Accounts.HasStreakWaitingToBeClaimed());
+        Assert.Empty(Accounts.StreaksInventory!.Streaks);
+    }
+
+    [Fact]
     public void A_logged_out_user_must_agree_to_the_terms_again()
     {
         Raise(Record());

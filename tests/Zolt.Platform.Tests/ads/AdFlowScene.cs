@@ -28,6 +28,9 @@ internal sealed class AdFlowScene : IDisposable
         AdManager.ResetForTests();
         _appSettings = AppSettings.FromAssetJson(JsonConvert.SerializeObject(new { productID = 7, productName = "ZoltPixelArt", appType = 1, games = new[] { new { name = "PixelArtGame", tokenEarningMethod = 1 } } }));
         _appSettings.InitStatic();
+
+        // A factor of 1, so that a play's score is what it earns.
+        AppSettings.UpdateGameSettings(new DQRest.GameInfo { game_name = "PixelArtGame", score_event_factor = 1f });
         Settings = Apply(instructions ?? Instructions(), mediators, mediators, sequence, edit);
 
         var platform = new GameObject("Platform");
@@ -48,6 +51,7 @@ internal sealed class AdFlowScene : IDisposable
         Initializer = platform.AddComponent<PlatformInitialzer>();
         Initializer.GameAdController = Controller;
         Initializer.GamePlayEventCoordinator = Coordinator;
+        Initializer.UserOnboardingController = platform.AddComponent<UserOnboardingController>();
         Pauses = platform.AddComponent<AdNetworkScene.PauseRecorder>();
         Platform = platform;
         platform.SetActive(true);
@@ -80,10 +84,21 @@ internal sealed class AdFlowScene : IDisposable
 
     public SimulatedAdView View => Network.View ?? throw new InvalidOperationException("no ad has been shown");
 
-    public int TokenRequests => Coordinator.TokenRewardService?.Requests.Count ?? 0;
+    /// <summary>Add-tokens requests made since the last award began (there is no backend to answer them).</summary>
+    public int TokenRequests => Coordinator.TokenRewardService?.KeptRequests.Count ?? 0;
 
-    /// <summary>The platform's start-up, which starts the ads for a guest.</summary>
-    public void Start() => Initializer.LoadPlatform(null, _appSettings, null, null);
+    /// <summary>The elements of those requests, in order.</summary>
+    public List<JObject> TokenElements => [.. (Coordinator.TokenRewardService?.KeptRequests ?? []).SelectMany(r => r.Elements).Select(JObject.Parse)];
+
+    /// <summary>The platform's start-up, then the sign-in whose onboarding starts the ads.</summary>
+    public void Start()
+    {
+        LoadPlatform();
+        EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS);
+    }
+
+    /// <summary>The platform's start-up alone.</summary>
+    public void LoadPlatform() => Initializer.LoadPlatform(null, _appSettings, null, null);
 
     /// <summary>Starts and runs until the units that fill are loaded; what was heard so far is forgotten.</summary>
     public void StartReady()

@@ -108,8 +108,8 @@ public sealed class AdFlowTests : IDisposable
         Scene.CloseAd();
 
         Assert.Equal([AdEventRecorder.Attempted, AdEventRecorder.Rewarded, AdEventRecorder.Closed, AdEventRecorder.GameOverClosed], Scene.Events.Names);
-        TokenRewardRequest request = Assert.Single(Scene.Coordinator.TokenRewardService!.Requests);
-        Assert.Equal((AdPlacementType.GAMEOVER, AdUnit.REWARDVIDEO, 40L), (request.Placement!.adPlacementType, request.Placement.adUnit, request.GamePlayScore));
+        Assert.Equal(1, Scene.TokenRequests);
+        Assert.Equal([("", "rewardvideo", 40L, 40L), ("", "rewardvideo", 1L, 1L)], Scene.TokenElements.Select(e => ((string)e["eventName"]!, (string)e["adType"]!, (long)e["num"]!, (long)e["score"]!)));
         Assert.Equal(AdUnit.INTERSTITIAL, Scene.Ads.AdUnitSequencer!.CurrentAdUnit);
         Assert.Equal(["ad_success:rewardvideo", "ad_closed:rewardvideo"], AnalyticsEventLog.Recent.Where(e => e.Name is "ad_success" or "ad_closed").Select(e => e.Name + ":" + e["ad_unit"]));
     }
@@ -139,6 +139,36 @@ public sealed class AdFlowTests : IDisposable
         Assert.Equal(tokens, Scene.TokenRequests);
         Assert.Equal(gameOverCloses, Scene.Events.Names.Count(n => n == AdEventRecorder.GameOverClosed));
         Assert.Empty(Scene.Events.Payloads(AdEventRecorder.Rewarded));
+    }
+
+    [Fact]
+    public void A_mid_game_ad_then_the_game_over_ad_of_one_game_award_the_score_and_then_only_what_was_not_yet_rewarded()
+    {
+        _scene = new AdFlowScene();
+        Scene.StartReady();
+        var requested = new List<long>();
+        EventDelegate.RegisterEvent<long>(GamePlayEventCoordinator.ON_ADD_TOKEN_REQUESTED, requested.Add);
+        try
+        {
+            Scene.Play(30f, score: 30, end: false);
+            Scene.Controller.ShowAd(AdPlacementType.MID_GAME, true);
+            Scene.CloseAd();
+            string midGamePlay = (string)Scene.TokenElements[0]["gamePlayId"]!;
+
+            EventDelegate.TriggerEvent(GamePlayEvents.ON_GAME_PLAY_LONG_SCORE_UPDATE, 60f, 70L);
+            EventDelegate.TriggerEvent(GamePlayEvents.ON_END_GAME, new GamePlayEvents.EndGameData { finalTime = 60f, finalScore = 70, prepareToShowAds = true, nextGameState = GameStates.GameOver });
+            Assert.True(Scene.Host.RunUntil(() => Scene.Controller.IsAdReady(AdPlacementType.GAMEOVER), 200), "no ad after the mid-game one");
+            Scene.Controller.ShowAd(AdPlacementType.GAMEOVER, true);
+            Scene.CloseAd();
+
+            Assert.Equal([30L, 40L], requested);
+            Assert.Equal([40L, 1L], Scene.TokenElements.Select(e => (long)e["score"]!));
+            Assert.NotEqual(midGamePlay, (string)Scene.TokenElements[0]["gamePlayId"]!);
+        }
+        finally
+        {
+            EventDelegate.UnregisterEvent<long>(GamePlayEventCoordinator.ON_ADD_TOKEN_REQUESTED, requested.Add);
+        }
     }
 
     [Fact]
@@ -192,14 +222,16 @@ public sealed class AdFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_starts_the_ads_for_a_guest_and_onboarding_hears_it_even_without_an_ad_manager()
+    public void The_sign_ins_onboarding_starts_the_ads_for_the_member_and_hears_it_even_without_an_ad_manager()
     {
         _scene = new AdFlowScene();
+        Scene.LoadPlatform();
+        Assert.False(Scene.Controller.Initialized);
 
-        Scene.Start();
+        EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_USER_LOGIN_SUCCESS);
 
         Assert.True(Scene.Controller.Initialized && Scene.Ads.Initialized && Scene.Mediation.Initialized);
-        Assert.False(Scene.Mediation.UserIsAMember);
+        Assert.True(Scene.Mediation.UserIsAMember);
         Assert.Equal([AdEventRecorder.ManagerInitialized], Scene.Events.Names);
 
         GameAdController alone = Scene.Platform.AddComponent<GameAdController>();

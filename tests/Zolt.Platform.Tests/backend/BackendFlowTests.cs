@@ -58,18 +58,23 @@ public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestB
         RunUntil(() => payoutFailure is not null);
         Assert.Contains("below_minimum", payoutFailure);
 
-        // A streak reward waits after the day's play; claiming it credits the tokens.
+        // The day's play makes this app's streak reward wait; claiming it credits the tokens and closes the day.
         Connector.GetUserStreaks();
         RunUntil(() => Trace.Streaks.Count == 1);
-        StreaksData streaks = Trace.Streaks[0];
-        Assert.Equal(1, streaks.active_streaks![0].streak_length);
-        Assert.False(streaks.active_streaks[0].can_extend_streak_today);
-        int reward = streaks.rewards_available![0].unclaimed_reward;
-        Assert.Equal(10, reward);
+        UserActiveStreaks waiting = Trace.Streaks[0].active_streaks!.Single(s => s.product_name == Product);
+        Assert.Equal((7, 0, true, 10), (waiting.product_id, waiting.streak_length, waiting.can_extend_streak_today, waiting.next_available_streak_rewards![0]));
+        UserRewardAvailable reward = Assert.Single(Trace.Streaks[0].rewards_available!);
+        Assert.Equal((7, 10), (reward.product_id, reward.unclaimed_reward));
 
         Connector.ClaimUserStreaks(Product);
-        RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].current_credit == reward);
-        Assert.Equal(reward, Trace.Users[^1].lifetime_streaks_reward);
+        RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].current_credit == reward.unclaimed_reward);
+        Assert.Equal(reward.unclaimed_reward, Trace.Users[^1].lifetime_streaks_reward);
+
+        Connector.GetUserStreaks();
+        RunUntil(() => Trace.Streaks.Count == 2);
+        UserActiveStreaks claimed = Trace.Streaks[1].active_streaks!.Single(s => s.product_name == Product);
+        Assert.Equal((1, false, 20), (claimed.streak_length, claimed.can_extend_streak_today, claimed.next_available_streak_rewards![0]));
+        Assert.Empty(Trace.Streaks[1].rewards_available!);
 
         // A second claim a moment later (the same claim within one second would be refused as a replay).
         UtcClock.Source = static () => DateTime.UtcNow.AddSeconds(2);

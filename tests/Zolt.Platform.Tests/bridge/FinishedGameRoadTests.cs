@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using ZOLT.Engine;
 using ZOLT.GameEventConnections;
 using ZOLT.Sdk;
@@ -35,6 +36,7 @@ public sealed class FinishedGameRoadTests : IDisposable
             initializer.GameAdController = loader.GameAdController;
             loader.PlatformInitializer = initializer;
         });
+        AppSettings.UpdateGameSettings(new DQRest.GameInfo { game_name = "PixelArtGame", score_event_factor = 1f });
         _scene.Ads!.Ready = true;
     }
 
@@ -66,9 +68,11 @@ public sealed class FinishedGameRoadTests : IDisposable
 
         Assert.True(_scene.Host.RunUntil(() => _scene.AfterGameOverAd == 1, 600));
 
-        TokenRewardRequest request = Assert.Single(_coordinator.TokenRewardService!.Requests);
-        Assert.Equal(AdPlacementType.GAMEOVER, request.Placement!.adPlacementType);
-        Assert.Equal((0, 0, playId, 90L, 2L), (request.GameIndex, request.GameLevel, request.GamePlayID, request.GamePlayScore, request.GamePlayTime));
+        // The score earns its tokens at a factor of 1, and the watched ad its one.
+        TokenRewardService.KeptRequest request = Assert.Single(_coordinator.TokenRewardService!.KeptRequests);
+        Assert.Equal(
+            [("score", 90L, playId, 2L, 90L), ("watched_ad", 1L, playId, 0L, 1L)],
+            request.Elements.Select(JObject.Parse).Select(e => ((string)e["eventName"]!, (long)e["num"]!, (string)e["gamePlayId"]!, (long)e["gamePlayTime"]!, (long)e["score"]!)));
         Assert.Equal([GameStates.Playing, GameStates.GameOver], _states);
         List<string> analytics = [.. AnalyticsEventLog.Recent.Where(e => e.Service == AnalyticsEventsService.ServiceName).Select(e => e.Name)];
         Assert.Equal(["start_game", "gm_state_playing", "gm_state_gameover", "end_game"], analytics.Where(n => n.Contains("game", StringComparison.Ordinal) || n.StartsWith("gm_", StringComparison.Ordinal)));

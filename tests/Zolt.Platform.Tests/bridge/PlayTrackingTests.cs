@@ -158,7 +158,7 @@ public sealed class PlayTrackingTests : IDisposable
         _scene.Connector.UpdateGameData(0.1f, 40L);
         _scene.Host.RunFrames(1);
         _scene.Coordinator.SetTokenRequestValues();
-        _scene.Coordinator.RewardUserTokensForGameSession(null);
+        _scene.Coordinator.RewardUserTokensForGameSession(new AdPlacementData { adPlacementType = AdPlacementType.GAMEOVER, adUnit = AdUnit.INTERSTITIAL });
 
         _scene.Connector.UpdateGameData(0.2f, 100L);
         _scene.Host.RunFrames(2);

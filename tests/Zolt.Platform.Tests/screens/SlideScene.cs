@@ -86,35 +86,14 @@ public sealed class SlideScene : IDisposable
     /// <summary>The screen point at the centre of a rectangle.</summary>
     public static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
 
-    public void Press(Vector2 point)
-    {
-        Host.Input.MousePosition = point;
-        Host.Input.SetButton(0, true);
-        Host.RunFrames(1);
-    }
+    public void Press(Vector2 point) => PointerDrag.Press(Host, point);
 
     /// <summary>Moves the held pointer in even steps, one a frame.</summary>
-    public void MoveBy(Vector2 delta, int steps)
-    {
-        Vector2 start = Host.Input.MousePosition;
-        for (int i = 1; i <= steps; i++)
-        {
-            Host.Input.MousePosition = start + delta * i / steps;
-            Host.RunFrames(1);
-        }
-    }
+    public void MoveBy(Vector2 delta, int steps) => PointerDrag.MoveBy(Host, delta, steps);
 
-    public void Release()
-    {
-        Host.Input.SetButton(0, false);
-        Host.RunFrames(1);
-    }
+    public void Release() => PointerDrag.Release(Host);
 
-    public void Click(Vector2 point)
-    {
-        Press(point);
-        Release();
-    }
+    public void Click(Vector2 point) => PointerDrag.Click(Host, point);
 
     /// <summary>A pointer event at a screen point, for calling a slide's drag steps directly.</summary>
     public static PointerEventData At(Vector2 point) => new(EventSystem.Current!) { Position = point };

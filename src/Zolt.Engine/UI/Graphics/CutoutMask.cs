@@ -63,7 +63,7 @@ public sealed class CutoutMask
             texture.Reinitialize(width, height);
         }
 
-        RectInt dirty = fresh ? new RectInt(0, 0, width, height) : Union(TexelBounds(_holes, width, height), TexelBounds(holes, width, height));
+        RectInt dirty = fresh ? new RectInt(0, 0, width, height) : TexelBounds(_holes, width, height).Union(TexelBounds(holes, width, height));
         _area = area;
         _holes.Clear();
         _holes.AddRange(holes);
@@ -137,25 +137,9 @@ public sealed class CutoutMask
             int x1 = Math.Clamp((int)MathF.Ceiling((hole.X + reach - _area.X) / PixelsPerTexel), 0, width);
             int y1 = Math.Clamp((int)MathF.Ceiling((hole.Y + reach - _area.Y) / PixelsPerTexel), 0, height);
             var box = new RectInt(x0, y0, x1 - x0, y1 - y0);
-            bounds = Union(bounds, box);
+            bounds = bounds.Union(box);
         }
 
         return bounds;
-    }
-
-    private static RectInt Union(RectInt a, RectInt b)
-    {
-        if (a.IsEmpty)
-        {
-            return b;
-        }
-
-        if (b.IsEmpty)
-        {
-            return a;
-        }
-
-        int x = Math.Min(a.X, b.X), y = Math.Min(a.Y, b.Y);
-        return new RectInt(x, y, Math.Max(a.XMax, b.XMax) - x, Math.Max(a.YMax, b.YMax) - y);
     }
 }

@@ -108,6 +108,7 @@ public class GamePlayEventCoordinator : Behaviour
         EventDelegate.UnregisterEvent<float, float>(GamePlayEvents.ON_GAME_PLAY_PERCENTAGE_SCORE_UPDATE, UpdateGameData);
         EventDelegate.UnregisterEvent<long>(ON_ADD_TOKEN_REQUESTED, OnAddTokenRequested);
         EventDelegate.UnregisterEvent<GameStates>(GamePlayEvents.ON_USER_REQUESTING_GAME_STATE_CHANGE_UPDATE, OnUserRequestingGameStateChangeUpdate);
+        _tokenRewardService?.Shutdown();
     }
 
     private void NewGameStarted(GamePlayEvents.StartNewGameData data)

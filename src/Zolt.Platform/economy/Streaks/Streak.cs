@@ -1,3 +1,5 @@
+using ZOLT.Engine;
+
 namespace ZOLT.Platform.Streaks;
 
 /// <summary>One app's streak as the backend last sent it.</summary>
@@ -23,5 +25,18 @@ public class Streak
     /// <summary>The app's store link or package.</summary>
     public string? AndroidPackage { get; set; }
 
+    /// <summary>The app's icon once downloaded; none until then.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>A slot with no app and no claims: a streak not yet begun.</summary>
     public bool IsEmpty() => ProductID == 0 && Length == 0;
+
+    /// <summary>Today's reward of this app is claimed, or cannot be had any more.</summary>
+    public bool IsClaimed() => !CanBeExtendedToday && !NextRewardAvailable;
+
+    /// <summary>The amount of the next reward; 0 when none is listed.</summary>
+    public int NextRewardAmount() => GetNextRewardAmountAtIndex(0);
+
+    /// <summary>The amount at that place of the next rewards; 0 outside the list.</summary>
+    public int GetNextRewardAmountAtIndex(int index) => index >= 0 && index < NextRewards.Length ? NextRewards[index] : 0;
 }

@@ -32,7 +32,8 @@ public sealed class LocalBackendEarningTests(LocalBackendFixture fixture) : ICla
         Assert.Equal((400, code), (reply.Status, reply.ErrorCode));
         Assert.Equal(0, await user.Credit());
         SignedClient.Reply streaks = await user.Send(HttpMethod.Get, "/user/me/streak");
-        Assert.Empty(streaks.Json.GetProperty("active_streaks").EnumerateArray());
+        Assert.All(streaks.Json.GetProperty("active_streaks").EnumerateArray(), s => Assert.Equal(0, s.GetProperty("product_id").GetInt32()));
+        Assert.Empty(streaks.Json.GetProperty("rewards_available").EnumerateArray());
     }
 
     [Fact]

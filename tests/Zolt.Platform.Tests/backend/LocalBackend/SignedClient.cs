@@ -10,6 +10,10 @@ internal sealed class SignedClient(LocalBackendServer server)
 {
     private static readonly HttpClient Http = new();
 
+    /// <summary>A caller who already holds an access token.</summary>
+    public SignedClient(LocalBackendServer server, string token)
+        : this(server) => Token = token;
+
     public string? Token { get; private set; }
 
     /// <summary>The e-mail address the user signed up with.</summary>

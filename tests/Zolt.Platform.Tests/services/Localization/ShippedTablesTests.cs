@@ -23,6 +23,7 @@ public sealed partial class ShippedTablesTests : IDisposable
         "login_provider_mismatch", "invalid_signup_email_msg", "crypto_withdrawal_wallet_change", "main_menu_notifications_on",
         "main_menu_notifications_off", "register_caption", "register_caption_ios", "verfiy_email_message", "email_resend_time",
         "accept_tems_info", "accept_tems_info_no_ad_consent", "version_with_num",
+        "streaks_lifetime_lbl", "streaks_next_day_lbl", "try_more_games_btn", "streaks_overall_desc",
     ];
 
     private static readonly Dictionary<string, string[]> Placeholders = new()

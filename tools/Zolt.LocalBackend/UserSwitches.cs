@@ -1,0 +1,20 @@
+namespace ZOLT.LocalBackend;
+
+/// <summary>
+/// What the operator (or a test) switches for one user through the server object: the reward cool-down, during
+/// which every award is refused with "cooldown_active" and the user record says so.
+/// </summary>
+public sealed class UserSwitches(BackendStore store)
+{
+    public void SetCooldown(string email, bool active)
+    {
+        ArgumentNullException.ThrowIfNull(email);
+        if (store.Locked(s => s.Execute("UPDATE users SET cooldown_active = $c WHERE email = $e", ("$c", active ? 1 : 0), ("$e", email))) == 0)
+        {
+            throw new ArgumentException("No user \"" + email + "\".", nameof(email));
+        }
+    }
+
+    /// <summary>Sets what a referral pays the referred user and the referrer from now on.</summary>
+    public void SetReferralRewards(long referred, long referrer) => ReferralRewards.Set(store, referred, referrer);
+}
