@@ -109,7 +109,8 @@ public abstract class RoadScript
 
     /// <summary>
     /// Waits for the library; a first launch opens the introduction over it, which the player skips, and then
-    /// waits for the platform to close again.
+    /// waits until the introduction and the platform's background have slid away, since either takes the
+    /// taps meant for the library while it is still on screen.
     /// </summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
     {
@@ -117,7 +118,9 @@ public abstract class RoadScript
         if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } intro)
         {
             yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
-            yield return Until("the platform to close after the introduction", () => EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false });
+            yield return Until("the platform to close after the introduction", () =>
+                EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
+                && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
         }
     }
 
