@@ -60,17 +60,11 @@ public partial class PlayFabEmailSupport : Behaviour
             return;
         }
 
-        EventDelegate.RegisterEvent<PlayFabAuthenticationData, UserAuthData>(PlayFabEvent.ON_EMAIL_USER_AUTHENTICATION_SUCCESS, OnEmailUserAuthenticationSuccess);
-        EventDelegate.RegisterEvent(OnOnboardingCompleteEvent, OnUserOnboardingComplete);
-        EventDelegate.RegisterEvent(PlayFabEvent.CHECK_USER_EMAIL_VERIFICATION, GetPlayerProfile);
-        EventDelegate.RegisterEvent<string>(PlayFabEvent.RECEIVE_PLAYER_PROFILE, OnPlayerProfileSuccess);
-        EventDelegate.RegisterEvent(PlayFabEvent.CONTACT_EMAIL_RESET_FOR_REVERIFICATION, OnContactResetComplete);
-        EventDelegate.RegisterEvent(PlayFabEvent.RESET_CONTACT_EMAIL_SUCCESS, OnResetContactEmailSuccess);
-        EventDelegate.RegisterEvent(PlayFabEvent.CONTACT_EMAIL_UPDATED, OnSendEmailVerificationComplete);
-        EventDelegate.RegisterEvent<string>(PlayFabEvent.ACTION_FORGOTPASSWORD_EMAIL, OnSendForgotPassword);
-        EventDelegate.RegisterEvent<GoogleAuthResponseData>(GoogleAuthenticationEvent.ON_LINK_GOOGLE_ACCOUNT_AUTH_SUCCESS, OnLinkAccountAuthSuccess);
-        EventDelegate.RegisterEvent<PanelTypes>(PlatformGlobalEvents.ON_USER_LOGOUT, OnUserLogout);
-        EventDelegate.RegisterEvent<bool>(PlayFabEvent.LOGIN_OR_SIGNUP_SUCCESS, OnProviderSignIn);
+        foreach ((Action add, Action _) in Listeners())
+        {
+            add();
+        }
+
         _listening = true;
     }
 
@@ -81,19 +75,38 @@ public partial class PlayFabEmailSupport : Behaviour
             return;
         }
 
-        EventDelegate.UnregisterEvent<PlayFabAuthenticationData, UserAuthData>(PlayFabEvent.ON_EMAIL_USER_AUTHENTICATION_SUCCESS, OnEmailUserAuthenticationSuccess);
-        EventDelegate.UnregisterEvent(OnOnboardingCompleteEvent, OnUserOnboardingComplete);
-        EventDelegate.UnregisterEvent(PlayFabEvent.CHECK_USER_EMAIL_VERIFICATION, GetPlayerProfile);
-        EventDelegate.UnregisterEvent<string>(PlayFabEvent.RECEIVE_PLAYER_PROFILE, OnPlayerProfileSuccess);
-        EventDelegate.UnregisterEvent(PlayFabEvent.CONTACT_EMAIL_RESET_FOR_REVERIFICATION, OnContactResetComplete);
-        EventDelegate.UnregisterEvent(PlayFabEvent.RESET_CONTACT_EMAIL_SUCCESS, OnResetContactEmailSuccess);
-        EventDelegate.UnregisterEvent(PlayFabEvent.CONTACT_EMAIL_UPDATED, OnSendEmailVerificationComplete);
-        EventDelegate.UnregisterEvent<string>(PlayFabEvent.ACTION_FORGOTPASSWORD_EMAIL, OnSendForgotPassword);
-        EventDelegate.UnregisterEvent<GoogleAuthResponseData>(GoogleAuthenticationEvent.ON_LINK_GOOGLE_ACCOUNT_AUTH_SUCCESS, OnLinkAccountAuthSuccess);
-        EventDelegate.UnregisterEvent<PanelTypes>(PlatformGlobalEvents.ON_USER_LOGOUT, OnUserLogout);
-        EventDelegate.UnregisterEvent<bool>(PlayFabEvent.LOGIN_OR_SIGNUP_SUCCESS, OnProviderSignIn);
+        foreach ((Action _, Action remove) in Listeners())
+        {
+            remove();
+        }
+
         _listening = false;
     }
+
+    // Every bus listener once, with its removal beside it, so the two can never drift apart.
+    private (Action Add, Action Remove)[] Listeners() =>
+    [
+        On<PlayFabAuthenticationData, UserAuthData>(PlayFabEvent.ON_EMAIL_USER_AUTHENTICATION_SUCCESS, OnEmailUserAuthenticationSuccess),
+        On(OnOnboardingCompleteEvent, OnUserOnboardingComplete),
+        On(PlayFabEvent.CHECK_USER_EMAIL_VERIFICATION, GetPlayerProfile),
+        On<string>(PlayFabEvent.RECEIVE_PLAYER_PROFILE, OnPlayerProfileSuccess),
+        On(PlayFabEvent.CONTACT_EMAIL_RESET_FOR_REVERIFICATION, OnContactResetComplete),
+        On(PlayFabEvent.RESET_CONTACT_EMAIL_SUCCESS, OnResetContactEmailSuccess),
+        On(PlayFabEvent.CONTACT_EMAIL_UPDATED, OnSendEmailVerificationComplete),
+        On<string>(PlayFabEvent.ACTION_FORGOTPASSWORD_EMAIL, OnSendForgotPassword),
+        On<GoogleAuthResponseData>(GoogleAuthenticationEvent.ON_LINK_GOOGLE_ACCOUNT_AUTH_SUCCESS, OnLinkAccountAuthSuccess),
+        On<PanelTypes>(PlatformGlobalEvents.ON_USER_LOGOUT, OnUserLogout),
+        On<bool>(PlayFabEvent.LOGIN_OR_SIGNUP_SUCCESS, OnProviderSignIn),
+    ];
+
+    private static (Action Add, Action Remove) On(string name, Action listener) =>
+        (() => EventDelegate.RegisterEvent(name, listener), () => EventDelegate.UnregisterEvent(name, listener));
+
+    private static (Action Add, Action Remove) On<T>(string name, Action<T> listener) =>
+        (() => EventDelegate.RegisterEvent(name, listener), () => EventDelegate.UnregisterEvent(name, listener));
+
+    private static (Action Add, Action Remove) On<T, U>(string name, Action<T, U> listener) =>
+        (() => EventDelegate.RegisterEvent(name, listener), () => EventDelegate.UnregisterEvent(name, listener));
 
     private void OnEmailUserAuthenticationSuccess(PlayFabAuthenticationData authentication, UserAuthData userAuthData)
     {
