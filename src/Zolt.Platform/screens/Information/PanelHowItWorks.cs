@@ -25,12 +25,7 @@ public class PanelHowItWorks : Panel
     public override void Initialize(PanelManager? panelManager, UserAccountManager? userAccountManager, UISettings? settings, PopUpManager? popUpManager)
     {
         base.Initialize(panelManager, userAccountManager, settings, popUpManager);
-        if (SlideHorizontal is not null)
-        {
-            SlideHorizontal.Initialize(settings);
-            SlideHorizontal.OnIsDraggingToggled -= SetIsDragging;
-            SlideHorizontal.OnIsDraggingToggled += SetIsDragging;
-        }
+        InformationPanelParts.FollowPages(this, SlideHorizontal, settings);
 
         _particleSystems = InformationPanelParts.CollectParticles(Transform);
         settings?.SetInstanceMaterialsForRoot(Transform);
@@ -68,13 +63,7 @@ public class PanelHowItWorks : Panel
 
     protected override void Update() => ShowLastPageButtons();
 
-    protected override void OnDestroy()
-    {
-        if (SlideHorizontal is not null)
-        {
-            SlideHorizontal.OnIsDraggingToggled -= SetIsDragging;
-        }
-    }
+    protected override void OnDestroy() => InformationPanelParts.UnfollowPages(this, SlideHorizontal);
 
     private void ShowLastPageButtons()
     {

@@ -36,12 +36,7 @@ public class PanelWhatIsIOTA : Panel
     public override void Initialize(PanelManager? panelManager, UserAccountManager? userAccountManager, UISettings? settings, PopUpManager? popUpManager)
     {
         base.Initialize(panelManager, userAccountManager, settings, popUpManager);
-        if (SlideHorizontal is not null)
-        {
-            SlideHorizontal.Initialize(settings);
-            SlideHorizontal.OnIsDraggingToggled -= SetIsDragging;
-            SlideHorizontal.OnIsDraggingToggled += SetIsDragging;
-        }
+        InformationPanelParts.FollowPages(this, SlideHorizontal, settings);
 
         _particleSystems = InformationPanelParts.CollectParticles(Transform);
         _dots = [.. GameObject.GetComponentsInChildren<Dot>(true)];
@@ -119,13 +114,7 @@ public class PanelWhatIsIOTA : Panel
         _pulseIndex++;
     }
 
-    protected override void OnDestroy()
-    {
-        if (SlideHorizontal is not null)
-        {
-            SlideHorizontal.OnIsDraggingToggled -= SetIsDragging;
-        }
-    }
+    protected override void OnDestroy() => InformationPanelParts.UnfollowPages(this, SlideHorizontal);
 
     private float NextInterval()
     {
