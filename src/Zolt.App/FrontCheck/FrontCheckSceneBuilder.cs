@@ -16,9 +16,9 @@ internal static class FrontCheckSceneBuilder
     public static void BuildTokens(Scene scene)
     {
         GameScene.GameSceneBuilder.Create();
+        AfterPlatformStart.SkipIntroduction();
         AfterPlatformStart.Run(static () =>
         {
-            SkipIntroduction();
             UserAccountData.UserID = 42;
             UserAccountData.UpdateUserStatus(UserType.VerifiedMember);
             UserAccountData.HasDBData = true;
@@ -30,9 +30,6 @@ internal static class FrontCheckSceneBuilder
     public static void BuildSignIn(Scene scene)
     {
         GameScene.GameSceneBuilder.Create();
-        AfterPlatformStart.Run(SkipIntroduction);
+        AfterPlatformStart.SkipIntroduction();
     }
-
-    // The button is what these scenes show: the introduction a first launch opens over it is put away at once.
-    private static void SkipIntroduction() => EngineObject.FindObjectOfType<PanelManager>(includeInactive: true)?.CloseAllPanels(TransitionTypes.Immediate);
 }
