@@ -76,6 +76,7 @@ public static partial class PlatformSceneBuilder
 
         initializer.PanelManager = panels;
         PlatformEventResponseManager responses = platform.AddComponent<PlatformEventResponseManager>();
+        PlaceSignInScreens(panels, responses);
         responses.PanelManager = panels;
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
@@ -102,6 +103,7 @@ public static partial class PlatformSceneBuilder
         popUpCanvas.Transform.SetParent(platform.Transform, false);
         popUps.PopUps.Add(PopUpOneButtonBuilder.Build(popUpCanvas.Transform, popUps));
         popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
+        PlaceSpecialPopUps(popUpCanvas.Transform, popUps);
         panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
 
         GlowBuilder.Build(platform, panels);
@@ -111,6 +113,7 @@ public static partial class PlatformSceneBuilder
         FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
         crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
         PlaceWallet(panels, crawl);
+        NameAccountScreensForCrawl(crawl, panels, popUps);
         ReferInformationScreens(crawl, panels);
     }
 

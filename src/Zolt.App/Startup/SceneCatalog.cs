@@ -1,3 +1,4 @@
+using ZOLT.App.AccountScreensCheck;
 using ZOLT.App.AdScene;
 using ZOLT.App.BalanceCheck;
 using ZOLT.App.BoardScene;
@@ -58,8 +59,20 @@ internal static class SceneCatalog
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
+        ("popups-delete-account", SpecialPopUpsCheckSceneBuilder.DeleteAccountScene, SpecialPopUpsCheckSceneBuilder.BuildDeleteAccount),
+        ("popups-forgot-password", SpecialPopUpsCheckSceneBuilder.ForgotPasswordScene, SpecialPopUpsCheckSceneBuilder.BuildForgotPassword),
+        ("popups-logout", SpecialPopUpsCheckSceneBuilder.LogoutScene, SpecialPopUpsCheckSceneBuilder.BuildLogout),
+        ("popups-rate-app", SpecialPopUpsCheckSceneBuilder.RateAppScene, SpecialPopUpsCheckSceneBuilder.BuildRateApp),
+        ("popups-update-app", SpecialPopUpsCheckSceneBuilder.UpdateAppScene, SpecialPopUpsCheckSceneBuilder.BuildUpdateApp),
+        ("popups-confirm-address", SpecialPopUpsCheckSceneBuilder.ConfirmAddressScene, SpecialPopUpsCheckSceneBuilder.BuildConfirmAddress),
+        ("login", AccountScreensCheckSceneBuilder.LoginScene, AccountScreensCheckSceneBuilder.BuildLogin),
+        ("login-email", AccountScreensCheckSceneBuilder.LoginEmailScene, AccountScreensCheckSceneBuilder.BuildLoginEmail),
+        ("login-waiting", AccountScreensCheckSceneBuilder.LoginWaitingScene, AccountScreensCheckSceneBuilder.BuildLoginWaiting),
+        ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
         (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
         (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
+        (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
+        (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);

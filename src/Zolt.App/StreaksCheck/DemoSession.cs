@@ -9,6 +9,7 @@ internal static class DemoSession
     public static readonly string[] Scenes =
     [
         StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName, BalanceCheck.BalanceCheckSceneBuilder.Name, BalanceCheck.BalanceCheckSceneBuilder.ConvertingName,
+        BalanceCheck.BalanceCheckSceneBuilder.ConvertName, BalanceCheck.BalanceCheckSceneBuilder.WithdrawName,
     ];
 
     /// <summary>Set once the embedded local backend has started with the demo account; null without it.</summary>
