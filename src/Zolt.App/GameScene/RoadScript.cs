@@ -109,19 +109,26 @@ public abstract class RoadScript
 
     /// <summary>
     /// Waits for the library; a first launch opens the introduction over it, which the player skips, and then
-    /// waits until the introduction and the platform's background have slid away, since either takes the
-    /// taps meant for the library while it is still on screen.
+    /// backs out of the register screen it leads on to. It waits until those screens and the platform's
+    /// background have slid away, since each takes the taps meant for the library while it is on screen.
     /// </summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
     {
         yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect && PlatformInitialzer.Initialized);
-        if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } intro)
+        if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is not { IsOpen: true } intro)
         {
-            yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
-            yield return Until("the platform to close after the introduction", () =>
-                EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
-                && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
+            yield break;
         }
+
+        yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
+        if (EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true) is { IsOpen: true } register)
+        {
+            yield return TapButton(() => register.IsInteractionBlocked || register.IsTransitioning ? null : register.ButtonBack, "the register screen's back");
+        }
+
+        yield return Until("the platform to close after the introduction", () =>
+            EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
+            && manager.Panels.All(p => !p.GameObject.ActiveSelf) && manager.PanelBackground is not { GameObject.ActiveSelf: true });
     }
 
     /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>
