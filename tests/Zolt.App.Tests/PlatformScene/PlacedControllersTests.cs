@@ -33,7 +33,10 @@ public sealed class PlacedControllersTests : IDisposable
         Assert.Single(responses.LayerEventHandlers, h => h == layer);
         Assert.Single(responses.LayerEventHandlers, h => h is ConvertNowPlatformEvents);
         Assert.Equal(responses.LayerEventHandlers.Distinct().Count(), responses.LayerEventHandlers.Count);
-        Assert.Equal([overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
+
+        // The streak claim and the cross-promotion come with the platform object, the claim with its controller.
+        Assert.Equal([overlays.ClaimsUI, overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
+        Assert.Single(responses.UIOverlayEventHandlers, h => h is ClaimsUIPlatformEvents);
         Assert.Equal((1, 1, 1), (screen.Starts, layer.Starts, overlay.Starts));
         Assert.True(overlays.Initialized);
         Assert.NotNull(overlays.PostProcessController);

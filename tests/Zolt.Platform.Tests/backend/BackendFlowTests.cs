@@ -81,7 +81,7 @@ public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestB
         string? claimAgain = null;
         Connector.ClaimUserStreaks(Product, null, text => claimAgain = text);
         RunUntil(() => claimAgain is not null);
-        Assert.Contains("no_reward", claimAgain);
+        Assert.Contains("streak-not-found", claimAgain);
         Assert.True(Trace.Has("OnTokensChangeResults(False)"));
     }
 

@@ -26,6 +26,7 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineFirstVisit);
         yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineReturnToMenu);
         yield return CoroutineTap(Refs.PanelBalance.ButtonBack, "balance back");
+        yield return CoroutineStreakClaim();
         Trace("CoroutinePlatformCrawl Complete");
         yield return Wait.RealSeconds(3f);
         Application.Quit();
