@@ -52,15 +52,6 @@ public partial class FirebaseGameLoopTest
     {
         yield return CoroutineIntroduction();
         yield return CoroutineSignIn();
-
-        // The screens past this point open for a signed-in user alone; without a login screen nobody can
-        // sign in here, and waiting for them would never end.
-        if (Refs.PanelLogin.Panel is null && !UserAccountData.AccountIsValid())
-        {
-            Trace("Skipped the screens behind a sign-in: no one is signed in and this platform has no login screen");
-            yield break;
-        }
-
         yield return CoroutineWaitForPanel(Refs.PanelAcceptTerms.Panel, "accept terms");
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
 

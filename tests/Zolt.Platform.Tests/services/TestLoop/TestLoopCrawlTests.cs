@@ -121,44 +121,23 @@ public sealed class TestLoopCrawlTests : IDisposable
         Assert.Contains(log.Of(LogType.Log), l => l.Contains("Skipped the balance of the first visit", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(-1, new[] { "platform", "get started", "platform" })]
-    [InlineData(7, new[] { "platform", "get started", "usd", "balance back", "platform" })]
-    public void Without_a_login_screen_the_screens_behind_a_sign_in_are_visited_only_when_someone_is_signed_in(int userId, string[] clicks)
+    [Fact]
+    public void An_introduction_seen_before_is_passed_by_and_the_first_visit_goes_on_to_the_sign_in()
     {
         using var log = new LogCapture();
-        UserAccountData.UserID = userId;
-        StandInPanel intro = _scene.Panel(PanelTypes.HowItWorks, open: true);
-        StandInPanel balance = _scene.Panel(PanelTypes.Balance);
-
-        // A first launch has the introduction open already, under the platform button the crawl presses.
-        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform");
+        StandInPanel intro = _scene.Panel(PanelTypes.HowItWorks);
+        StandInPanel login = _scene.Panel(PanelTypes.Login);
+        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform", () => CrawlScene.Open(login));
         Refs.PanelHowItWorks.Panel = intro;
-        Refs.PanelHowItWorks.ButtonGetStarted = _scene.Button(intro.Transform, "get started", () =>
-        {
-            // Leaving the introduction reaches the balance only for a signed-in user.
-            CrawlScene.Close(intro);
-            if (UserAccountData.AccountIsValid())
-            {
-                CrawlScene.Open(balance);
-            }
-        });
-        Refs.PanelBalance.Panel = balance;
-        Refs.PanelBalance.ButtonUSD = _scene.Button(balance.Transform, "usd");
-        Refs.PanelBalance.ButtonBack = _scene.Button(balance.Transform, "balance back", () => CrawlScene.Close(balance));
+        Refs.PanelHowItWorks.ButtonGetStarted = _scene.Button(intro.Transform, "get started", () => CrawlScene.Close(intro));
+        Refs.PanelLogin.Panel = login;
+        Refs.PanelLogin.ButtonLogin = _scene.Button(login.Transform, "login", () => CrawlScene.Close(login));
 
-        try
-        {
-            _scene.Crawl(1);
-            Assert.True(_scene.Host.RunUntil(() => Application.IsQuitRequested, 3000), string.Join("\n", log.Lines.Select(l => l.Text)));
-        }
-        finally
-        {
-            UserAccountData.UserID = -1;
-        }
+        _scene.Crawl(1);
 
-        Assert.Equal(clicks, _scene.Clicks);
-        Assert.Empty(log.Of(LogType.Error));
+        Assert.True(_scene.Host.RunUntil(() => Application.IsQuitRequested, 3000), string.Join("\n", log.Lines.Select(l => l.Text)));
+        Assert.Equal(["platform", "login", "platform"], _scene.Clicks);
+        Assert.Contains(log.Of(LogType.Log), l => l.Contains("Skipped the introduction", StringComparison.Ordinal));
     }
 
     [Theory]
