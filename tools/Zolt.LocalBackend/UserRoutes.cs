@@ -51,6 +51,11 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             }
         }
 
+        if (Has(body, "tutorial_version") && !TutorialVersionRule.Fits(Text(body, "tutorial_version")))
+        {
+            return Failed("invalid_tutorial_version", "The tutorial progress is not of the form {type:[step,...]} within 64 characters.");
+        }
+
         foreach (string code in new[] { "iota", "eth", "btc", "sol" }.Where(c => Has(body, c + "_address")))
         {
             if (WalletAddresses.Refusal(code, Text(body, code + "_address")) is { } refusal)

@@ -14,7 +14,7 @@ namespace ZOLT.App.GameScene;
 /// place worth a look it hands a name to <see cref="Shoot"/>. The same script runs in the window and on the
 /// headless host.
 /// </summary>
-public abstract class RoadScript
+public abstract partial class RoadScript
 {
     /// <summary>Frames any one wait may take before the road gives up.</summary>
     public const int WaitLimit = 900;
@@ -107,14 +107,22 @@ public abstract class RoadScript
 
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
-    /// <summary>
-    /// Waits for the library; a first launch opens the introduction over it, which the player skips, and then
-    /// backs out of the register screen it leads on to. It waits until those screens and the platform's
-    /// background have slid away, since each takes the taps meant for the library while it is on screen.
-    /// </summary>
+    /// <summary>The library after start-up, once a new player has passed the introduction and the game's tutorial on picture 0.</summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
     {
-        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect && PlatformInitialzer.Initialized);
+        yield return PassTheIntroduction();
+        yield return PassTheGameTutorial();
+        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+    }
+
+    /// <summary>
+    /// A first launch opens the introduction over the game, which the player skips, and then backs out of the
+    /// register screen it leads on to. It waits until those screens and the platform's background have slid
+    /// away, since each takes the taps meant for the game while it is on screen.
+    /// </summary>
+    protected IEnumerator PassTheIntroduction()
+    {
+        yield return Until("the platform to start", () => PlatformInitialzer.Initialized);
         if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is not { IsOpen: true } intro)
         {
             yield break;
@@ -149,7 +157,7 @@ public abstract class RoadScript
 
     protected IEnumerator OpenCard(GameController library)
     {
-        yield return Until("the card " + CardIndex, () => Library(library) is { } grid && grid.ChildCount > CardIndex && Card(grid).CanOpen);
+        yield return Until("the card " + CardIndex, () => Library(library) is { } grid && ShownCards(grid).Count() > CardIndex && Card(grid).CanOpen && UnderThePointer(Card(grid)));
         LibraryItem card = Card(Library(library)!);
         PictureName = card.itemName;
         yield return Tap(Centre(card.image!.RectTransform));
@@ -223,5 +231,15 @@ public abstract class RoadScript
 
     protected static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
 
-    private LibraryItem Card(Transform grid) => grid.GetChild(CardIndex).GameObject.GetComponent<LibraryItem>()!;
+    // The card is laid out where a tap reaches it.
+    private static bool UnderThePointer(LibraryItem card) =>
+        card.image?.RectTransform is { } rect
+        && ZOLT.Engine.EventSystems.EventSystem.Current?.RaycastAll(rect.WorldRect.Center) is { Count: > 0 } hits
+        && hits[0].GameObject is { } hit && (hit == card.GameObject || hit.Transform.IsChildOf(card.Transform));
+
+    // The cards the library shows, in order: a picture begun in the tutorial has left for "my work".
+    private LibraryItem Card(Transform grid) => ShownCards(grid).ElementAt(CardIndex);
+
+    private static IEnumerable<LibraryItem> ShownCards(Transform grid) =>
+        Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<LibraryItem>()!);
 }

@@ -76,6 +76,9 @@ internal static class SceneCatalog
         ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
         (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
         (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
+        (GameTutorialScenes.ColourName, GameTutorialScenes.ColourScene, GameTutorialScenes.Build),
+        (GameTutorialScenes.TileName, GameTutorialScenes.TileScene, GameTutorialScenes.Build),
+        (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
         (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
         (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel)))];

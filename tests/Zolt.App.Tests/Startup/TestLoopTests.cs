@@ -1,3 +1,4 @@
+using ZOLT.App.GameScene;
 using ZOLT.Engine;
 using ZOLT.Platform;
 using ZOLT.Platform.CrossPromo;
@@ -13,6 +14,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
     public void Dispose()
     {
         RESTURL.Reset();
+        GameSceneBuilder.GameTutorial = true;
         PlatformInitialzer.ResetForTests();
         UserAccountData.ResetForTests();
         AuthenticationManager.ResetForTests();
@@ -30,6 +32,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
 
         // As the app starts: with its local backend, which the connectivity monitor then reaches.
         EmbeddedBackend.Apply(backend.Settings, backend.Server);
+        GameSceneBuilder.GameTutorial = false;
         SceneCatalog.RegisterAndLoad(options.Scene);
 
         // Captured once the game scene has loaded the platform, which puts in its own log handler.

@@ -15,6 +15,9 @@ public class ContentConvertNow : Content
     /// <summary>The refresh window: rates are asked again on expiry for this long after the content opens.</summary>
     public const float RefreshWindowSeconds = 180f;
 
+    /// <summary>How long the receipt waits, past the bar's end, for the history to bring the conversion just made.</summary>
+    public const float HistoryWaitSeconds = 3f;
+
     private readonly HashSet<string> _knownConversionIds = new(StringComparer.Ordinal);
     private TransactionData? _sent;
 
@@ -176,12 +179,25 @@ public class ContentConvertNow : Content
         ConvertingTokens = false;
         if (answered)
         {
-            ShowReceipt();
+            StartRoutine(ShowReceiptOnceRecorded());
         }
         else if (waited)
         {
             ConvertPlatformEvents?.OnConvertTokenTimedOut();
         }
+    }
+
+    // The answer asks for the history afresh; its record is waited for a little, so the receipt shows the id.
+    private System.Collections.IEnumerator ShowReceiptOnceRecorded()
+    {
+        float waited = 0f;
+        while (FindSentConversion() is null && waited < HistoryWaitSeconds)
+        {
+            yield return null;
+            waited += Time.UnscaledDeltaTime;
+        }
+
+        ShowReceipt();
     }
 
     /// <summary>The receipt of the conversion just made, then the drawer closes.</summary>
