@@ -1,3 +1,4 @@
+using ZOLT.App.FrontCheck;
 using ZOLT.Engine;
 using ZOLT.Platform;
 
@@ -21,11 +22,16 @@ internal static class CrossPromoCheckSceneBuilder
 
     public static void BuildSingle(Scene scene) => Banner(CrossPromoCheckStep.Shown.Single);
 
-    public static void BuildVideo(Scene scene) => GameScene.GameSceneBuilder.Create(crossPromo: true);
+    public static void BuildVideo(Scene scene)
+    {
+        GameScene.GameSceneBuilder.Create(crossPromo: true);
+        AfterPlatformStart.SkipIntroduction();
+    }
 
     private static void Banner(CrossPromoCheckStep.Shown shown)
     {
         GameScene.GameSceneBuilder.Create(crossPromo: true);
+        AfterPlatformStart.SkipIntroduction();
 
         // The video would come over the banner: these scenes look at the banner alone.
         AppSettings.CurrentOSData.DisableCrossPromoVideo = true;

@@ -20,4 +20,10 @@ internal sealed class AfterPlatformStart : Behaviour
     }
 
     public static void Run(Action step) => new GameObject("Check Step").AddComponent<AfterPlatformStart>().Step = step;
+
+    /// <summary>
+    /// For scenes that look at the game or what comes over it: the introduction a first launch opens is put
+    /// away at once, as soon as the platform has started.
+    /// </summary>
+    public static void SkipIntroduction() => Run(static () => EngineObject.FindObjectOfType<PanelManager>(includeInactive: true)?.CloseAllPanels(TransitionTypes.Immediate));
 }

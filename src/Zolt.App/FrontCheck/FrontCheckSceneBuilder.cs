@@ -16,6 +16,7 @@ internal static class FrontCheckSceneBuilder
     public static void BuildTokens(Scene scene)
     {
         GameScene.GameSceneBuilder.Create();
+        AfterPlatformStart.SkipIntroduction();
         AfterPlatformStart.Run(static () =>
         {
             UserAccountData.UserID = 42;
@@ -26,5 +27,9 @@ internal static class FrontCheckSceneBuilder
         });
     }
 
-    public static void BuildSignIn(Scene scene) => GameScene.GameSceneBuilder.Create();
+    public static void BuildSignIn(Scene scene)
+    {
+        GameScene.GameSceneBuilder.Create();
+        AfterPlatformStart.SkipIntroduction();
+    }
 }

@@ -137,11 +137,36 @@ public abstract partial class RoadScript
 
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
-    /// <summary>The library after start-up, once a new player has passed the game's tutorial on picture 0.</summary>
+    /// <summary>The library after start-up, once a new player has passed the introduction and the game's tutorial on picture 0.</summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
     {
+        yield return PassTheIntroduction();
         yield return PassTheGameTutorial();
         yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+    }
+
+    /// <summary>
+    /// A first launch opens the introduction over the game, which the player skips, and then backs out of the
+    /// register screen it leads on to. It waits until those screens and the platform's background have slid
+    /// away, since each takes the taps meant for the game while it is on screen.
+    /// </summary>
+    protected IEnumerator PassTheIntroduction()
+    {
+        yield return Until("the platform to start", () => PlatformInitialzer.Initialized);
+        if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is not { IsOpen: true } intro)
+        {
+            yield break;
+        }
+
+        yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
+        if (EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true) is { IsOpen: true } register)
+        {
+            yield return TapButton(() => register.IsInteractionBlocked || register.IsTransitioning ? null : register.ButtonBack, "the register screen's back");
+        }
+
+        yield return Until("the platform to close after the introduction", () =>
+            EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
+            && manager.Panels.All(p => !p.GameObject.ActiveSelf) && manager.PanelBackground is not { GameObject.ActiveSelf: true });
     }
 
     /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>

@@ -9,6 +9,7 @@ using ZOLT.App.FrontCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
+using ZOLT.App.InformationCheck;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
@@ -27,6 +28,7 @@ internal static class SceneCatalog
     public const string DefaultName = "game";
 
     private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
+    [.. new (string Name, string SceneName, Action<Scene> Build)[]
     {
         (DefaultName, GameSceneBuilder.SceneName, GameSceneBuilder.Build),
         ("title", TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
@@ -79,7 +81,7 @@ internal static class SceneCatalog
         (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
         (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
         (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
-    };
+    }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
 

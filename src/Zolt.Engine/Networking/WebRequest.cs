@@ -149,7 +149,9 @@ public sealed class WebRequest : IDisposable
         Uri uri = ParseUrl(Url);
         HttpRequestMessage message = BuildMessage(uri);
         HostWakeSignal.WorkStarted();
-        _task = Task.Run(() => RunAsync(message));
+        var done = new TaskCompletionSource();
+        _task = done.Task;
+        _ = Task.Run(() => RunThenEnd(message, done));
         return _task;
     }
 
@@ -244,6 +246,22 @@ public sealed class WebRequest : IDisposable
         }
     }
 
+    // The caller's task is completed on the pool thread that ran the request, before the work stops counting:
+    // whoever awaits it off the main thread goes on right there, up to where it hands over to the main thread,
+    // while a headless host still waits for it.
+    private async Task RunThenEnd(HttpRequestMessage message, TaskCompletionSource done)
+    {
+        try
+        {
+            await RunAsync(message).ConfigureAwait(false);
+        }
+        finally
+        {
+            done.SetResult();
+            HostWakeSignal.WorkEnded();
+        }
+    }
+
     private async Task RunAsync(HttpRequestMessage message)
     {
         using var timeout = new CancellationTokenSource();
@@ -298,7 +316,6 @@ public sealed class WebRequest : IDisposable
         {
             response?.Dispose();
             message.Dispose();
-            HostWakeSignal.WorkEnded();
         }
     }
 

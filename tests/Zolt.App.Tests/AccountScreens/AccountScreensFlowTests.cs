@@ -32,8 +32,10 @@ public sealed class AccountScreensFlowTests(EmbeddedBackendFixture backend) : IC
         PanelRegister register = EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true)!;
         PanelLogin login = EngineObject.FindObjectOfType<PanelLogin>(includeInactive: true)!;
 
-        // The platform button opens the register screen for someone never signed in here.
-        Click(EngineObject.FindObjectOfType<PanelFront>(includeInactive: true)!.ButtonPlatform!.Button!);
+        // A first launch opens the introduction, whose skip leads someone never signed in here on to the register screen.
+        PanelHowItWorks intro = EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true)!;
+        Assert.True(_host.RunUntil(() => intro.IsOpen && !intro.IsInteractionBlocked, 120));
+        Click(intro.ButtonSkip!);
         Assert.True(_host.RunUntil(() => register.IsOpen && !register.IsTransitioning, 120));
         Click(register.ButtonSignUpEmailOption!);
         Click(register.InputFieldEmail!.TextInput!);
@@ -48,7 +50,7 @@ public sealed class AccountScreensFlowTests(EmbeddedBackendFixture backend) : IC
         Assert.NotNull(backend.Server!.Store.Locked(s => s.Scalar("SELECT id FROM users WHERE email = $e", ("$e", _email))));
 
         // Logged out from its pop-up over the game (which forgets the address), the platform button leads to the
-        // register screen again, and its link to the login screen.
+        // register screen, the introduction being seen, and its link to the login screen.
         PopUpManager popUps = EngineObject.FindObjectOfType<PopUpManager>(includeInactive: true)!;
         popUps.OpenPopUp(PopUpTypes.Logout);
         _host.RunFrames(2);

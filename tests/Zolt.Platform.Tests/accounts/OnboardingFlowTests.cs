@@ -10,8 +10,8 @@ namespace ZOLT.Platform.Tests.Accounts;
 /// <summary>
 /// The platform started as start-up starts it, with the real sign-in, onboarding, token events and rewards,
 /// against the in-process local backend over loopback on the headless host's manual clock: the chain after a
-/// sign-up, the push token, a second sign-in, and an award refused for an expired token that is credited once
-/// after the re-authentication.
+/// sign-up, the push token, a second sign-in, the verification mail that follows the chain, and an award
+/// refused for an expired token that is credited once after the re-authentication.
 /// </summary>
 public sealed class OnboardingFlowTests : IClassFixture<LocalBackendFixture>, IDisposable
 {
@@ -97,6 +97,21 @@ public sealed class OnboardingFlowTests : IClassFixture<LocalBackendFixture>, ID
         _scene.RunUntil(() => _completions == 2);
 
         Assert.Equal(["POST /account/signInWithPassword", "POST /user/login", "GET /user/me", "GET /user/me/streak"], Requests());
+    }
+
+    [Fact]
+    public void A_password_user_without_a_contact_e_mail_is_mailed_its_verification_once_the_chain_has_ended()
+    {
+        _scene.Platform.AddComponent<PlayFabEmailSupport>().ClientSupport = _scene.Platform.AddComponent<PlayFabClientAPISupport>();
+
+        SignUp();
+        _scene.RunUntil(() => Outbox.MailsTo(_server.Store, _email).Count > 0);
+
+        // The profile is read only after the chain, and the address it lacked is then registered.
+        List<string> requests = Requests();
+        Assert.True(requests.IndexOf("POST /player-account/Client/GetPlayerProfile") > requests.IndexOf("POST /user/me"), string.Join(", ", requests));
+        Assert.Contains("POST /player-account/Client/AddOrUpdateContactEmail", requests);
+        Assert.Equal(Outbox.VerifyEmail, Outbox.MailsTo(_server.Store, _email).Single().Kind);
     }
 
     [Fact]

@@ -74,6 +74,15 @@ public partial class FirebaseGameLoopTest
     private IEnumerator CoroutineIntroduction()
     {
         FirebaseGameLoopReferences.PanelHowItWorksGroup intro = Refs.PanelHowItWorks;
+
+        // The platform opens the introduction only for someone who has not seen it; a panel opens at once,
+        // so by now it is open or it will not open.
+        if (intro.Panel is { IsOpen: false })
+        {
+            Trace("Skipped the introduction: it was seen on this device before");
+            yield break;
+        }
+
         yield return CoroutineWaitForPanel(intro.Panel, "how it works");
         yield return CoroutineTap(intro.ButtonSlide, "how it works next page");
         yield return CoroutineTap(intro.ButtonSlide, "how it works next page");

@@ -19,6 +19,12 @@ internal sealed class SignedClient(LocalBackendServer server)
     /// <summary>The e-mail the caller signed up with; empty for a caller given a token.</summary>
     public string Email { get; private set; } = "";
 
+    /// <summary>The player-account session ticket of the sign-up.</summary>
+    public string? SessionTicket { get; private set; }
+
+    /// <summary>The player-account id of the sign-up.</summary>
+    public string? PlayFabId { get; private set; }
+
     public string DeviceId { get; } = "device-" + Guid.NewGuid().ToString("N")[..12];
 
     public static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -66,6 +72,8 @@ internal sealed class SignedClient(LocalBackendServer server)
         Assert.Equal(200, reply.Status);
         Token = reply.Json.GetProperty("EntityToken").GetString();
         Email = email;
+        SessionTicket = reply.Json.GetProperty("SessionTicket").GetString();
+        PlayFabId = reply.Json.GetProperty("PlayFabId").GetString();
         return this;
     }
 

@@ -121,6 +121,25 @@ public sealed class TestLoopCrawlTests : IDisposable
         Assert.Contains(log.Of(LogType.Log), l => l.Contains("Skipped the balance of the first visit", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_introduction_seen_before_is_passed_by_and_the_first_visit_goes_on_to_the_sign_in()
+    {
+        using var log = new LogCapture();
+        StandInPanel intro = _scene.Panel(PanelTypes.HowItWorks);
+        StandInPanel login = _scene.Panel(PanelTypes.Login);
+        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform", () => CrawlScene.Open(login));
+        Refs.PanelHowItWorks.Panel = intro;
+        Refs.PanelHowItWorks.ButtonGetStarted = _scene.Button(intro.Transform, "get started", () => CrawlScene.Close(intro));
+        Refs.PanelLogin.Panel = login;
+        Refs.PanelLogin.ButtonLogin = _scene.Button(login.Transform, "login", () => CrawlScene.Close(login));
+
+        _scene.Crawl(1);
+
+        Assert.True(_scene.Host.RunUntil(() => Application.IsQuitRequested, 3000), string.Join("\n", log.Lines.Select(l => l.Text)));
+        Assert.Equal(["platform", "login", "platform"], _scene.Clicks);
+        Assert.Contains(log.Of(LogType.Log), l => l.Contains("Skipped the introduction", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, new[] { "switch to login", "login" })]
     [InlineData(false, new[] { "login" })]
