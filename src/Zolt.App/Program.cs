@@ -122,7 +122,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
-TestLoopStarter.Start(options);
+TestLoopStarter.Start(options, backend);
 
 // With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
 if (road is not null && backend is not null)

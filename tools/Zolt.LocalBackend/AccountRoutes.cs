@@ -42,19 +42,7 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
             return Failed("INVALID_PASSWORD", "The password is longer than " + TextRules.MaxPassword + " characters.");
         }
 
-        (string hash, string salt) = PasswordHasher.Hash(password);
-        long? userId = Store.Locked(s =>
-        {
-            if (s.Scalar("SELECT id FROM users WHERE email = $e", ("$e", email)) is not null)
-            {
-                return (long?)null;
-            }
-
-            s.Execute(
-                "INSERT INTO users(email, password_hash, salt, ref_code, created) VALUES ($e, $h, $s, $r, $c)",
-                ("$e", email), ("$h", hash), ("$s", salt), ("$r", RandomToken(6).ToUpperInvariant()), ("$c", NowText()));
-            return (long?)s.Scalar("SELECT last_insert_rowid()");
-        });
+        long? userId = InsertPasswordUser(Store, email, password, NowText());
         return userId is null
             ? Failed("EMAIL_EXISTS", "The e-mail address is already registered (duplicate-user).")
             : IssueToken(userId.Value);
@@ -137,6 +125,27 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
         };
         return Results.Content(reply.ToJsonString(), "application/json");
     }
+
+    /// <summary>A new password user with the address, or null when the address is registered already.</summary>
+    internal static long? InsertPasswordUser(BackendStore store, string email, string password, string now)
+    {
+        (string hash, string salt) = PasswordHasher.Hash(password);
+        return store.Locked(s =>
+        {
+            if (s.Scalar("SELECT id FROM users WHERE email = $e", ("$e", email)) is not null)
+            {
+                return (long?)null;
+            }
+
+            s.Execute(
+                "INSERT INTO users(email, password_hash, salt, ref_code, created) VALUES ($e, $h, $s, $r, $c)",
+                ("$e", email), ("$h", hash), ("$s", salt), ("$r", RandomToken(6).ToUpperInvariant()), ("$c", now));
+            return (long?)s.Scalar("SELECT last_insert_rowid()");
+        });
+    }
+
+    internal static bool IsPasswordAccount(string email, string password) =>
+        IsEmail(email) && password.Length >= MinPasswordLength && password.Length <= TextRules.MaxPassword;
 
     private static bool IsEmail(string email) => TextRules.Fits(email, TextRules.MaxEmail) && EmailShape().IsMatch(email);
 

@@ -122,6 +122,24 @@ public sealed class LocalBackendServer : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Makes sure a password account of the address exists, as the test-loop crawl needs one to sign in with; an
+    /// account already there keeps its own password. False when the address or password could not sign up.
+    /// </summary>
+    public bool EnsurePasswordAccount(string email, string password)
+    {
+        ArgumentNullException.ThrowIfNull(email);
+        ArgumentNullException.ThrowIfNull(password);
+        email = email.Trim();
+        if (!AccountRoutes.IsPasswordAccount(email, password))
+        {
+            return false;
+        }
+
+        AccountRoutes.InsertPasswordUser(Store, email, password, TimeText.Of(Options.UtcNow()));
+        return true;
+    }
+
     /// <summary>Stops listening; requests still running get a few seconds to finish.</summary>
     public async ValueTask DisposeAsync()
     {

@@ -75,6 +75,7 @@ public static partial class PlatformSceneBuilder
 
         initializer.PanelManager = panels;
         PlatformEventResponseManager responses = platform.AddComponent<PlatformEventResponseManager>();
+        PlaceSignInScreens(panels, responses);
         responses.PanelManager = panels;
         responses.GlobalEvents = initializer.PlatformGlobalEvents;
         initializer.PlatformEventResponseManager = responses;
@@ -101,6 +102,7 @@ public static partial class PlatformSceneBuilder
         popUpCanvas.Transform.SetParent(platform.Transform, false);
         popUps.PopUps.Add(PopUpOneButtonBuilder.Build(popUpCanvas.Transform, popUps));
         popUps.PopUps.Add(PopUpTwoButtonBuilder.Build(popUpCanvas.Transform, popUps));
+        PlaceSpecialPopUps(popUpCanvas.Transform, popUps);
         panels.PopUpManager = responses.PopUpManager = initializer.PopUpManager = popUps;
 
         GlowBuilder.Build(platform, panels);
@@ -110,6 +112,7 @@ public static partial class PlatformSceneBuilder
         FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
         crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
         PlaceWallet(panels, crawl);
+        NameAccountScreensForCrawl(crawl, panels, popUps);
     }
 
     // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.

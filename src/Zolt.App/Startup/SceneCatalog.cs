@@ -1,3 +1,4 @@
+using ZOLT.App.AccountScreensCheck;
 using ZOLT.App.AdScene;
 using ZOLT.App.BalanceCheck;
 using ZOLT.App.BoardScene;
@@ -56,6 +57,16 @@ internal static class SceneCatalog
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
+        ("popups-delete-account", SpecialPopUpsCheckSceneBuilder.DeleteAccountScene, SpecialPopUpsCheckSceneBuilder.BuildDeleteAccount),
+        ("popups-forgot-password", SpecialPopUpsCheckSceneBuilder.ForgotPasswordScene, SpecialPopUpsCheckSceneBuilder.BuildForgotPassword),
+        ("popups-logout", SpecialPopUpsCheckSceneBuilder.LogoutScene, SpecialPopUpsCheckSceneBuilder.BuildLogout),
+        ("popups-rate-app", SpecialPopUpsCheckSceneBuilder.RateAppScene, SpecialPopUpsCheckSceneBuilder.BuildRateApp),
+        ("popups-update-app", SpecialPopUpsCheckSceneBuilder.UpdateAppScene, SpecialPopUpsCheckSceneBuilder.BuildUpdateApp),
+        ("popups-confirm-address", SpecialPopUpsCheckSceneBuilder.ConfirmAddressScene, SpecialPopUpsCheckSceneBuilder.BuildConfirmAddress),
+        ("login", AccountScreensCheckSceneBuilder.LoginScene, AccountScreensCheckSceneBuilder.BuildLogin),
+        ("login-email", AccountScreensCheckSceneBuilder.LoginEmailScene, AccountScreensCheckSceneBuilder.BuildLoginEmail),
+        ("login-waiting", AccountScreensCheckSceneBuilder.LoginWaitingScene, AccountScreensCheckSceneBuilder.BuildLoginWaiting),
+        ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
         (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
         (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
     };

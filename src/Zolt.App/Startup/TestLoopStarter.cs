@@ -18,8 +18,11 @@ internal static class TestLoopStarter
     public const int MarkerSortingOrder = 1000;
     public const float MarkerSize = 110f;
 
-    /// <summary>The crawl, created enabled with the scenario; none for an ordinary launch.</summary>
-    public static FirebaseGameLoopTest? Start(AppOptions options, Func<string, string?>? environment = null)
+    /// <summary>
+    /// The crawl, created enabled with the scenario; none for an ordinary launch. With the app's own local backend
+    /// running, the test account is made there when it is missing, so that the crawl can sign in with it.
+    /// </summary>
+    public static FirebaseGameLoopTest? Start(AppOptions options, ZOLT.LocalBackend.LocalBackendServer? localBackend = null, Func<string, string?>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.TestLoopScenario is not int scenario)
@@ -47,6 +50,10 @@ internal static class TestLoopStarter
         crawl.PrefabFeedback = MarkerTemplate(holder.Transform);
         crawl.TestAccountEmail = environment(EmailVariable) ?? "";
         crawl.TestAccountPassword = environment(PasswordVariable) ?? "";
+        if (localBackend is not null && crawl.TestAccountEmail.Length > 0 && !localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+        {
+            Log.Warning("The test account cannot be made on the local backend: its address or password does not fit a sign-up.");
+        }
         holder.SetActive(true);
         return crawl;
     }

@@ -77,7 +77,8 @@ public partial class PanelManager
             return;
         }
 
-        if (!_userAccountData.SawHowItWorks && !AppSettings.CurrentOSData.DisablePlatformTutorial)
+        // A platform without the introduction placed goes straight on to where the user stands.
+        if (!_userAccountData.SawHowItWorks && !AppSettings.CurrentOSData.DisablePlatformTutorial && PanelFor(PanelTypes.HowItWorks) is not null)
         {
             OpenPanel(PanelTypes.HowItWorks, TransitionTypes.Left);
         }

@@ -7,7 +7,7 @@ namespace ZOLT.Platform;
 /// has to look for them: the screens' controllers first, then the wallet layers', the pop-ups' and the
 /// overlays' over the game, and last the rating prompt.
 /// </summary>
-public class PlatformEventResponseManager : Behaviour
+public partial class PlatformEventResponseManager : Behaviour
 {
     private const string Owner = nameof(PlatformEventResponseManager);
 
@@ -85,7 +85,7 @@ public class PlatformEventResponseManager : Behaviour
         // The store knows this app by its package there.
         AppRatingController?.Init(PopUpManager, OpenAppStore.Links.StorePackage);
 
-        // Left for the login and register screens: once they are placed, the listeners that tell their controllers
-        // a sign-in attempt has concluded (so their waiting ends) register here, last.
+        // The login and register screens stop waiting when a sign-in attempt has concluded.
+        RegisterSignInConclusion();
     }
 }

@@ -40,10 +40,14 @@ public abstract class PopUp : Behaviour
 
     public virtual void Initialize(PopUpManager popUpManager) => _popUpManager = popUpManager;
 
-    /// <summary>Shows the pop-up; opening one that is open already counts as another opening.</summary>
+    /// <summary>
+    /// Shows the pop-up over the others, so that a message or confirmation asked for from a pop-up shows on top of
+    /// it; opening one that is open already counts as another opening.
+    /// </summary>
     public virtual void Open()
     {
         _openings++;
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
         OnPopUpOpen?.Invoke(this);
     }

@@ -76,6 +76,25 @@ public static class PopUpCardBuilder
         return button;
     }
 
+    /// <summary>A bold title at the top of the card, bound to a platform term.</summary>
+    public static Text Title(RectTransform card, string term, string text, Theme theme)
+    {
+        Text title = Localized(UIBuilder.Label(card, "Title", text, theme.HeadingSize, theme.TextStrong, TextAnchor.MiddleCenter, FontStyle.Bold), term);
+        title.SupportRichText = false;
+        title.Prefer(height: theme.HeadingSize * 1.6f);
+        return title;
+    }
+
+    /// <summary>A line of plain text bound to a platform term, of the given height in the card.</summary>
+    public static Text Line(RectTransform card, string name, string term, string text, int size, Color color, float height)
+    {
+        Text line = Localized(UIBuilder.Label(card, name, text, size, color, TextAnchor.MiddleCenter), term);
+        line.SupportRichText = false;
+        line.LineSpacing = 1.15f;
+        line.Prefer(height: height);
+        return line;
+    }
+
     private static Text Localized(Text text, string term)
     {
         text.GameObject.AddComponent<UITextField>();

@@ -100,21 +100,38 @@ public partial class PopUpManager : Behaviour
     /// <summary>Tells the user to update the app with the update pop-up, when one is placed.</summary>
     public virtual void ShowUpgradePopUp() => PopUpFor(PopUpTypes.UpdateApp)?.Open();
 
-    /// <summary>
-    /// Asks the user to confirm a payout address. The confirm-address pop-up is not placed on this platform
-    /// yet, so nothing opens and the request is reported.
-    /// </summary>
-    public void OpenPopUpConfirmWithdrawAddress(string? address, string? messageLocalizeTerm, Action? callback, string[]? replaceStrings) =>
-        ReportMissing(PopUpTypes.ConfirmAddress);
+    /// <summary>Asks the user to confirm a payout address with the confirm-address pop-up; without one placed nothing opens and the request is reported.</summary>
+    public void OpenPopUpConfirmWithdrawAddress(string? address, string? messageLocalizeTerm, Action? callback, string?[]? replaceStrings)
+    {
+        if (PopUpFor(PopUpTypes.ConfirmAddress) is not PopUpConfirmAddress popUp)
+        {
+            ReportMissing(PopUpTypes.ConfirmAddress);
+            return;
+        }
+
+        popUp.Open();
+        popUp.SetInfo(address, messageLocalizeTerm, callback, replaceStrings);
+        AnalyticEvents.RecordOpenPopUp(popUp.PopUpEventName());
+    }
 
     /// <summary>
-    /// Asks the user to rate the app; true when the rate-app pop-up opened. It is not placed on this platform
-    /// yet, so nothing opens, the request is reported and the answer is false.
+    /// Asks the user to rate the app; true when the rate-app pop-up opened. The caller's actions are set after the
+    /// opening, which forgets the previous ones. Without the pop-up placed nothing opens, the request is reported
+    /// and the answer is false.
     /// </summary>
     public virtual bool OpenPopUpRateApp(Action? okCallback, Action? closeCallback)
     {
-        ReportMissing(PopUpTypes.RateApp);
-        return false;
+        if (PopUpFor(PopUpTypes.RateApp) is not PopUpRateApp popUp)
+        {
+            ReportMissing(PopUpTypes.RateApp);
+            return false;
+        }
+
+        popUp.Open();
+        popUp.OnOkClicked = okCallback ?? (static () => { });
+        popUp.OnCloseClicked = closeCallback ?? (static () => { });
+        AnalyticEvents.RecordOpenPopUp(popUp.PopUpEventName());
+        return true;
     }
 
     // The listeners go with the manager, so a scene that is left does not keep it alive through its pop-ups.
@@ -140,7 +157,7 @@ public partial class PopUpManager : Behaviour
     private IEnumerable<PopUp> PlacedPopUps()
     {
         var seen = new HashSet<PopUp>();
-        foreach (PopUp? popUp in _popUps.Append(_popUpOneButton).Append(_popUpTwoButton))
+        foreach (PopUp? popUp in _popUps.Append(_popUpOneButton).Append(_popUpTwoButton).Concat(SpecialPopUps()))
         {
             if (popUp is { IsDestroyed: false } && seen.Add(popUp))
             {

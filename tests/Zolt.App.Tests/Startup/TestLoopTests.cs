@@ -9,9 +9,13 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
 {
     private readonly HeadlessHost _host = new(540, 960) { FrameStep = 1.0 / 30.0 };
 
+    // Each test starts a platform of its own: its start-up runs once per process until it is reset.
     public void Dispose()
     {
         RESTURL.Reset();
+        PlatformInitialzer.ResetForTests();
+        UserAccountData.ResetForTests();
+        AuthenticationManager.ResetForTests();
         _host.Dispose();
     }
 
@@ -41,7 +45,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         Assert.False(AppSettings.CurrentOSData.DisableCrossPromoVideo);
         Assert.True(_host.RunUntil(() => video.VideoIsLoadedAndReady, 30 * 60), "the promotion video never became ready");
 
-        FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, name => account.GetValueOrDefault(name))!;
+        FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, backend.Server, name => account.GetValueOrDefault(name))!;
         bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 60);
 
         Assert.True(quit);
@@ -49,6 +53,13 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         Assert.NotNull(crawl.Feedback);
         Assert.Equal(("lab@example.test", "Lab-Secret-9"), (crawl.TestAccountEmail, crawl.TestAccountPassword));
         Assert.Contains(FirebaseGameLoopTest.TracePrefix + "CoroutinePlatformCrawl Complete", log.Of(LogType.Log));
+
+        // It signed in through the login screen with the test account, made on the local backend for it; the
+        // user record comes over the network, which the walk does not wait for.
+        Assert.True(_host.RunUntil(() => UserAccountData.HasDBData, 600));
+        Assert.True(UserAccountData.AccountIsValid());
+        Assert.Equal("lab@example.test", UserAccountData.GetLastUsedEmail());
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("Skipped", StringComparison.Ordinal) && l.Text.Contains("login", StringComparison.Ordinal));
 
         // The game's platform button is named for the crawl, so its visits are pressed for, not skipped.
         Assert.DoesNotContain(log.Of(LogType.Log), l => l.Contains("through platform button", StringComparison.Ordinal));

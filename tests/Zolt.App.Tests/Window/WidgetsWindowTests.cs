@@ -54,6 +54,35 @@ public sealed class WidgetsWindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_platform_widgets_show_their_gradients_and_switches_in_the_theme()
+    {
+        string shot = Path.Combine(_folder, "platform-widgets.png");
+        (int exitCode, string output) = AppProcess.Run("--scene", "widgets", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, output);
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        using var host = new HeadlessHost(image.Width, image.Height);
+        SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
+        SceneManager.LoadScene(WidgetsSceneBuilder.SceneName);
+        host.RunFrames(3);
+        Theme theme = Theme.Default;
+
+        // A horizontal gradient runs from the primary colour on the left to the accent on the right; a vertical one from bottom to top.
+        Rect horizontal = Find("Gradient Horizontal").GetComponent<RectTransform>()!.WorldRect;
+        Pixel.AssertNear(image, new System.Numerics.Vector2(horizontal.X + 3, horizontal.Center.Y), theme.Primary, tolerance: 16);
+        Pixel.AssertNear(image, new System.Numerics.Vector2(horizontal.XMax - 4, horizontal.Center.Y), theme.Accent, tolerance: 16);
+        Rect vertical = Find("Gradient Vertical").GetComponent<RectTransform>()!.WorldRect;
+        Pixel.AssertNear(image, new System.Numerics.Vector2(vertical.Center.X, vertical.Y + 3), theme.Primary, tolerance: 16);
+
+        // The switch that is on shows the secondary colour beside its knob; the one that is off, the disabled grey.
+        foreach ((string name, Color track) in new[] { ("Switch On", theme.Secondary), ("Switch Off", theme.Disabled) })
+        {
+            Rect pill = Find(name).Transform.Find("Pill")!.GetComponent<RectTransform>()!.WorldRect;
+            float side = name == "Switch On" ? pill.X + 12 : pill.XMax - 12;
+            Pixel.AssertNear(image, new System.Numerics.Vector2(side, pill.Center.Y), track, tolerance: 8);
+        }
+    }
+
     private static GameObject Find(string name) =>
         EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == name).GameObject;
 

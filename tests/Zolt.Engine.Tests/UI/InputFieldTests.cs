@@ -102,6 +102,8 @@ public sealed class InputFieldTests
         var selected = new List<string>();
         email.OnEndEdit.AddListener(t => ended.Add("email:" + t));
         password.OnEndEdit.AddListener(t => ended.Add("password:" + t));
+        email.OnSubmit.AddListener(t => ended.Add("submit email:" + t));
+        password.OnSubmit.AddListener(t => ended.Add("submit password:" + t));
         password.OnSelectField.AddListener(t => selected.Add("password:" + t));
 
         ui.Click(100, 630);
@@ -116,10 +118,27 @@ public sealed class InputFieldTests
 
         Assert.False(password.IsFocused);
         Assert.Equal("pw", password.Text);
-        Assert.Equal(new[] { "email:ab@c.de.org", "password:pw" }, ended);
+        Assert.Equal(new[] { "email:ab@c.de.org", "password:pw", "submit password:pw" }, ended);
         Assert.Equal(new[] { "password:" }, selected);
         ui.Key(KeyCode.Tab, KeyCode.LeftShift);
         Assert.False(email.IsFocused);
+    }
+
+    [Fact]
+    public void A_code_field_keeps_ascii_letters_and_digits_only_whether_typed_pasted_or_set()
+    {
+        using var ui = new UiFixture();
+        InputField field = Field(ui, "Code", 500, ContentType.Alphanumeric);
+        field.CharacterLimit = 6;
+
+        ui.Click(100, 530);
+        ui.Type("a1 -b\u00e92");
+        Assert.Equal("a1b2", field.Text);
+        Clipboard.Text = "x/y'z9";
+        ui.Key(KeyCode.V, KeyCode.LeftControl);
+        Assert.Equal("a1b2xy", field.Text);
+        field.Text = "<é>Q7;";
+        Assert.Equal("Q7", field.Text);
     }
 
     [Fact]

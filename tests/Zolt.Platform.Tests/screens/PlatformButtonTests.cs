@@ -36,6 +36,18 @@ public sealed class PlatformButtonTests
         Assert.Equal(opened is null ? [] : [opened], scene.Events);
     }
 
+    [Fact]
+    public void Without_the_introduction_placed_a_new_user_goes_straight_to_the_register_screen()
+    {
+        using var scene = new PanelScene(firstLaunch: true, types: [PanelTypes.Register, PanelTypes.Login]);
+        scene.Host.RunFrames(1);
+        scene.Events.Clear();
+
+        scene.Manager.OpenPlatformFromFront();
+
+        Assert.Equal(["open Register Left"], scene.Events);
+    }
+
     [Theory]
     [InlineData(false, new[] { "open HowItWorks Left", "platform open", "trigger True" })]
     [InlineData(true, new string[0])]

@@ -11,4 +11,7 @@ public enum ContentType
 
     /// <summary>Any characters, shown masked.</summary>
     Password,
+
+    /// <summary>ASCII letters and digits only, such as a code read from a picture.</summary>
+    Alphanumeric,
 }

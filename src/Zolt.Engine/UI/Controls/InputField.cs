@@ -8,7 +8,7 @@ namespace ZOLT.Engine.UI;
 /// A one-line text field. Selecting it starts editing: typed text goes in at the caret (replacing the
 /// selection), Backspace and Delete remove, Home, End and the arrows move the caret (with Shift they
 /// select), Ctrl+A selects all, Ctrl+C, Ctrl+X and Ctrl+V copy, cut and paste through the clipboard.
-/// Enter ends editing; Tab ends it and moves to the next field (Shift+Tab the previous). A password
+/// Enter ends editing and submits; Tab ends it and moves to the next field (Shift+Tab the previous). A password
 /// field masks its characters and never copies them out. The text shown scrolls to keep the caret in view.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeginDragHandler, IEndDragHandler
@@ -34,6 +34,9 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
 
     /// <summary>Raised with the text each time editing ends (Enter, Tab, or pressing elsewhere).</summary>
     public UIEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Raised with the text when Enter ends editing (after <see cref="OnEndEdit"/>); Tab and pressing elsewhere do not raise it.</summary>
+    public UIEvent<string> OnSubmit { get; } = new();
 
     /// <summary>Raised with the text when the field is selected.</summary>
     public UIEvent<string> OnSelectField { get; } = new();
@@ -221,6 +224,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
         {
             DeactivateInputField();
             eventData.Use();
+            OnSubmit.Invoke(_text);
             return;
         }
 
@@ -456,6 +460,11 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
 
     private bool Accepts(char c, string text, int position)
     {
+        if (_contentType == ContentType.Alphanumeric)
+        {
+            return char.IsAsciiLetterOrDigit(c);
+        }
+
         if (_contentType != ContentType.EmailAddress)
         {
             return true;
@@ -489,7 +498,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IDragHandler, IBeg
             text = text.Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
         }
 
-        if (_contentType == ContentType.EmailAddress)
+        if (_contentType is ContentType.EmailAddress or ContentType.Alphanumeric)
         {
             var kept = new StringBuilder();
             foreach (char c in text)

@@ -87,7 +87,8 @@ public class Image : Graphic, ILayoutElement
 
     protected override void OnPaint(UIPainter painter)
     {
-        Rect rect = RectTransform.WorldRect;
+        float angle = RectTransform.RotationZ % 360f;
+        Rect rect = angle == 0f ? RectTransform.WorldRect : UnrotatedWorldRect();
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
@@ -120,6 +121,11 @@ public class Image : Graphic, ILayoutElement
             Mirror(quads, rect, scale.X < 0f, scale.Y < 0f);
         }
 
+        if (angle != 0f)
+        {
+            Rotate(quads, new Vector2(RectTransform.Position.X, RectTransform.Position.Y), angle);
+        }
+
         painter.DrawQuads(sprite?.Texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads));
     }
 
@@ -133,6 +139,34 @@ public class Image : Graphic, ILayoutElement
             var area = new Rect(x ? whole.X + whole.XMax - b.XMax : b.X, y ? whole.Y + whole.YMax - b.YMax : b.Y, b.Width, b.Height);
             var flipped = new Rect(x ? uv.XMax : uv.X, y ? uv.YMax : uv.Y, x ? -uv.Width : uv.Width, y ? -uv.Height : uv.Height);
             quads[i] = Quad.Axis(area, flipped, quads[i].Color);
+        }
+    }
+
+    // A turned image (a spinner, a refresh arrow) is laid out upright around its pivot and then turned about it;
+    // its world bounds would be the box around the turned shape instead.
+    private Rect UnrotatedWorldRect()
+    {
+        Rect local = RectTransform.Rect;
+        Vector3 scale = RectTransform.LossyScale;
+        Vector3 pivot = RectTransform.Position;
+        float x0 = pivot.X + local.X * scale.X, x1 = pivot.X + local.XMax * scale.X;
+        float y0 = pivot.Y + local.Y * scale.Y, y1 = pivot.Y + local.YMax * scale.Y;
+        return Rect.MinMax(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    private static void Rotate(List<Quad> quads, Vector2 pivot, float degrees)
+    {
+        Matrix3x2 turn = Matrix3x2.CreateRotation(degrees * Mathf.Deg2Rad, pivot);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            Quad q = quads[i];
+            quads[i] = q with
+            {
+                BottomLeft = Vector2.Transform(q.BottomLeft, turn),
+                BottomRight = Vector2.Transform(q.BottomRight, turn),
+                TopRight = Vector2.Transform(q.TopRight, turn),
+                TopLeft = Vector2.Transform(q.TopLeft, turn),
+            };
         }
     }
 

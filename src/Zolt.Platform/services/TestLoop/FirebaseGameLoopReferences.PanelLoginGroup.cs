@@ -9,6 +9,9 @@ public partial class FirebaseGameLoopReferences
     {
         public Panel? Panel { get; set; }
 
+        /// <summary>The option that shows the e-mail and password fields, where the login screen opens on its options.</summary>
+        public Button? ButtonSignInEmailOption { get; set; }
+
         public Button? ButtonLogin { get; set; }
 
         public InputField? InputFieldUsername { get; set; }

@@ -15,6 +15,14 @@ public partial class FirebaseGameLoopTest
     {
         Trace("CoroutinePlatformCrawl Start");
         yield return Wait.RealSeconds(1f);
+
+        // The platform button takes no press until the automatic sign-in has ended; a press before it would open
+        // nothing, and the walk would wait for a screen that never comes.
+        while (!AuthenticationManager.AutoLoginAttempted)
+        {
+            yield return null;
+        }
+
         yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineFirstVisit);
         yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineReturnToMenu);
         yield return CoroutineTap(Refs.PanelBalance.ButtonBack, "balance back");
@@ -62,7 +70,10 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineTap(intro.ButtonGetStarted, "how it works get started");
     }
 
-    /// <summary>Switches from sign-up to sign-in when sign-up is showing, then signs in with the test account.</summary>
+    /// <summary>
+    /// Switches from sign-up to sign-in when sign-up is showing, then signs in with the test account: the login
+    /// screen's e-mail option first when it shows its options, then the address, the password and the button.
+    /// </summary>
     internal IEnumerator CoroutineSignIn()
     {
         FirebaseGameLoopReferences.PanelRegisterGroup register = Refs.PanelRegister;
@@ -74,6 +85,11 @@ public partial class FirebaseGameLoopTest
 
         FirebaseGameLoopReferences.PanelLoginGroup login = Refs.PanelLogin;
         yield return CoroutineWaitForPanel(login.Panel, "login");
+        if (login.Panel is PanelLogin { ShowingLoginOptions: true })
+        {
+            yield return CoroutineTap(login.ButtonSignInEmailOption, "login e-mail option");
+        }
+
         Type(login.InputFieldUsername, TestAccountEmail, "login e-mail");
         yield return Wait.RealSeconds(_delay);
         Type(login.InputFieldPassword, TestAccountPassword, "login password");

@@ -24,6 +24,12 @@ public sealed partial class ShippedTablesTests : IDisposable
         "main_menu_notifications_off", "register_caption", "register_caption_ios", "verfiy_email_message", "email_resend_time",
         "accept_tems_info", "accept_tems_info_no_ad_consent", "version_with_num",
         "streaks_lifetime_lbl", "streaks_next_day_lbl", "try_more_games_btn", "streaks_overall_desc",
+        "login_title", "login_caption", "login_options_caption", "login_btn", "switch_to_signup", "register_title",
+        "register_subtitle", "signup_btn", "switch_to_login", "email_option_btn", "google_option_btn", "apple_option_btn", "or_lbl",
+        "email_placeholder", "password_placeholder", "forgot_password_link", "forgot_password_title", "forgot_password_msg",
+        "send_btn", "cancel_btn", "logout_msg", "logout_btn", "delete_account_title", "delete_account_code_msg",
+        "captcha_code_placeholder", "delete_btn", "rate_app_title", "rate_app_msg", "rate_btn", "later_btn", "update_app_title",
+        "update_app_msg", "update_btn", "confirm_btn", "confirm_crypto_address",
     ];
 
     private static readonly Dictionary<string, string[]> Placeholders = new()
@@ -35,6 +41,8 @@ public sealed partial class ShippedTablesTests : IDisposable
         ["verfiy_email_message"] = ["{0}"],
         ["email_resend_time"] = ["{0}"],
         ["version_with_num"] = ["{0}"],
+        ["rate_app_title"] = ["{0}"],
+        ["confirm_crypto_address"] = ["{0}"],
         ["pft_group02_0"] = ["{0}"],
         ["pft_group02_1"] = ["{0}", "{1}", "{2}"],
         ["pft_group03_0"] = ["{0}", "{1}"],
