@@ -112,6 +112,7 @@ public static partial class PlatformSceneBuilder
         FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
         crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
         PlaceWallet(panels, crawl);
+        PlaceMenuScreens(panels, crawl);
         NameAccountScreensForCrawl(crawl, panels, popUps);
     }
 

@@ -140,9 +140,13 @@ public partial class PanelManager
         }
     }
 
-    /// <summary>Redraws the streaks screen when it shows; the screen registers itself here when it is placed.</summary>
+    /// <summary>Redraws the streaks screen when it shows.</summary>
     public void UpdateStreaksUIWIthNewData()
     {
+        if (PanelFor(PanelTypes.Streaks) is PanelStreaks { GameObject.ActiveInHierarchy: true } streaks)
+        {
+            streaks.UpdateViewWithNewData();
+        }
     }
 
     public void UpdateFront() => PanelFront?.UpdateNumbers();

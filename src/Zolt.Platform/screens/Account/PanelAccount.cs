@@ -174,7 +174,7 @@ public class PanelAccount : Panel
             LinkIcons[i].SetActive(i < shown - 1);
         }
 
-        if (AppVersionTxt is not null && AppVersionLocalize is not null && AppVersionTxt.Text.Contains("{0}", StringComparison.Ordinal))
+        if (AppVersionTxt is not null && AppVersionLocalize is not null && AppVersionTxt.Content.Contains("{0}", StringComparison.Ordinal))
         {
             AppVersionLocalize.WordKey = VersionTerm;
             AppVersionLocalize.SetReplaceString([Application.Version]);
@@ -182,12 +182,12 @@ public class PanelAccount : Panel
 
         if (LifetimeRewardsTxt is not null)
         {
-            LifetimeRewardsTxt.Text = Conversion.AddCommas(UserAccountData.LifetimeTokens);
+            LifetimeRewardsTxt.Content = Conversion.AddCommas(UserAccountData.LifetimeTokens);
         }
 
         if (MemberSinceTxt is not null)
         {
-            MemberSinceTxt.Text = DateHelper.GetAccountCreationTimeString(UserAccountData.AccountStartDateString);
+            MemberSinceTxt.Content = DateHelper.GetAccountCreationTimeString(UserAccountData.AccountStartDateString);
         }
     }
 
@@ -240,7 +240,7 @@ public class PanelAccount : Panel
         }
 
         text.SupportRichText = false;
-        text.Text = email ?? "";
+        text.Content = email ?? "";
         text.GameObject.SetActive(email is not null);
     }
 

@@ -109,7 +109,7 @@ public class PanelTerms : Panel
             clone.Name = "Text Piece " + (pieces.Count + 1);
             Text label = clone.GetComponent<Text>()!;
             label.SupportRichText = false;
-            label.Text = piece;
+            label.Content = piece;
             clone.SetActive(true);
             pieces.Add(clone);
         }

@@ -82,7 +82,7 @@ public class PanelVerifyEmail : Panel
         }
         else if (text is not null)
         {
-            text.Text = text.Text.Replace("{0}", value, StringComparison.Ordinal);
+            text.Content = text.Content.Replace("{0}", value, StringComparison.Ordinal);
         }
     }
 }

@@ -26,7 +26,7 @@ public class PanelFAQ : Panel
     public override void Initialize(PanelManager? panelManager, UserAccountManager? userAccountManager, UISettings? settings, PopUpManager? popUpManager)
     {
         base.Initialize(panelManager, userAccountManager, settings, popUpManager);
-        _buttonsMenu = GameObject.GetComponentsInChildren<ButtonMenu>(true);
+        _buttonsMenu = [.. GameObject.GetComponentsInChildren<ButtonMenu>(true)];
     }
 
     public override void Open(TransitionTypes type)

@@ -25,7 +25,7 @@ public class PanelLanguage : Panel
     public override void Initialize(PanelManager? panelManager, UserAccountManager? userAccountManager, UISettings? settings, PopUpManager? popUpManager)
     {
         base.Initialize(panelManager, userAccountManager, settings, popUpManager);
-        _buttonsMenu = GameObject.GetComponentsInChildren<ButtonMenu>(true);
+        _buttonsMenu = [.. GameObject.GetComponentsInChildren<ButtonMenu>(true)];
     }
 
     public override void Open(TransitionTypes type)

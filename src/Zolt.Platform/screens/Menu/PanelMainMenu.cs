@@ -45,7 +45,7 @@ public class PanelMainMenu : Panel
     public override void Initialize(PanelManager? panelManager, UserAccountManager? userAccountManager, UISettings? settings, PopUpManager? popUpManager)
     {
         base.Initialize(panelManager, userAccountManager, settings, popUpManager);
-        _buttonsMenu = GameObject.GetComponentsInChildren<ButtonMenu>(true);
+        _buttonsMenu = [.. GameObject.GetComponentsInChildren<ButtonMenu>(true)];
     }
 
     public override void Open(TransitionTypes type)

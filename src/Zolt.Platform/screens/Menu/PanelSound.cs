@@ -38,7 +38,7 @@ public class PanelSound : Panel
     /// <summary>Puts the version number into a version text that still waits for it.</summary>
     internal static void ShowVersion(Text? versionText, LocalizedObject? localize)
     {
-        if (versionText is null || localize is null || !versionText.Text.Contains("{0}", StringComparison.Ordinal))
+        if (versionText is null || localize is null || !versionText.Content.Contains("{0}", StringComparison.Ordinal))
         {
             return;
         }

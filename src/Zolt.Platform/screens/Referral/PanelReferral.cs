@@ -83,7 +83,7 @@ public class PanelReferral : Panel
 
         if (!string.IsNullOrEmpty(UserAccountData.RefCode) && TextPersonalRefferalCode is not null)
         {
-            TextPersonalRefferalCode.Text = ReferralCodeText.Display(UserAccountData.RefCode);
+            TextPersonalRefferalCode.Content = ReferralCodeText.Display(UserAccountData.RefCode);
         }
     }
 
@@ -103,7 +103,7 @@ public class PanelReferral : Panel
             return;
         }
 
-        Clipboard.Text = TextPersonalRefferalCode.Text;
+        Clipboard.Text = TextPersonalRefferalCode.Content;
     }
 
     /// <summary>The invitation with the product, the tokens a friend gets and the code, to the system's share sheet.</summary>
@@ -114,7 +114,7 @@ public class PanelReferral : Panel
             return;
         }
 
-        string message = string.Format(CultureInfo.InvariantCulture, ShareMessage, AppSettings.AppProductName, FormatTokens(TokenEventsManager.UserReferredTokenAmount), TextPersonalRefferalCode?.Text ?? "");
+        string message = string.Format(CultureInfo.InvariantCulture, ShareMessage, AppSettings.AppProductName, FormatTokens(TokenEventsManager.UserReferredTokenAmount), TextPersonalRefferalCode?.Content ?? "");
         StartRoutine(ShareAtEndOfFrame(message));
     }
 
@@ -130,12 +130,12 @@ public class PanelReferral : Panel
 
         if (TextToken is not null)
         {
-            TextToken.Text = FormatTokens(TokenEventsManager.UserRefersOthersTokenAmount);
+            TextToken.Content = FormatTokens(TokenEventsManager.UserRefersOthersTokenAmount);
         }
 
         if (TextTokenSlide is not null)
         {
-            TextTokenSlide.Text = FormatTokens(TokenEventsManager.UserReferredTokenAmount);
+            TextTokenSlide.Content = FormatTokens(TokenEventsManager.UserReferredTokenAmount);
         }
     }
 
