@@ -26,7 +26,7 @@ internal static class SceneCatalog
 {
     public const string DefaultName = "game";
 
-    private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
+    private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries = new (string Name, string SceneName, Action<Scene> Build)[]
     {
         (DefaultName, GameSceneBuilder.SceneName, GameSceneBuilder.Build),
         ("title", TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
@@ -69,7 +69,8 @@ internal static class SceneCatalog
         ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
         (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
         (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
-    };
+    }.Concat(MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
+        (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))).ToArray();
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
 
