@@ -65,7 +65,16 @@ public sealed class HeadlessHost : EngineHost
     private static HostSettings WithTemporaryDataFolder(HostSettings settings) =>
         settings with { DataFolder = Directory.CreateTempSubdirectory("zolt-headless-").FullName };
 
-    /// <summary>Runs frames until the condition holds (tested before each frame); false if it never did.</summary>
+    /// <summary>
+    /// Real time <see cref="RunUntil"/> goes on for, a frame a millisecond, once its frames are spent: on a busy
+    /// machine the end of a request can still be on its way to the main thread when nothing reads as in flight.
+    /// </summary>
+    public TimeSpan LateWorkGrace { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Runs frames until the condition holds (tested before each frame); false if it never did, within the
+    /// frames given and then <see cref="LateWorkGrace"/>.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames)
     {
         ArgumentNullException.ThrowIfNull(condition);
@@ -79,6 +88,18 @@ public sealed class HeadlessHost : EngineHost
             RunFrames(1);
         }
 
-        return condition();
+        var late = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (late.Elapsed >= LateWorkGrace)
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+            RunFrames(1);
+        }
+
+        return true;
     }
 }

@@ -10,7 +10,10 @@ internal static class HeadlessRoad
     /// <summary>Loads the app's game scene as a fresh process would, for a scripted road: without the cross-promotion, as the app plays its roads.</summary>
     public static void LoadGameScene()
     {
-        // The platform starts once per process; each host here stands for a new process.
+        // The platform starts once per process; each host here stands for a new process. The settings are read
+        // once per process too: kept, they would carry what an earlier test's backend said of the game (its
+        // score factor among it) into this one.
+        AppSettings.ResetStatics();
         PlatformInitialzer.ResetForTests();
         AuthenticationManager.ResetForTests();
         SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, static _ => GameSceneBuilder.Create(crossPromo: false));

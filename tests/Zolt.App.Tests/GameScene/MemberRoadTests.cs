@@ -2,6 +2,7 @@ using ZOLT.App.GameScene;
 using ZOLT.App.Tests.Startup;
 using ZOLT.Engine;
 using ZOLT.LocalBackend;
+using ZOLT.MiniGame;
 using ZOLT.PixelArt;
 using ZOLT.Platform;
 
@@ -39,7 +40,11 @@ public sealed class MemberRoadTests(EmbeddedBackendFixture fixture) : IClassFixt
         Board board = Board.instance!;
         long score = board.TileCount - board.TileCount / 2 + 1;
         long earned = (score + 1) / 2 + 1;
-        Assert.Equal(earned, road.TokensShown);
+
+        // The credited rows say which award went wrong when the count does not add up.
+        string credits = string.Join("; ", server.Store.Locked(s => s.Rows("SELECT * FROM credits WHERE user_id = (SELECT id FROM users WHERE email = $e)", ("$e", email)))
+            .Select(row => string.Join(", ", row.Select(cell => cell.Key + "=" + cell.Value))));
+        Assert.True(earned == road.TokensShown, $"the platform button showed {road.TokensShown} tokens for {earned} earned (tiles {board.TileCount}, last score {Prefs.GetInt(GameManager.kLastScoreKey, -1)}); the credits: {credits}");
         Assert.Equal(earned, server.Store.Locked(s => s.Scalar("SELECT current_credit FROM users WHERE email = $e", ("$e", email))));
         Assert.Equal(2L, server.Store.Locked(s => s.Scalar("SELECT COUNT(*) FROM credits WHERE user_id = (SELECT id FROM users WHERE email = $e)", ("$e", email))));
     }

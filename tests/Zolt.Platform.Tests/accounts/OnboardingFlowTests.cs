@@ -120,6 +120,10 @@ public sealed class OnboardingFlowTests : IClassFixture<LocalBackendFixture>, ID
         Assert.Equal(["pixelart_score", "pixelart_watched_ad"], JArray.Parse(credits[1].Body).Select(e => (string)e["eventName"]!));
         Assert.Equal(["POST /credit", "POST /account/signInWithPassword"], Requests()[..2]);
         Assert.Equal(4L + 1, _server.Store.Locked(s => s.Scalar("SELECT current_credit FROM users WHERE email = $e", ("$e", _email))));
+
+        // The credit's answer asks for the streaks it may have extended; that request is let in here, so that
+        // it is not counted among the next test's.
+        _scene.RunUntil(() => Requests().LastIndexOf("GET /user/me/streak") > Requests().LastIndexOf("POST /credit"));
     }
 
     private void SignUp()
