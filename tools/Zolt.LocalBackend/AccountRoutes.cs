@@ -121,7 +121,7 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
             ["SessionTicket"] = ticket,
             ["EntityToken"] = token,
             ["TokenExpiration"] = TimeText.Seconds(expires),
-            ["PlayFabId"] = "LB" + userId.ToString("X8", System.Globalization.CultureInfo.InvariantCulture),
+            ["PlayFabId"] = PlayerIds.Of(userId),
         };
         return Results.Content(reply.ToJsonString(), "application/json");
     }
@@ -139,7 +139,7 @@ public sealed partial class AccountRoutes(LocalBackendServer server) : RouteBase
 
             s.Execute(
                 "INSERT INTO users(email, password_hash, salt, ref_code, created) VALUES ($e, $h, $s, $r, $c)",
-                ("$e", email), ("$h", hash), ("$s", salt), ("$r", RandomToken(6).ToUpperInvariant()), ("$c", now));
+                ("$e", email), ("$h", hash), ("$s", salt), ("$r", ReferralCodes.New(s)), ("$c", now));
             return (long?)s.Scalar("SELECT last_insert_rowid()");
         });
     }

@@ -49,6 +49,7 @@ public sealed class BackendStore : IDisposable
             Execute(StreakBook.Table);
             Seed();
             EconomySchema.Upgrade(this);
+            ReferralCodes.Repair(this);
             ReferralRewards.Upgrade(this);
         }
         catch

@@ -39,6 +39,7 @@ public sealed class PlayerAccountRoutes : RouteBase
         api.MapPost(Prefix + "/login/google", (HttpContext c) => Login(c, Google, "ServerAuthCode"));
         api.MapPost(Prefix + "/login/apple", (HttpContext c) => Login(c, Apple, "IdentityToken"));
         api.MapPost(Prefix + "/test-identity", TestIdentity);
+        new PlayerAccountClientRoutes(Server).Map(api);
     }
 
     /// <summary>A single-use code (Google) or identity token (Apple) for the e-mail, as a test account's sign-in would give.</summary>
@@ -60,6 +61,33 @@ public sealed class PlayerAccountRoutes : RouteBase
         new JsonObject { ["code"] = status, ["errorCode"] = errorCode, ["error"] = error, ["errorMessage"] = message }.ToJsonString(),
         "application/json",
         statusCode: status);
+
+    /// <summary>
+    /// The e-mail of an unused, unexpired test identity of the provider, which is used up by this; null for any
+    /// other code. Inside the caller's work on the store, so a refusal after it leaves the code unused.
+    /// </summary>
+    public static string? TakeIdentity(BackendStore store, string code, string provider, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.Scalar("SELECT email FROM test_identities WHERE code = $c AND provider = $p AND used = 0 AND expires > $n", ("$c", code), ("$p", provider), ("$n", TimeText.Of(now))) is not string email)
+        {
+            return null;
+        }
+
+        store.Execute("UPDATE test_identities SET used = 1 WHERE code = $c", ("$c", code));
+        return email;
+    }
+
+    /// <summary>
+    /// The account an identity signs in to: the one it was linked to, else the account of its e-mail; null when
+    /// there is none yet.
+    /// </summary>
+    public static long? OwnerOf(BackendStore store, string provider, string email)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.Scalar("SELECT user_id FROM player_accounts WHERE provider = $p AND email = $e", ("$p", provider), ("$e", email)) as long?
+            ?? store.Scalar("SELECT id FROM users WHERE email = $e", ("$e", email)) as long?;
+    }
 
     private IResult TestIdentity(HttpContext context)
     {
@@ -98,16 +126,15 @@ public sealed class PlayerAccountRoutes : RouteBase
         DateTime now = Server.Options.UtcNow();
         return Store.Locked(s =>
         {
-            if (s.Scalar("SELECT email FROM test_identities WHERE code = $c AND provider = $p AND used = 0 AND expires > $n", ("$c", credential), ("$p", provider), ("$n", TimeText.Of(now))) is not string email)
+            if (TakeIdentity(s, credential, provider, now) is not string email)
             {
                 return provider == Google
                     ? ServiceError(StatusCodes.Status400BadRequest, 1026, "InvalidGoogleToken", "The Google server auth code is not valid.")
                     : ServiceError(StatusCodes.Status400BadRequest, 1000, "InvalidParams", "The Apple identity token is not valid.");
             }
 
-            s.Execute("UPDATE test_identities SET used = 1 WHERE code = $c", ("$c", credential));
             bool created = false;
-            if (s.Scalar("SELECT id FROM users WHERE email = $e", ("$e", email)) is not long userId)
+            if (OwnerOf(s, provider, email) is not long userId)
             {
                 if (!createAccount)
                 {
@@ -117,7 +144,7 @@ public sealed class PlayerAccountRoutes : RouteBase
                 // An account of this service alone has no password; a password sign-in to it is told to use the provider.
                 s.Execute(
                     "INSERT INTO users(email, password_hash, salt, ref_code, created) VALUES ($e, '', '', $r, $c)",
-                    ("$e", email), ("$r", RandomToken(6).ToUpperInvariant()), ("$c", TimeText.Of(now)));
+                    ("$e", email), ("$r", ReferralCodes.New(s)), ("$c", TimeText.Of(now)));
                 userId = (long)s.Scalar("SELECT last_insert_rowid()")!;
                 created = true;
             }
@@ -136,7 +163,7 @@ public sealed class PlayerAccountRoutes : RouteBase
         SessionTickets.Keep(store, ticket, userId, expires);
         var reply = new JsonObject
         {
-            ["PlayFabId"] = "LB" + userId.ToString("X8", CultureInfo.InvariantCulture),
+            ["PlayFabId"] = PlayerIds.Of(userId),
             ["SessionTicket"] = ticket,
             ["EntityToken"] = token,
             ["TokenExpiration"] = TimeText.Seconds(expires),

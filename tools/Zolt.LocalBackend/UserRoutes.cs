@@ -9,6 +9,9 @@ namespace ZOLT.LocalBackend;
 /// <summary>The user record and its updates, referrals, history, CAPTCHA checks and account deletion.</summary>
 public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
 {
+    /// <summary>The refusal of a code no other user has; the client tells it apart by this text.</summary>
+    public const string InvalidReferralCode = "Invalid or unusable referral code.";
+
     private static readonly (string Field, int MaxLength)[] TextFields =
     [
         ("iota_address", TextRules.MaxAddress), ("eth_address", TextRules.MaxAddress), ("btc_address", TextRules.MaxAddress),
@@ -81,7 +84,8 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             return BadBody();
         }
 
-        string code = Text(body, "refCode").Trim().ToUpperInvariant();
+        // The code is shown with a dash in its middle, and a friend may type it so, in either case.
+        string code = Text(body, "refCode").Trim().Replace("-", "", StringComparison.Ordinal).ToUpperInvariant();
         if (Unfit("refCode", code, TextRules.MaxName) is { } unfit)
         {
             return unfit;
@@ -91,7 +95,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         {
             if (s.Scalar("SELECT id FROM users WHERE ref_code = $c AND id <> $id", ("$c", code), ("$id", userId)) is not long referrer)
             {
-                return Failed("invalid_ref_code", "The referral code is not known.");
+                return Failed("invalid_ref_code", InvalidReferralCode);
             }
 
             if (s.Scalar("SELECT ref_used FROM users WHERE id = $id", ("$id", userId)) is long used && used != 0)

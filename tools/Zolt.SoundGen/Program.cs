@@ -20,3 +20,5 @@ foreach (TrackSpec track in Tracks.All)
 {
     Write(track.Name, MusicRenderer.Render(track), 0.5f);
 }
+
+Write(Tracks.Soon.Name, MusicRenderer.Render(Tracks.Soon), 0.5f);

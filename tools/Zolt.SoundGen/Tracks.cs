@@ -64,5 +64,19 @@ public static class Tracks
         new(11, 0, 81, 2), new(11, 2, 78, 1),
     }, TrackStyle.Waltz);
 
+    private static readonly Chord DLift = new(38, new[] { 62, 66, 69 });
+    private static readonly Chord BmLift = new(47, new[] { 62, 66, 71 });
+    private static readonly Chord GLift = new(43, new[] { 62, 67, 71 });
+    private static readonly Chord ALift = new(45, new[] { 64, 69, 73 });
+
+    /// <summary>The coming-soon teaser: four bars that climb, as the rocket does, and land high on the tonic.</summary>
+    public static TrackSpec Soon { get; } = new("soon", 112, 4, new[] { DLift, BmLift, GLift, ALift }, new Note[]
+    {
+        new(0, 0, 74, 1), new(0, 1, 78, 1), new(0, 2, 81, 2),
+        new(1, 0, 83, 1), new(1, 1, 81, 1), new(1, 2, 78, 1), new(1, 3, 81, 1),
+        new(2, 0, 83, 1), new(2, 1, 86, 1), new(2, 2, 88, 2),
+        new(3, 0, 85, 1), new(3, 1, 88, 1), new(3, 2, 90, 2),
+    }, TrackStyle.Arpeggio);
+
     public static IReadOnlyList<TrackSpec> All { get; } = new[] { Bgm1, Bgm2, Bgm3 };
 }

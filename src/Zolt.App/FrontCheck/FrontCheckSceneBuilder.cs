@@ -18,6 +18,7 @@ internal static class FrontCheckSceneBuilder
         GameScene.GameSceneBuilder.Create();
         AfterPlatformStart.Run(static () =>
         {
+            SkipIntroduction();
             UserAccountData.UserID = 42;
             UserAccountData.UpdateUserStatus(UserType.VerifiedMember);
             UserAccountData.HasDBData = true;
@@ -26,5 +27,12 @@ internal static class FrontCheckSceneBuilder
         });
     }
 
-    public static void BuildSignIn(Scene scene) => GameScene.GameSceneBuilder.Create();
+    public static void BuildSignIn(Scene scene)
+    {
+        GameScene.GameSceneBuilder.Create();
+        AfterPlatformStart.Run(SkipIntroduction);
+    }
+
+    // The button is what these scenes show: the introduction a first launch opens over it is put away at once.
+    private static void SkipIntroduction() => EngineObject.FindObjectOfType<PanelManager>(includeInactive: true)?.CloseAllPanels(TransitionTypes.Immediate);
 }

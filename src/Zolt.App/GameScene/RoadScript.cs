@@ -107,8 +107,22 @@ public abstract class RoadScript
 
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
-    protected static IEnumerator LibraryAtStartUp(GameController library) =>
-        Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+    /// <summary>
+    /// Waits for the library; a first launch opens the introduction over it, which the player skips, and then
+    /// waits until the introduction and the platform's background have slid away, since either takes the
+    /// taps meant for the library while it is still on screen.
+    /// </summary>
+    protected IEnumerator LibraryAtStartUp(GameController library)
+    {
+        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect && PlatformInitialzer.Initialized);
+        if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } intro)
+        {
+            yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
+            yield return Until("the platform to close after the introduction", () =>
+                EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
+                && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
+        }
+    }
 
     /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>
     protected static SimulatedAdView? OpenAd() => EngineObject.FindObjectOfType<SimulatedAdView>(includeInactive: true) is { IsOpen: true } view ? view : null;

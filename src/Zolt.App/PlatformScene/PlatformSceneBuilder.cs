@@ -68,6 +68,7 @@ public static partial class PlatformSceneBuilder
         panels.PanelFront = PanelFrontBuilder.Build(platform.Transform, frontTopInset, settings: panels.Settings);
         panels.PanelBackground = PanelBackgroundBuilder.Build(platform.Transform);
         panels.Panels.Add(panels.PanelBackground);
+        PlaceInformationScreens(panels.PanelBackground.Transform.Parent!, panels);
         foreach (Panel screen in placePanels?.Invoke(panels.PanelBackground.Transform.Parent!) ?? [])
         {
             panels.Panels.Add(screen);
@@ -114,9 +115,11 @@ public static partial class PlatformSceneBuilder
         PlaceWallet(panels, crawl);
         PlaceMenuScreens(panels, crawl);
         NameAccountScreensForCrawl(crawl, panels, popUps);
+        ReferInformationScreens(crawl, panels);
     }
 
-    // The authentication manager with its four providers beside it; Sign in with Apple goes first, so the Apple provider finds it when it wakes.
+    // The authentication manager with its four providers beside it and the player account's e-mail support; Sign in with Apple goes
+    // first, so the Apple provider finds it when it wakes.
     private static AuthenticationManager PlaceSignIn(GameObject platform, PlatformGlobalEvents? globalEvents)
     {
         platform.AddComponent<SignInWithApple>();
@@ -131,6 +134,7 @@ public static partial class PlatformSceneBuilder
         authentication.PlayFabController = platform.AddComponent<PlayFabController>();
         authentication.PlayFabController.PlatformGlobalEvents = globalEvents;
         authentication.PlayFabController.Authentication = playerAccounts;
+        platform.AddComponent<PlayFabEmailSupport>().ClientSupport = platform.AddComponent<PlayFabClientAPISupport>();
         return authentication;
     }
 

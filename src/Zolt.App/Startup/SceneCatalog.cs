@@ -9,6 +9,7 @@ using ZOLT.App.FrontCheck;
 using ZOLT.App.FirstScene;
 using ZOLT.App.GameScene;
 using ZOLT.App.GamePanels;
+using ZOLT.App.InformationCheck;
 using ZOLT.App.LanguageCheck;
 using ZOLT.App.LibraryScene;
 using ZOLT.App.PlatformCheck;
@@ -26,7 +27,8 @@ internal static class SceneCatalog
 {
     public const string DefaultName = "game";
 
-    private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries = new (string Name, string SceneName, Action<Scene> Build)[]
+    private static readonly (string Name, string SceneName, Action<Scene> Build)[] Entries =
+    [.. new (string Name, string SceneName, Action<Scene> Build)[]
     {
         (DefaultName, GameSceneBuilder.SceneName, GameSceneBuilder.Build),
         ("title", TitleSceneBuilder.SceneName, TitleSceneBuilder.Build),
@@ -69,8 +71,9 @@ internal static class SceneCatalog
         ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
         (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
         (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
-    }.Concat(MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
-        (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))).ToArray();
+    }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
+    .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
+        (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
 

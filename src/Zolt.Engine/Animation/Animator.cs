@@ -16,6 +16,26 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds one loop of a state takes.</summary>
     public float StateLength { get; set; } = 1f;
 
+    /// <summary>How fast states play: 1 is as authored, 0 holds them.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Play on real time, so an animation over a paused game still moves.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Seconds the current state has played.</summary>
+    public float StateTime => _stateTime;
+
+    /// <summary>Back to the first state from its start, as when the animator was made.</summary>
+    public void Rebind()
+    {
+        _nextState = null;
+        _transitionLeft = 0f;
+        Enter(DefaultState);
+    }
+
+    /// <summary>The state a rebind enters; empty for none.</summary>
+    public string DefaultState { get; set; } = "";
+
     /// <summary>Enters the state at once, ending any transition.</summary>
     public void Play(string stateName)
     {
@@ -47,7 +67,7 @@ public sealed class Animator : Behaviour
 
     protected override void Update()
     {
-        float step = Time.DeltaTime;
+        float step = (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Speed;
         _stateTime += step;
         if (_nextState is null)
         {

@@ -35,6 +35,8 @@ public partial class PanelManager : Behaviour
     /// <summary>The coming-soon animation object, for the coming-soon panel.</summary>
     public GameObject? Soon { get; set; }
 
+    public PanelComingSoon? PanelComingSoon { get; set; }
+
     public PostProcessController? PostProcessController { get; set; }
 
     /// <summary>The panels placed with the platform, in any order; a later one of a type replaces an earlier one.</summary>
@@ -91,6 +93,7 @@ public partial class PanelManager : Behaviour
 
         // Each screen's own hand-over is added with the screen.
         PanelFront?.SetConnections(gamePlayEventCoordinator);
+        PanelComingSoon?.SetSoon(Soon);
         PanelBalance?.InitializeConvertAndWithdrawLayers(economyReporter);
         (PanelFor(PanelTypes.AcceptTerms) as PanelAcceptTerms)?.SetData(Camera, AppSettings.AppProductName);
         (PanelFor(PanelTypes.Streaks) as PanelStreaks)?.SetData(this, AppSettings.ProductID, Streaks.StreakArt.ThisAppIcon());

@@ -38,6 +38,9 @@ public sealed class SlideHorizontal : Slide
         set => _pageDots = value ?? [];
     }
 
+    /// <summary>The page the pager rests on, or is moving to.</summary>
+    public int PageIndex => TargetIndex;
+
     protected override float DistanceReference => Width;
 
     protected override AnimationCurve Curve => Settings.CurveEaseOut;

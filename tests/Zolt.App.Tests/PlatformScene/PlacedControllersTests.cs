@@ -1,5 +1,4 @@
 using ZOLT.App.GameScene;
-using ZOLT.App.PlatformCheck;
 using ZOLT.Engine;
 using ZOLT.Platform;
 
@@ -41,12 +40,17 @@ public sealed class PlacedControllersTests : IDisposable
     private static IEnumerable<Panel> PlaceScreen(Transform canvas)
     {
         RectTransform root = PanelBackgroundBuilder.PanelRoot(canvas, "Panel Placed");
-        Panel panel = root.GameObject.AddComponent<PlatformCheckPanel>();
+        Panel panel = root.GameObject.AddComponent<PlacedPanel>();
         root.GameObject.AddComponent<CountingScreenController>();
         root.GameObject.AddComponent<CountingLayerController>();
         var overlay = new GameObject("Overlay", root).AddComponent<CountingOverlay>();
         overlay.GameObject.SetActive(false);
         return [panel];
+    }
+
+    private sealed class PlacedPanel : Panel
+    {
+        public override PanelTypes PanelType => PanelTypes.Referral;
     }
 
     private sealed class CountingScreenController : PanelPlatformEvents

@@ -6,7 +6,7 @@ using ZOLT.Platform;
 
 namespace ZOLT.App.Tests.Window;
 
-/// <summary>The platform opened by a first launch in a real window: a screen over the paused game on the dim background.</summary>
+/// <summary>The platform opened by a first launch in a real window: the introduction over the paused game, on the background.</summary>
 public sealed class PlatformWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zolt-platform-").FullName;
@@ -18,7 +18,7 @@ public sealed class PlatformWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_first_launch_opens_the_platform_screen_over_the_dimmed_game()
+    public void A_first_launch_opens_the_introduction_over_the_game()
     {
         string shot = Path.Combine(_folder, "platform.png");
         (int exitCode, string output) = AppProcess.Run("--scene", "platform", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
@@ -38,13 +38,12 @@ public sealed class PlatformWindowTests : IDisposable
         Assert.True(manager.PanelBackground!.IsOpen);
         Assert.False(manager.PanelFront!.GameObject.ActiveSelf);
 
+        // The introduction covers the whole screen: its sheet, and its picture from gold at the top to rose at the bottom.
         Theme theme = Theme.Default;
-        Color dim = theme.TextStrong.WithAlpha(PanelBackgroundBuilder.DimAlpha);
-        Pixel.AssertNear(image, new System.Numerics.Vector2(3, image.Height - 3), Pixel.Blend(theme.Background, dim), tolerance: 4);
-        Transform sample = manager.OpenPanels[0].Transform;
-        Rect card = sample.Find("Card")!.GetComponent<RectTransform>()!.WorldRect;
-        Pixel.AssertNear(image, new System.Numerics.Vector2(card.X + 30, card.Y + 150), theme.Surface, tolerance: 3);
-        Rect header = sample.GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == "Header").WorldRect;
-        Pixel.AssertNear(image, new System.Numerics.Vector2(header.X + 6, header.Center.Y), theme.Primary, tolerance: 12);
+        Pixel.AssertNear(image, new System.Numerics.Vector2(3, image.Height - 3), theme.Background, tolerance: 4);
+        Transform intro = manager.OpenPanels[0].Transform;
+        Rect picture = intro.Find("Picture")!.GetComponent<RectTransform>()!.WorldRect;
+        Pixel.AssertNear(image, new System.Numerics.Vector2(picture.Center.X, picture.YMax - 12), theme.Accent, tolerance: 14);
+        Pixel.AssertNear(image, new System.Numerics.Vector2(picture.Center.X, picture.Y + 12), theme.Primary, tolerance: 14);
     }
 }

@@ -17,7 +17,8 @@ public class PanelScene : IDisposable
 
     private readonly List<string> _events = [];
 
-    public PanelScene(bool firstLaunch = false, bool disableTutorial = false, bool disableBalance = false, PanelTypes[]? types = null)
+    /// <param name="place">Places real screens on the panels' canvas, after the test panels.</param>
+    public PanelScene(bool firstLaunch = false, bool disableTutorial = false, bool disableBalance = false, PanelTypes[]? types = null, Func<Transform, UISettings, IEnumerable<Panel>>? place = null)
     {
         RepoAssets.LoadSecrets();
         Host = new HeadlessHost { FrameStep = 0.0625 };
@@ -60,6 +61,11 @@ public class PanelScene : IDisposable
             panel.OnPanelOpen += (p, t) => _events.Add("open " + p.PanelType + " " + t);
             panel.OnPanelClose += (p, t) => _events.Add("close " + p.PanelType + " " + t);
             Manager.Panels.Add(panel);
+        }
+
+        foreach (Panel screen in place?.Invoke(canvas, Manager.Settings) ?? [])
+        {
+            Manager.Panels.Add(screen);
         }
 
         EventDelegate.RegisterEvent(PlatformGlobalEvents.ON_PLATFORM_OPEN, OnPlatformOpen);

@@ -51,6 +51,15 @@ public partial class FirebaseGameLoopTest
     {
         yield return CoroutineIntroduction();
         yield return CoroutineSignIn();
+
+        // The screens past this point open for a signed-in user alone; without a login screen nobody can
+        // sign in here, and waiting for them would never end.
+        if (Refs.PanelLogin.Panel is null && !UserAccountData.AccountIsValid())
+        {
+            Trace("Skipped the screens behind a sign-in: no one is signed in and this platform has no login screen");
+            yield break;
+        }
+
         yield return CoroutineWaitForPanel(Refs.PanelAcceptTerms.Panel, "accept terms");
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
         yield return CoroutineBalance();
@@ -64,6 +73,15 @@ public partial class FirebaseGameLoopTest
     private IEnumerator CoroutineIntroduction()
     {
         FirebaseGameLoopReferences.PanelHowItWorksGroup intro = Refs.PanelHowItWorks;
+
+        // The platform opens the introduction only for someone who has not seen it; a panel opens at once,
+        // so by now it is open or it will not open.
+        if (intro.Panel is { IsOpen: false })
+        {
+            Trace("Skipped the introduction: it was seen on this device before");
+            yield break;
+        }
+
         yield return CoroutineWaitForPanel(intro.Panel, "how it works");
         yield return CoroutineTap(intro.ButtonSlide, "how it works next page");
         yield return CoroutineTap(intro.ButtonSlide, "how it works next page");

@@ -16,6 +16,15 @@ internal sealed class SignedClient(LocalBackendServer server)
 
     public string? Token { get; private set; }
 
+    /// <summary>The e-mail address the user signed up with.</summary>
+    public string? Email { get; private set; }
+
+    /// <summary>The player-account session ticket of the sign-up.</summary>
+    public string? SessionTicket { get; private set; }
+
+    /// <summary>The player-account id of the sign-up.</summary>
+    public string? PlayFabId { get; private set; }
+
     public string DeviceId { get; } = "device-" + Guid.NewGuid().ToString("N")[..12];
 
     public static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -62,6 +71,9 @@ internal sealed class SignedClient(LocalBackendServer server)
         Reply reply = await Send(HttpMethod.Post, "/account/signUpWithPassword", "{\"email\":\"" + email + "\",\"password\":\"secret-123\"}");
         Assert.Equal(200, reply.Status);
         Token = reply.Json.GetProperty("EntityToken").GetString();
+        Email = email;
+        SessionTicket = reply.Json.GetProperty("SessionTicket").GetString();
+        PlayFabId = reply.Json.GetProperty("PlayFabId").GetString();
         return this;
     }
 

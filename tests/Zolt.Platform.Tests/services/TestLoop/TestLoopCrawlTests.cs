@@ -88,6 +88,46 @@ public sealed class TestLoopCrawlTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1, new[] { "platform", "get started", "platform" })]
+    [InlineData(7, new[] { "platform", "get started", "usd", "balance back", "platform" })]
+    public void Without_a_login_screen_the_screens_behind_a_sign_in_are_visited_only_when_someone_is_signed_in(int userId, string[] clicks)
+    {
+        using var log = new LogCapture();
+        UserAccountData.UserID = userId;
+        StandInPanel intro = _scene.Panel(PanelTypes.HowItWorks, open: true);
+        StandInPanel balance = _scene.Panel(PanelTypes.Balance);
+
+        // A first launch has the introduction open already, under the platform button the crawl presses.
+        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform");
+        Refs.PanelHowItWorks.Panel = intro;
+        Refs.PanelHowItWorks.ButtonGetStarted = _scene.Button(intro.Transform, "get started", () =>
+        {
+            // Leaving the introduction reaches the balance only for a signed-in user.
+            CrawlScene.Close(intro);
+            if (UserAccountData.AccountIsValid())
+            {
+                CrawlScene.Open(balance);
+            }
+        });
+        Refs.PanelBalance.Panel = balance;
+        Refs.PanelBalance.ButtonUSD = _scene.Button(balance.Transform, "usd");
+        Refs.PanelBalance.ButtonBack = _scene.Button(balance.Transform, "balance back", () => CrawlScene.Close(balance));
+
+        try
+        {
+            _scene.Crawl(1);
+            Assert.True(_scene.Host.RunUntil(() => Application.IsQuitRequested, 3000), string.Join("\n", log.Lines.Select(l => l.Text)));
+        }
+        finally
+        {
+            UserAccountData.UserID = -1;
+        }
+
+        Assert.Equal(clicks, _scene.Clicks);
+        Assert.Empty(log.Of(LogType.Error));
+    }
+
+    [Theory]
     [InlineData(true, new[] { "switch to login", "login" })]
     [InlineData(false, new[] { "login" })]
     public void Sign_in_goes_through_register_only_when_register_is_open(bool registerOpen, string[] clicks)
