@@ -118,11 +118,24 @@ public abstract class RoadScript
         if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } intro)
         {
             yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
+            yield return Until("the introduction to hand over to the sign-up or the game", () =>
+                !intro.GameObject.ActiveSelf
+                && EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { } manager
+                && (!manager.IsPlatformOpen || SignUpOffered() is not null));
+            if (SignUpOffered() is { } register)
+            {
+                // The introduction leads on to signing up; the player declines and goes back to the game.
+                yield return TapButton(() => register.IsInteractionBlocked ? null : register.ButtonBack, "the sign-up's back");
+            }
+
             yield return Until("the platform to close after the introduction", () =>
                 EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
                 && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
         }
     }
+
+    private static PanelRegister? SignUpOffered() =>
+        EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true) is { IsOpen: true } register ? register : null;
 
     /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>
     protected static SimulatedAdView? OpenAd() => EngineObject.FindObjectOfType<SimulatedAdView>(includeInactive: true) is { IsOpen: true } view ? view : null;
