@@ -46,9 +46,10 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         Assert.True(_host.RunUntil(() => video.VideoIsLoadedAndReady, 30 * 60), "the promotion video never became ready");
 
         FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, backend.Server, name => account.GetValueOrDefault(name))!;
-        bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 60);
+        // The walk takes a little under three minutes of its clock, most of it in the menu's screens and the twelve languages.
+        bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 300);
 
-        Assert.True(quit);
+        Assert.True(quit, "the crawl never ended; its last lines:\n" + string.Join("\n", log.Lines.Select(l => l.Text).TakeLast(20)));
         Assert.True(crawl.IsCrawling);
         Assert.NotNull(crawl.Feedback);
         Assert.Equal(("lab@example.test", "Lab-Secret-9"), (crawl.TestAccountEmail, crawl.TestAccountPassword));

@@ -20,6 +20,9 @@ public sealed class CrawlScene : IDisposable
         new GameObject("Event System").AddComponent<EventSystem>();
         Canvas = UIBuilder.Canvas("Platform Canvas");
         References = new GameObject("References").AddComponent<FirebaseGameLoopReferences>();
+
+        // The crawl waits for the automatic sign-in to end before its first tap; here it has ended.
+        AuthenticationManager.AutoLoginAttempted = true;
     }
 
     public HeadlessHost Host { get; }
@@ -104,7 +107,11 @@ public sealed class CrawlScene : IDisposable
     /// <summary>Runs the frames that cover so many seconds of the manual clock.</summary>
     public void RunSeconds(double seconds) => Host.RunFrames((int)Math.Ceiling(seconds / Host.FrameStep));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        AuthenticationManager.ResetForTests();
+        Host.Dispose();
+    }
 
     private static GameObject MarkerTemplate()
     {
