@@ -26,6 +26,9 @@ public class PanelAccount : Panel
 
     public Text? MemberSinceTxt { get; set; }
 
+    /// <summary>The membership line with its label, hidden while there is no start date to show (a guest).</summary>
+    public GameObject? MemberSinceRow { get; set; }
+
     public Text? LifetimeRewardsTxt { get; set; }
 
     public Text? UserEmailTxt { get; set; }
@@ -185,9 +188,12 @@ public class PanelAccount : Panel
             LifetimeRewardsTxt.Content = Conversion.AddCommas(UserAccountData.LifetimeTokens);
         }
 
+        // Without a start date the date would read as this month, a membership nobody has.
+        bool hasStartDate = !string.IsNullOrWhiteSpace(UserAccountData.AccountStartDateString);
+        MemberSinceRow?.SetActive(hasStartDate);
         if (MemberSinceTxt is not null)
         {
-            MemberSinceTxt.Content = DateHelper.GetAccountCreationTimeString(UserAccountData.AccountStartDateString);
+            MemberSinceTxt.Content = hasStartDate ? DateHelper.GetAccountCreationTimeString(UserAccountData.AccountStartDateString) : "";
         }
     }
 

@@ -48,9 +48,14 @@ public static class PanelAccountBuilder
         Image facts = ScreenFrameBuilder.Card(column, "Card Facts", 300f, theme);
         panel.LifetimeRewardsTxt = Fact(facts.Transform, "Lifetime tokens", "account_lifetime", 1f, theme);
         panel.MemberSinceTxt = Fact(facts.Transform, "Member since", "account_member_since", 0.5f, theme);
+        panel.MemberSinceRow = panel.MemberSinceTxt.Transform.Parent!.GameObject;
 
         panel.ButtonLinkGoogle = WidgetBuilder.SpinnerButton(column, "Button Link Google", "Link Google account", ButtonStyle.Plain, settings, theme, "G", theme.Info);
         panel.ButtonLinkGoogle.Prefer(height: theme.ButtonHeight);
+        if (panel.ButtonLinkGoogle.Text is { } linkLabel)
+        {
+            PanelBalanceBuilder.Localize(linkLabel, "link_google_btn");
+        }
         Text version = ScreenFrameBuilder.Paragraph(column, "Text Version", "Version {0}", null, theme.CaptionSize, theme.TextMuted, 90f, theme);
         version.GameObject.AddComponent<ZOLT.Shared.Localization.UITextField>();
         panel.AppVersionTxt = version;

@@ -24,8 +24,8 @@ public static class PanelTermsBuilder
 
         Image tabs = UIBuilder.Panel(root, "Tabs", theme.Primary, theme.RadiusSmall, false, theme);
         ((RectTransform)tabs.Transform.Parent!).Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -ScreenFrameBuilder.HeaderHeight - theme.Spacing), new Vector2(-2f * theme.Spacing, TabsHeight), new Vector2(0.5f, 1f));
-        Button tou = Tab(tabs, "Tab Terms", "Terms of use", 0f, out ButtonTerms touTab, theme);
-        Button pp = Tab(tabs, "Tab Privacy", "Privacy policy", 0.5f, out ButtonTerms ppTab, theme);
+        Button tou = Tab(tabs, "Tab Terms", "Terms of use", "terms_tab_terms", 0f, out ButtonTerms touTab, theme);
+        Button pp = Tab(tabs, "Tab Privacy", "Privacy policy", "terms_tab_privacy", 0.5f, out ButtonTerms ppTab, theme);
         tou.OnClick.AddListener(panel.ButtonPressedTerms);
         pp.OnClick.AddListener(panel.ButtonPressedPrivacy);
         panel.ButtonTermsTOU = touTab;
@@ -49,14 +49,14 @@ public static class PanelTermsBuilder
         return panel;
     }
 
-    private static Button Tab(Image tabs, string name, string label, float from, out ButtonTerms tab, Theme theme)
+    private static Button Tab(Image tabs, string name, string label, string term, float from, out ButtonTerms tab, Theme theme)
     {
         RectTransform rect = UIBuilder.Rect(name, tabs.Transform).Place(new(from, 0f), new(from + 0.5f, 1f), Vector2.Zero, Vector2.Zero);
         var hit = rect.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = hit;
-        Text text = UIBuilder.Label(rect, "Label", label, theme.BodySize, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Text text = PanelBalanceBuilder.Localize(UIBuilder.Label(rect, "Label", label, theme.BodySize, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold), term);
         var line = UIBuilder.Rect("Line", rect).Place(new(0.2f, 0f), new(0.8f, 0f), new(0f, 14f), new(0f, 6f)).GameObject.AddComponent<Image>();
         line.RaycastTarget = false;
         tab = rect.GameObject.AddComponent<ButtonTerms>();

@@ -17,10 +17,13 @@ public static class PanelSoundBuilder
         ScreenFrameBuilder.Body(root, theme, out RectTransform column);
         panel.MusicGroup = SettingRowBuilder.SliderRow(column, "Row Music", "Music", isMusic: true, theme);
         panel.MusicGroup.Prefer(height: SettingRowBuilder.RowHeight);
+        LocalizeRow(panel.MusicGroup, "sound_music");
         panel.SfxGroup = SettingRowBuilder.SliderRow(column, "Row Effects", "Sound effects", isMusic: false, theme);
         panel.SfxGroup.Prefer(height: SettingRowBuilder.RowHeight);
+        LocalizeRow(panel.SfxGroup, "sound_effects");
         panel.VibrationGroup = SettingRowBuilder.VibrationRow(column, "Row Vibration", "Vibration", theme);
         panel.VibrationGroup.Prefer(height: SettingRowBuilder.RowHeight);
+        LocalizeRow(panel.VibrationGroup, "sound_vibration");
         Text version = ScreenFrameBuilder.Paragraph(column, "Text Version", "Version {0}", null, theme.CaptionSize, theme.TextMuted, 90f, theme);
         panel.AppVersionTxt = version;
         version.GameObject.AddComponent<ZOLT.Shared.Localization.UITextField>();
@@ -32,5 +35,14 @@ public static class PanelSoundBuilder
         }
 
         return panel;
+    }
+
+    // A setting row's name is its label child.
+    private static void LocalizeRow(Component row, string term)
+    {
+        if (row.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(static t => t.GameObject.Name == "Label") is { } label)
+        {
+            PanelBalanceBuilder.Localize(label, term);
+        }
     }
 }
