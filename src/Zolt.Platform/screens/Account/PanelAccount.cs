@@ -26,6 +26,9 @@ public class PanelAccount : Panel
 
     public Text? MemberSinceTxt { get; set; }
 
+    /// <summary>The card of the sign-in methods, left out while no method is connected (a guest).</summary>
+    public GameObject? MethodsCard { get; set; }
+
     /// <summary>The membership line with its label, hidden while there is no start date to show (a guest).</summary>
     public GameObject? MemberSinceRow { get; set; }
 
@@ -176,6 +179,8 @@ public class PanelAccount : Panel
         {
             LinkIcons[i].SetActive(i < shown - 1);
         }
+
+        MethodsCard?.SetActive(shown > 0);
 
         if (AppVersionTxt is not null && AppVersionLocalize is not null && AppVersionTxt.Content.Contains("{0}", StringComparison.Ordinal))
         {

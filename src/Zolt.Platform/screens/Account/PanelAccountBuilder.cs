@@ -22,6 +22,7 @@ public static class PanelAccountBuilder
         ScreenFrameBuilder.Body(root, theme, out RectTransform column);
 
         Image methods = ScreenFrameBuilder.Card(column, "Card Methods", 470f, theme);
+        panel.MethodsCard = methods.Transform.Parent!.GameObject;
         RectTransform icons = UIBuilder.Rect("Icons", methods.Transform).Place(new(0f, 0f), new(0f, 1f), new(theme.SpacingLarge, 0f), new(IconSize, -2f * theme.Spacing), new(0f, 0.5f));
         var iconLayout = icons.GameObject.AddComponent<VerticalLayoutGroup>();
         iconLayout.ChildAlignment = TextAnchor.MiddleCenter;

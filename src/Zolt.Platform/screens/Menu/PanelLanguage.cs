@@ -35,12 +35,14 @@ public class PanelLanguage : Panel
         PanelMainMenu.ScrollToTop(ScrollRect);
     }
 
-    /// <summary>Lights the entry of the current language and no other.</summary>
+    /// <summary>Lights the entry of the current language and no other; only that entry shows its check mark.</summary>
     public void RefreshButtons()
     {
         for (int i = 0; i < _buttonsMenu.Length; i++)
         {
-            _buttonsMenu[i].SetButtonAsChosen(i == UserAccountData.UserLanguageIndex);
+            bool chosen = i == UserAccountData.UserLanguageIndex;
+            _buttonsMenu[i].SetButtonAsChosen(chosen);
+            _buttonsMenu[i].Image?.GameObject.SetActive(chosen);
         }
     }
 }

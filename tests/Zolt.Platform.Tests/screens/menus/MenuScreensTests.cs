@@ -168,12 +168,13 @@ public sealed class MenuScreensTests : IDisposable
     [Theory]
     [InlineData("", false, "")]
     [InlineData("2024-05-02T10:00:00.000Z", true, "May 2024")]
-    public void The_membership_line_shows_the_start_month_and_is_left_out_without_a_start_date(string created, bool shown, string text)
+    public void The_membership_line_shows_the_start_month_and_is_left_out_without_a_start_date_as_the_methods_card_without_a_method(string created, bool shown, string text)
     {
         UserAccountData.AccountStartDateString = created;
         _scene.Open(PanelTypes.Account);
 
         Assert.Equal(shown, _scene.AccountPanel.MemberSinceRow!.ActiveSelf);
+        Assert.False(_scene.AccountPanel.MethodsCard!.ActiveSelf);
         Assert.Equal(text, _scene.AccountPanel.MemberSinceTxt!.Content);
     }
 

@@ -94,6 +94,9 @@ public sealed partial class ShippedTablesTests : IDisposable
                 string text = table.GetTranslation(code, key, null);
                 Assert.False(string.IsNullOrWhiteSpace(text), key + " has no " + code + " text");
                 Assert.True(english.SequenceEqual(PlaceholdersOf(text)), key + " in " + code + " does not keep the placeholders: " + text);
+
+                // A tag the text engine does not read would show on screen as it is written (stand-ins such as "<X>" that the code fills have no closing tag).
+                Assert.False(UnreadTag().IsMatch(RichText.Strip(text)), key + " in " + code + " holds a tag that would show as text: " + text);
             }
         }
     }
@@ -129,4 +132,7 @@ public sealed partial class ShippedTablesTests : IDisposable
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex("</[a-z-]+>")]
+    private static partial Regex UnreadTag();
 }
