@@ -44,7 +44,15 @@ if (options.AdRoadFolder is string adRoadFolder)
 }
 
 RoadScript? scripted = (RoadScript?)road ?? adRoad;
-Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : null;
+if (adRoad is not null || options.TestLoopScenario is not null)
+{
+    // The ad road and the test-loop crawl start where a player past the game's first-time tutorial does;
+    // the play road passes the tutorial as a new player.
+    GameSceneBuilder.GameTutorial = false;
+}
+
+// A check scene of the game's tutorial walks it to the step it shows, and rests there.
+Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : GameTutorialScenes.RoadFor(options.Scene) is { } tutorialRoad ? tutorialRoad.Step : null;
 if (demo is not null)
 {
     inputScript = (input, frame) =>
@@ -122,6 +130,7 @@ SceneCatalog.RegisterAndLoad(options.Scene);
 ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.WaitForStart(backendStart, EmbeddedBackend.QuietWait, EmbeddedBackend.StartBound);
 EmbeddedBackend.Apply(backendSettings, backend);
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
+ZOLT.App.StreaksCheck.DemoSession.Server = backend;
 TestLoopStarter.Start(options, backend);
 
 // With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.

@@ -217,6 +217,7 @@ public sealed class BackendStore : IDisposable
         CREATE TABLE IF NOT EXISTS games (name TEXT PRIMARY KEY, score_event_factor REAL NOT NULL);
         CREATE TABLE IF NOT EXISTS system (key TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS captcha (token TEXT PRIMARY KEY, action TEXT NOT NULL, expires TEXT NOT NULL, used INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS captcha_verdicts (user_id INTEGER NOT NULL, product_id INTEGER NOT NULL, action TEXT NOT NULL, expires TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS deletion_codes (user_id INTEGER PRIMARY KEY, code TEXT NOT NULL);
         """;
 }

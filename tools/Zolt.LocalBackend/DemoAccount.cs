@@ -75,7 +75,7 @@ public sealed class DemoAccount
 
             s.Execute(
                 "UPDATE users SET email_verification_status = 1, policy_version_accepted = 2, current_credit = $t, lifetime_credit = 9800, lifetime_streaks_reward = 180, "
-                + "cash_balance = 3.75, cash_email = 'demo.cash@zolt.local', iota_balance = 2500000, iota_address = 'iota1qdemoaddressforthewindow0000000000000000000000000000', "
+                + "cash_balance = 3.75, cash_email = 'demo.cash@zolt.local', iota_balance = 2500000, iota_address = 'iota1qdemoaddressforthewindow0000000000000000000000000000000000', "
                 + "eth_balance = 133333, eth_address = '0xDe000000000000000000000000000000000000d0', btc_balance = 20000, btc_address = 'bc1qdemoaddressforthewindow00000000000', "
                 + "sol_balance = 666666, sol_address = 'So1DemoAddressForTheWindow11111111111111111' WHERE id = $id",
                 ("$t", Tokens), ("$id", userId));

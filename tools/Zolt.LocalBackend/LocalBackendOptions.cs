@@ -81,6 +81,8 @@ public sealed partial class LocalBackendOptions
             options.TestIdentityEnabled = root.TryGetProperty(nameof(TestIdentityEnabled), out var testIdentity) && testIdentity.ValueKind == System.Text.Json.JsonValueKind.True;
             options.LoadEconomy(root);
             options.LoadEarning(root);
+            options.LoadPayouts(root);
+            options.LoadCaptcha(root);
         }
 
         options.SigningSecret = Environment.GetEnvironmentVariable("ZOLT_LOCAL_BACKEND_SECRET") is { Length: > 0 } secret ? secret : options.SigningSecret;

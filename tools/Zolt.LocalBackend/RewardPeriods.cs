@@ -74,10 +74,29 @@ public static class RewardPeriods
             store.Execute("INSERT OR REPLACE INTO system(key, value) VALUES ($k, $v)", ("$k", SettledKey), ("$v", TimeText.Of(settled)));
         }
 
+        string cutoff = TimeText.Of(now.AddSeconds(-Math.Max(0, options.PayoutSettleSeconds)));
+        if (options.PayoutsFail)
+        {
+            FailDuePayouts(store, TimeText.Of(now), cutoff);
+        }
+
         store.Execute(
             "UPDATE transactions SET status = 1, last_update = $now, message_id = CASE WHEN currency_type = 1 THEN '' ELSE 'tx-' || printf('%010d', id) END "
             + "WHERE type = 'payout' AND status = 0 AND created <= $cutoff",
-            ("$now", TimeText.Of(now)), ("$cutoff", TimeText.Of(now.AddSeconds(-Math.Max(0, options.PayoutSettleSeconds)))));
+            ("$now", TimeText.Of(now)), ("$cutoff", cutoff));
+    }
+
+    // A failed payout gives its amount back to the balance it was taken from.
+    private static void FailDuePayouts(BackendStore store, string now, string cutoff)
+    {
+        foreach (Dictionary<string, object?> payout in store.Rows(
+            "SELECT id, user_id, currency_type, amount FROM transactions WHERE type = 'payout' AND status = 0 AND created <= $cutoff", ("$cutoff", cutoff)))
+        {
+            string code = Rates.Code((int)(long)payout["currency_type"]!);
+            string column = code == "usd" ? "cash_balance" : code + "_balance";
+            store.Execute("UPDATE users SET " + column + " = " + column + " + $a WHERE id = $u", ("$a", payout["amount"]), ("$u", payout["user_id"]));
+            store.Execute("UPDATE transactions SET status = -1, last_update = $now WHERE id = $id", ("$now", now), ("$id", payout["id"]));
+        }
     }
 
     /// <summary>The middleware that settles before every request to the operations.</summary>

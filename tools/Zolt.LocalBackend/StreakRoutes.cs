@@ -48,7 +48,7 @@ public sealed class StreakRoutes(LocalBackendServer server) : RouteBase(server)
         {
             if (StreakBook.Claim(s, userId, product, Server.Options.UtcNow()) is not long reward)
             {
-                return Failed("no_reward", "No streak reward waits to be claimed.");
+                return Failed("streak-not-found", "No streak reward waits to be claimed.");
             }
 
             s.Execute(

@@ -9,7 +9,8 @@ namespace ZOLT.LocalBackend;
 /// </summary>
 public static class TransactionRecords
 {
-    public static JsonObject Of(Dictionary<string, object?> row)
+    /// <summary>The record of the row; a settled crypto transfer links to its page under <paramref name="origin"/>.</summary>
+    public static JsonObject Of(Dictionary<string, object?> row, string origin = "")
     {
         ArgumentNullException.ThrowIfNull(row);
         long id = (long)row["id"]!;
@@ -38,7 +39,7 @@ public static class TransactionRecords
             ["sent_amount"] = payout && coin ? amount : 0,
             ["network_fee"] = (double)row["fee"]!,
             ["exchange_message_id"] = messageId,
-            ["message_url"] = "",
+            ["message_url"] = payout && !cash && messageId.Length > 0 && origin.Length > 0 ? TransferPages.Url(origin, messageId) : "",
             ["cash_amount"] = payout && cash ? amount : 0,
             ["cash_email"] = payout && cash ? address : "",
             ["iota_message_id"] = iota ? messageId : "",

@@ -25,7 +25,7 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
         api.MapPost("/user/me", (HttpContext c) => WithUser(c, id => Update(c, id)));
         api.MapPost("/user/referral", (HttpContext c) => WithUser(c, id => Referral(c, id)));
         api.MapGet("/user/me/conversionsandpayouts", (HttpContext c) => WithUser(c, id => History(c, id)));
-        api.MapGet("/user/me/verify", (HttpContext c) => WithUser(c, _ => Verify(c)));
+        api.MapGet("/user/me/verify", (HttpContext c) => WithUser(c, id => Verify(c, id)));
         api.MapGet("/user/accountDeletionCaptcha", (HttpContext c) => WithUser(c, DeletionCaptcha));
         api.MapDelete("/user/account/{code}", (HttpContext c, string code) => WithUser(c, id => Delete(id, code)));
     }
@@ -48,6 +48,19 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             if (Unfit(field, Text(body, field), maxLength) is { } unfit)
             {
                 return unfit;
+            }
+        }
+
+        if (Has(body, "tutorial_version") && !TutorialVersionRule.Fits(Text(body, "tutorial_version")))
+        {
+            return Failed("invalid_tutorial_version", "The tutorial progress is not of the form {type:[step,...]} within 64 characters.");
+        }
+
+        foreach (string code in new[] { "iota", "eth", "btc", "sol" }.Where(c => Has(body, c + "_address")))
+        {
+            if (WalletAddresses.Refusal(code, Text(body, code + "_address")) is { } refusal)
+            {
+                return Failed(refusal, refusal == WalletAddresses.OldIotaAddress ? "The address belongs to the old IOTA network." : "The address is no " + code.ToUpperInvariant() + " address.");
             }
         }
 
@@ -121,18 +134,25 @@ public sealed class UserRoutes(LocalBackendServer server) : RouteBase(server)
             foreach (Dictionary<string, object?> row in s.Rows(
                 "SELECT * FROM transactions WHERE user_id = $id ORDER BY created DESC, id DESC LIMIT $l OFFSET $o", ("$id", userId), ("$l", limit), ("$o", offset)))
             {
-                records.Add(TransactionRecords.Of(row));
+                records.Add(TransactionRecords.Of(row, Server.Origin));
             }
 
             return Results.Content(new JsonObject { ["count"] = count, ["records"] = records }.ToJsonString(), "application/json");
         });
     }
 
-    private IResult Verify(HttpContext context)
+    // The token is bound to the user who showed it and the product named, which must be known.
+    private IResult Verify(HttpContext context, long userId)
     {
         string token = context.Request.Query["token"].ToString();
         string action = context.Request.Query["action"].ToString();
-        return Server.Captcha.Verify(token, action)
+        if (!long.TryParse(context.Request.Query["productId"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long productId)
+            || Store.Locked(s => s.Scalar("SELECT COUNT(*) FROM products WHERE id = $p", ("$p", productId))) is not > 0L)
+        {
+            return Failed("captcha/invalid-product", "The product is not known.");
+        }
+
+        return Server.Captcha.Verify(token, action, userId, productId)
             ? Results.Content(new JsonObject { ["success"] = true, ["action"] = action }.ToJsonString(), "application/json")
             : Failed("captcha/invalid-token", "The CAPTCHA token was not accepted.");
     }

@@ -15,6 +15,16 @@ public sealed class UserSwitches(BackendStore store)
         }
     }
 
+    /// <summary>Marks the user's e-mail address verified or not, as the player-account service would.</summary>
+    public void SetVerified(string email, bool verified)
+    {
+        ArgumentNullException.ThrowIfNull(email);
+        if (store.Locked(s => s.Execute("UPDATE users SET email_verification_status = $v WHERE email = $e", ("$v", verified ? 1 : 0), ("$e", email))) == 0)
+        {
+            throw new ArgumentException("No user \"" + email + "\".", nameof(email));
+        }
+    }
+
     /// <summary>Sets what a referral pays the referred user and the referrer from now on.</summary>
     public void SetReferralRewards(long referred, long referrer) => ReferralRewards.Set(store, referred, referrer);
 }

@@ -13,7 +13,7 @@ namespace ZOLT.App.BalanceCheck;
 /// answer. With a shot folder it then shows each tab and the open history in turn, saving a shot of each, and
 /// comes back to the user's own tab with the history closed.
 /// </summary>
-internal sealed class BalanceCheckStart : Behaviour
+internal sealed partial class BalanceCheckStart : Behaviour
 {
     private const int SettleFrames = 24;
 
@@ -76,7 +76,15 @@ internal sealed class BalanceCheckStart : Behaviour
         _opened = true;
         StopListening();
         _panels.OpenPanel(PanelTypes.Balance, TransitionTypes.Left);
-        if (ShotFolder is not null)
+        if (ConvertTour)
+        {
+            StartRoutine(ConvertTourRoutine(balance, ShotFolder));
+        }
+        else if (WithdrawTour)
+        {
+            StartRoutine(WithdrawTourRoutine(balance, ShotFolder));
+        }
+        else if (ShotFolder is not null)
         {
             StartRoutine(Tour(balance, ShotFolder));
         }

@@ -10,7 +10,8 @@ namespace ZOLT.App.GameScene;
 /// painted, a pause and a quit back to the library, the picture opened again and painted to its end, the
 /// game-over ad closed, the game-over card, the finished picture in "my work" and its full-screen look.
 /// With a member's e-mail it first signs that member up, and the game-over card then shows the tokens the
-/// finished picture earned after its ad, rolled into the platform button.
+/// finished picture earned after its ad, rolled into the platform button; the day's streak reward those
+/// tokens make wait is claimed on the streak claim over the game.
 /// </summary>
 public sealed partial class GameRoadScript : RoadScript
 {
@@ -70,6 +71,7 @@ public sealed partial class GameRoadScript : RoadScript
         if (MemberEmail is not null)
         {
             yield return TheEarnedTokens();
+            yield return TheStreakClaim();
         }
 
         yield return Settle();

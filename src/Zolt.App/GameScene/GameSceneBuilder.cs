@@ -26,14 +26,21 @@ public static class GameSceneBuilder
     /// <summary>Whether the game promotes the maker's other games (as its settings say); scripted roads switch it off.</summary>
     public static bool CrossPromo { get; set; } = true;
 
-    public static void Build(Scene scene) => Create(crossPromo: CrossPromo);
+    /// <summary>Whether a new player meets the game's first-time tutorial; the library roads start past it.</summary>
+    public static bool GameTutorial { get; set; } = true;
+
+    public static void Build(Scene scene) => Create(crossPromo: CrossPromo, gameTutorial: GameTutorial);
 
     /// <param name="placePanels">Places platform screens on the panels' canvas before the platform starts; null places none.</param>
     /// <param name="crossPromo">
     /// Whether the after-game banner and the promotion video may show, as the settings say; check scenes and
     /// roads leave them off, so that neither lands on the screens they look at.
     /// </param>
-    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null, bool crossPromo = false)
+    /// <param name="gameTutorial">
+    /// Whether a new player meets the game's first-time tutorial on picture 0 and the platform's first-time
+    /// finger on its card; check scenes leave it off, so that the library they look at opens at once.
+    /// </param>
+    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null, bool crossPromo = false, bool gameTutorial = false)
     {
         Theme theme = Theme.Default;
         TableLocalization.Create(GameUIBuilder.Table);
@@ -59,6 +66,14 @@ public static class GameSceneBuilder
         events.GameCameras = [game.BoardCamera];
         events.GameRaycasters = [boardInput, homeInput];
         events.GameUIRaycasters = [gameUI.Transform.Parent!.GetComponent<GraphicRaycaster>()!];
+        if (gameTutorial)
+        {
+            GameTutorialBuilder.CreateManager(gameUI.TutorialContainer, theme);
+            events.UICameras = game.FixedCamera;
+            events.EnableFirstTimeClick = true;
+            events.FirstTimeClickPosition = GameTutorialBuilder.CreateFirstTimeClickPosition(home.Library, game.BoardCamera);
+        }
+
         managerObject.SetActive(true);
         ZOLT.Platform.DevConsole.DevConsoleBuilder.Build();
         if (StartPicture is int picture)

@@ -14,12 +14,15 @@ namespace ZOLT.App.GameScene;
 /// place worth a look it hands a name to <see cref="Shoot"/>. The same script runs in the window and on the
 /// headless host.
 /// </summary>
-public abstract class RoadScript
+public abstract partial class RoadScript
 {
     /// <summary>Frames any one wait may take before the road gives up.</summary>
     public const int WaitLimit = 900;
 
     private const int SettleFrames = 20;
+
+    /// <summary>Frames the platform has, once it has started, to open the introduction of a first launch.</summary>
+    private const int IntroductionWaitFrames = 30;
 
     // The road and the steps it is inside; made at the first step, so a subclass is whole by then.
     private StepStack? _steps;
@@ -108,14 +111,25 @@ public abstract class RoadScript
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
     /// <summary>
-    /// Waits for the library; a first launch opens the introduction over it, which the player skips, and then
-    /// waits until the introduction and the platform's background have slid away, since either takes the
-    /// taps meant for the library while it is still on screen.
+    /// Waits for the platform; a first launch opens the introduction over the game, which the player skips
+    /// (declining the sign-up it leads to), waiting until the introduction and the platform's background have
+    /// slid away, since either takes the taps meant for the game. Then a new player passes the game's
+    /// tutorial on picture 0 and the road waits for the library.
     /// </summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
     {
-        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect && PlatformInitialzer.Initialized);
-        if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } intro)
+        yield return Until("the platform at start-up", () => PlatformInitialzer.Initialized);
+        PanelHowItWorks? intro = null;
+        for (int i = 0; i < IntroductionWaitFrames && intro is null; i++)
+        {
+            intro = EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } open ? open : null;
+            if (intro is null)
+            {
+                yield return null;
+            }
+        }
+
+        if (intro is not null)
         {
             yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
             yield return Until("the introduction to hand over to the sign-up or the game", () =>
@@ -132,6 +146,9 @@ public abstract class RoadScript
                 EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
                 && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
         }
+
+        yield return PassTheGameTutorial();
+        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
     }
 
     private static PanelRegister? SignUpOffered() =>
@@ -155,7 +172,7 @@ public abstract class RoadScript
 
     protected IEnumerator OpenCard(GameController library)
     {
-        yield return Until("the card " + CardIndex, () => Library(library) is { } grid && grid.ChildCount > CardIndex && Card(grid).CanOpen);
+        yield return Until("the card " + CardIndex, () => Library(library) is { } grid && ShownCards(grid).Count() > CardIndex && Card(grid).CanOpen && UnderThePointer(Card(grid)));
         LibraryItem card = Card(Library(library)!);
         PictureName = card.itemName;
         yield return Tap(Centre(card.image!.RectTransform));
@@ -229,5 +246,15 @@ public abstract class RoadScript
 
     protected static Vector2 Centre(RectTransform rect) => rect.WorldRect.Center;
 
-    private LibraryItem Card(Transform grid) => grid.GetChild(CardIndex).GameObject.GetComponent<LibraryItem>()!;
+    // The card is laid out where a tap reaches it.
+    private static bool UnderThePointer(LibraryItem card) =>
+        card.image?.RectTransform is { } rect
+        && ZOLT.Engine.EventSystems.EventSystem.Current?.RaycastAll(rect.WorldRect.Center) is { Count: > 0 } hits
+        && hits[0].GameObject is { } hit && (hit == card.GameObject || hit.Transform.IsChildOf(card.Transform));
+
+    // The cards the library shows, in order: a picture begun in the tutorial has left for "my work".
+    private LibraryItem Card(Transform grid) => ShownCards(grid).ElementAt(CardIndex);
+
+    private static IEnumerable<LibraryItem> ShownCards(Transform grid) =>
+        Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<LibraryItem>()!);
 }

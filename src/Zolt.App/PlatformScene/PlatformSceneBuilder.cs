@@ -2,6 +2,7 @@ using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.Platform;
+using ZOLT.Platform.Streaks;
 using ZOLT.Platform.Tutorial;
 using ZOLT.Sdk;
 
@@ -93,8 +94,9 @@ public static partial class PlatformSceneBuilder
     }
 
     /// <summary>
-    /// The pop-ups on a canvas of their own over the panels, the glow of both layers, the rating prompt, the
-    /// front layer's controller, and the references the test-loop crawl presses.
+    /// The pop-ups on a canvas of their own over the panels, the glow of both layers, the streak claim over the
+    /// game on the front layer, the rating prompt, the front layer's controller, and the references the
+    /// test-loop crawl presses.
     /// </summary>
     private static void PlaceScreenParts(GameObject platform, PanelManager panels, PlatformInitialzer initializer, PlatformEventResponseManager responses)
     {
@@ -108,10 +110,13 @@ public static partial class PlatformSceneBuilder
 
         GlowBuilder.Build(platform, panels);
         PanelFront front = panels.PanelFront!;
+        Claim claim = ClaimBuilder.Build((RectTransform)front.Transform.Parent!, StreaksSettings.Load());
 
         responses.AppRatingController = platform.AddComponent<AppRatingController>();
         FirebaseGameLoopReferences crawl = platform.AddComponent<FirebaseGameLoopReferences>();
         crawl.PanelFront.ButtonPlatform = front.ButtonPlatform!.Button;
+        crawl.StreakClaim.Claim = claim;
+        crawl.StreakClaim.Overlays = initializer.GameOverlayUIManager;
         PlaceWallet(panels, crawl);
         PlaceMenuScreens(panels, crawl);
         NameAccountScreensForCrawl(crawl, panels, popUps);

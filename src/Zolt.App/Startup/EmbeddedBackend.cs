@@ -62,7 +62,7 @@ internal static class EmbeddedBackend
         }
     }
 
-    /// <summary>On the main thread: the environment to use, and the local backend's addresses (backend and player accounts) for Test.</summary>
+    /// <summary>On the main thread: the environment to use, and the local backend's addresses (backend, player accounts and CAPTCHA) for Test.</summary>
     public static void Apply(BackendSettings settings, LocalBackendServer? server)
     {
         RESTURL.kEnv = settings.Environment;
@@ -70,6 +70,7 @@ internal static class EmbeddedBackend
         {
             RESTURL.SetDomain(RESTURL.ENV.Test, server.BaseUrl);
             ZOLT.Sdk.PlayerAccountClient.SetAddress(server.PlayerAccounts.Url);
+            ZOLT.Sdk.RecaptchaBridge.SetAddress(server.BaseUrl[..^LocalBackendServer.ApiPrefix.Length]);
         }
     }
 

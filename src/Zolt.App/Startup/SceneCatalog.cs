@@ -59,6 +59,11 @@ internal static class SceneCatalog
         ("popups-two-button", PopUpsCheckSceneBuilder.TwoButtonScene, PopUpsCheckSceneBuilder.BuildTwoButton),
         ("popups-device-time", SystemPopUpsCheckSceneBuilder.DeviceTimeScene, SystemPopUpsCheckSceneBuilder.BuildDeviceTime),
         ("popups-system-message", SystemPopUpsCheckSceneBuilder.SystemMessageScene, SystemPopUpsCheckSceneBuilder.BuildSystemMessage),
+        (ClaimCheckSceneBuilder.ReadyName, ClaimCheckSceneBuilder.ReadyScene, ClaimCheckSceneBuilder.BuildReady),
+        (ClaimCheckSceneBuilder.DraggedName, ClaimCheckSceneBuilder.DraggedScene, ClaimCheckSceneBuilder.BuildDragged),
+        (ClaimCheckSceneBuilder.SuccessName, ClaimCheckSceneBuilder.SuccessScene, ClaimCheckSceneBuilder.BuildSuccess),
+        (ClaimCheckSceneBuilder.FailedName, ClaimCheckSceneBuilder.FailedScene, ClaimCheckSceneBuilder.BuildFailed),
+        (ClaimCheckSceneBuilder.FailedTwiceName, ClaimCheckSceneBuilder.FailedTwiceScene, ClaimCheckSceneBuilder.BuildFailedTwice),
         ("popups-delete-account", SpecialPopUpsCheckSceneBuilder.DeleteAccountScene, SpecialPopUpsCheckSceneBuilder.BuildDeleteAccount),
         ("popups-forgot-password", SpecialPopUpsCheckSceneBuilder.ForgotPasswordScene, SpecialPopUpsCheckSceneBuilder.BuildForgotPassword),
         ("popups-logout", SpecialPopUpsCheckSceneBuilder.LogoutScene, SpecialPopUpsCheckSceneBuilder.BuildLogout),
@@ -71,6 +76,11 @@ internal static class SceneCatalog
         ("register", AccountScreensCheckSceneBuilder.RegisterScene, AccountScreensCheckSceneBuilder.BuildRegister),
         (BalanceCheckSceneBuilder.Name, BalanceCheckSceneBuilder.SceneName, BalanceCheckSceneBuilder.Build),
         (BalanceCheckSceneBuilder.ConvertingName, BalanceCheckSceneBuilder.ConvertingScene, BalanceCheckSceneBuilder.BuildConverting),
+        (GameTutorialScenes.ColourName, GameTutorialScenes.ColourScene, GameTutorialScenes.Build),
+        (GameTutorialScenes.TileName, GameTutorialScenes.TileScene, GameTutorialScenes.Build),
+        (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
+        (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
+        (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
     .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
         (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))];

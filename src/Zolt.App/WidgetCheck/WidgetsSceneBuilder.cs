@@ -119,6 +119,10 @@ internal static class WidgetsSceneBuilder
         music.Slider!.SetValueWithoutNotify(0.7f);
         ToggleGroupController vibration = SettingRowBuilder.VibrationRow(rows, "Row Vibration", "Vibration", theme);
         vibration.Initialize(false);
+
+        // The vibration row holds its name and a switch side by side, so it takes the wider share.
+        music.Prefer(flexibleWidth: 2f);
+        vibration.Prefer(flexibleWidth: 3f);
         vibration.FilledImage!.OnGradientValueChanged(1f);
 
         Row(page, "Menu", theme, 90, out RectTransform menu);

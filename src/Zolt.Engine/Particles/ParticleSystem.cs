@@ -44,6 +44,12 @@ public sealed class ParticleSystem : Renderer
 
     public Color StartColorB { get; set; } = Color.White;
 
+    /// <summary>When not empty, each particle starts with one of these colours at random, in place of the two above.</summary>
+    public IList<Color> StartColors { get; } = new List<Color>();
+
+    /// <summary>Each particle starts turned by up to this many degrees either way; 0 leaves them all unturned.</summary>
+    public float StartRotationRange { get; set; }
+
     public float GravityModifier { get; set; }
 
     /// <summary>The middle of the emission cone; (0, 1) is up.</summary>
@@ -227,7 +233,8 @@ public sealed class ParticleSystem : Renderer
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Lifetime = MathF.Max(0.001f, Random.Range(StartLifetimeMin, StartLifetimeMax)),
             Size = StartSize,
-            StartColor = Color.Lerp(StartColorA, StartColorB, Random.Value),
+            StartColor = StartColors.Count > 0 ? StartColors[Random.Range(0, StartColors.Count)] : Color.Lerp(StartColorA, StartColorB, Random.Value),
+            Rotation = StartRotationRange > 0f ? Random.Range(-StartRotationRange, StartRotationRange) : 0f,
         };
     }
 }

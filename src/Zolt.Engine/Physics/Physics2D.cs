@@ -17,6 +17,11 @@ public static class Physics2D
     private static readonly List<Collider2D> Candidates = new();
     private static readonly List<IColliderSource> Sources = new();
 
+    /// <summary>The world's gravity in units per second squared; effects that fall read it.</summary>
+    public static Vector2 Gravity { get; set; } = DefaultGravity;
+
+    public static Vector2 DefaultGravity => new(0f, -9.81f);
+
     /// <summary>The nearest collider the ray meets within <paramref name="distance"/>; ties go to the collider enabled first.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers)
     {
@@ -66,6 +71,7 @@ public static class Physics2D
         Colliders.Clear();
         Sources.Clear();
         _sequence = 0;
+        Gravity = DefaultGravity;
     }
 
     /// <summary>The hits of a ray, in a list that the next cast reuses.</summary>

@@ -5,7 +5,7 @@ public partial class UserAccountData
     private const int DefaultLanguageIndex = 2;
     private const string DefaultLanguageCode = "en";
     private const string NoLanguageChoice = "-1";
-    private const string BlankEntry = " ";
+    public const string BlankEntry = " ";
 
     // The stored sign-in values in the order they are loaded, each with the property it fills.
     private static readonly (string Key, Func<string?> Get, Action<string?> Set)[] LoadedValues =

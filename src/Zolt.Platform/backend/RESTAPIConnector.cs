@@ -71,19 +71,19 @@ public class RESTAPIConnector : Behaviour
     public virtual void GetCurrentTokenValue(Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         Get(REST.GET_TOKEN_VALUE, "", null, onSuccessfulResponse, onErrorResponse);
 
-    public void ConvertTokensToIOTA(CreditConvertBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void ConvertTokensToIOTA(CreditConvertBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.CONVERT_TOKENS_IOTA, body, onSuccessfulResponse, onErrorResponse);
 
-    public void ConvertTokensToUSD(CreditConvertBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void ConvertTokensToUSD(CreditConvertBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.CONVERT_TOKENS_USD, body, onSuccessfulResponse, onErrorResponse);
 
-    public void ConvertTokensToETH(TokenETHConversionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void ConvertTokensToETH(TokenETHConversionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.CONVERT_TOKENS_ETH, body, onSuccessfulResponse, onErrorResponse);
 
-    public void ConvertTokensToBTC(TokenBTCConversionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void ConvertTokensToBTC(TokenBTCConversionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.CONVERT_TOKENS_BTC, body, onSuccessfulResponse, onErrorResponse);
 
-    public void ConvertTokensToSOL(TokenSOLConversionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void ConvertTokensToSOL(TokenSOLConversionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.CONVERT_TOKENS_SOL, body, onSuccessfulResponse, onErrorResponse);
 
     public void UpdateUserIOTAAddress(UpdateUserIOTAAddressBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
@@ -222,7 +222,7 @@ public class RESTAPIConnector : Behaviour
         PostRecord(REST.GET_PAYOUT_ESTIMATE, body, onSuccessfulResponse, onErrorResponse);
     }
 
-    public void CheckRecaptchaStatus(string? token, string? action, int count, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null)
+    public virtual void CheckRecaptchaStatus(string? token, string? action, int count, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null)
     {
         var query = new List<WebRequestQueryParam?>
         {

@@ -56,15 +56,7 @@ public class PlatformGameListener : Behaviour
         else if (!AppSettings.CurrentOSData.DisableCrossPromo && _crossPromoManager is not null)
         {
             _crossPromoManager.ShowCrossPromoBanner(OnAfterGameOverUIOverlayClosed);
-        }
-
-        if (_gameOverlayUIManager is not null && _gameOverlayUIManager.GameOverlayUIIsOpen() && _platformGlobalEvents is not null)
-        {
-            _platformGlobalEvents.UpdateGameInteractionStatus(false);
-            if (_gameOverlayUIManager.StreaksClaimUIIsOpen())
-            {
-                _platformGlobalEvents.AlertFullScreenBlurNeeded(true);
-            }
+            HoldGameUnderOverlay();
         }
     }
 
@@ -73,6 +65,7 @@ public class PlatformGameListener : Behaviour
         if (CanShowAfterGameUI() && _userAccountManager!.CanEarnStreakInAppToday() && _userAccountManager.HasStreakWaitingToBeClaimed())
         {
             _gameOverlayUIManager!.ShowClaimStreakUI(OnAfterGameOverUIOverlayClosed);
+            HoldGameUnderOverlay();
         }
     }
 
@@ -160,6 +153,20 @@ public class PlatformGameListener : Behaviour
         if (CanShowAfterGameUI())
         {
             ShowClaimStreaksUI();
+        }
+    }
+
+    // The claim most often opens when the streaks come back after the play's award, not at the play's end,
+    // so each way of opening an overlay turns the game's input off behind it.
+    private void HoldGameUnderOverlay()
+    {
+        if (_gameOverlayUIManager is not null && _gameOverlayUIManager.GameOverlayUIIsOpen() && _platformGlobalEvents is not null)
+        {
+            _platformGlobalEvents.UpdateGameInteractionStatus(false);
+            if (_gameOverlayUIManager.StreaksClaimUIIsOpen())
+            {
+                _platformGlobalEvents.AlertFullScreenBlurNeeded(true);
+            }
         }
     }
 

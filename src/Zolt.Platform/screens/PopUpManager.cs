@@ -189,29 +189,5 @@ public partial class PopUpManager : Behaviour
         PlatformDebugConsole.PrintWarning("PopUpManager: no " + type + " pop-up is placed; it is not opened.");
 
     // The icon is a picture of the assets; without one the pop-ups keep their glyph.
-    private static Sprite? AppIconSprite(string? path)
-    {
-        if (string.IsNullOrEmpty(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            TextAsset? asset = Resources.Load(path);
-            Texture2D? texture = asset is null ? null : Texture2D.Decode(asset.Bytes, asset.Name);
-            if (texture is null)
-            {
-                PlatformDebugConsole.PrintWarning("PopUpManager: the app icon \"" + path + "\" is not a picture; the pop-ups show their glyph.");
-                return null;
-            }
-
-            return Sprite.Create(texture);
-        }
-        catch (ArgumentException e)
-        {
-            PlatformDebugConsole.PrintWarning("PopUpManager: the app icon \"" + path + "\" cannot be read (" + e.Message + ").");
-            return null;
-        }
-    }
+    private static Sprite? AppIconSprite(string? path) => ZOLT.Platform.AppIconSprite.Load(path, "PopUpManager", "the pop-ups show their glyph");
 }

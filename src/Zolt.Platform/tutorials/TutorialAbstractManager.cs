@@ -23,6 +23,12 @@ public abstract partial class TutorialAbstractManager<T> : Singleton<T>
     private Routine? _fadeRoutine;
     private List<string> _allSuffixSaveKeys = [];
 
+    /// <summary>
+    /// The fades run on real time: a tutorial over the platform's screens plays while the game under them
+    /// is paused, and a fade on game time would never end there.
+    /// </summary>
+    public bool UseUnscaledTime { get; set; }
+
     /// <summary>Resume an interrupted tutorial at its stored step instead of from the start.</summary>
     public bool IsStartFromStep { get; set; }
 
@@ -371,7 +377,7 @@ public abstract partial class TutorialAbstractManager<T> : Singleton<T>
             float t = 0f, r = 1f / duration;
             while (t <= duration)
             {
-                t += Time.DeltaTime;
+                t += UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
                 float v = curve.Evaluate(t * r);
                 _stepController?.UpdateFade(fadeIn ? v : 1f - v);
                 yield return null;
@@ -388,7 +394,7 @@ public abstract partial class TutorialAbstractManager<T> : Singleton<T>
         float duration = TutorialData?.FadeDuration ?? 0f;
         if (duration > 0f && float.IsFinite(duration))
         {
-            yield return new WaitForSeconds(duration);
+            yield return UseUnscaledTime ? (object)new WaitForSecondsRealtime(duration) : new WaitForSeconds(duration);
         }
 
         _fadeRoutine = null;

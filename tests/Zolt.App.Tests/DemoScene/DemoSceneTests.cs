@@ -49,6 +49,9 @@ public sealed class DemoSceneTests : IDisposable
         EventDelegate.UnregisterEvent<AdPlacementData>(AdMediationEvents.ON_AD_FOR_GAME_CLOSED, OnAdClosed);
         _host.Dispose();
         UserAccountData.ResetForTests();
+
+        // The factor set above stays with the settings of the process; the next test loads them afresh.
+        AppSettings.ResetStatics();
     }
 
     [Fact]

@@ -25,19 +25,20 @@ public sealed class GameRoadTests : IDisposable
     [Fact]
     public void ThePlayerFinishesAPictureFromTheLibraryAndFindsItInMyWork()
     {
-        GameRoadScript road = HeadlessRoad.Play(_host, Shoot);
+        GameRoadScript road = HeadlessRoad.Play(_host, new GameRoadScript { Shoot = Shoot }, gameTutorial: true);
 
-        Assert.Equal([GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverAd, GameRoadScript.GameOverCard, GameRoadScript.MyWork, GameRoadScript.Preview], _shots);
+        Assert.Equal([RoadScript.GameTutorialShot, GameRoadScript.Home, GameRoadScript.BoardHalfPainted, GameRoadScript.LibraryAfterQuit, GameRoadScript.GameOverAd, GameRoadScript.GameOverCard, GameRoadScript.MyWork, GameRoadScript.Preview], _shots);
         string name = road.PictureName!;
         Assert.Equal(Board.kStatusComplete, Prefs.GetString(Board.kStatusKeyPrefix + name));
         Assert.Contains(name, Prefs.GetString(Board.kMyWorkKey).Split('|'));
         Assert.Equal('1', Prefs.GetString(GameManager.GetSaveKey())[int.Parse(name, System.Globalization.CultureInfo.InvariantCulture)]);
 
-        // The quit ends the first play with nothing scored; the second play scores a point for each tile it
-        // painted and one for the finished pictures at the end, and reaches the platform as a game over.
-        Assert.Equal(2, _ends.Count);
-        Assert.Equal(GameStates.LevelSelectMapOrMenu, _ends[0].nextGameState);
-        GamePlayEvents.EndGameData end = _ends[1];
+        // The quits end the tutorial's play and the first play with nothing scored; the second play scores a
+        // point for each tile it painted and one for the finished pictures at the end, and reaches the
+        // platform as a game over.
+        Assert.Equal(3, _ends.Count);
+        Assert.All(_ends.Take(2), static e => Assert.Equal(GameStates.LevelSelectMapOrMenu, e.nextGameState));
+        GamePlayEvents.EndGameData end = _ends[2];
         Assert.Equal(GameStates.GameOver, end.nextGameState);
         Assert.Equal(int.Parse(name, System.Globalization.CultureInfo.InvariantCulture) + 1, end.level);
         Board board = Board.instance!;

@@ -8,7 +8,8 @@ namespace ZOLT.App.Tests.GameScene;
 internal static class HeadlessRoad
 {
     /// <summary>Loads the app's game scene as a fresh process would, for a scripted road: without the cross-promotion, as the app plays its roads.</summary>
-    public static void LoadGameScene()
+    /// <param name="gameTutorial">Whether the new player meets the game's first-time tutorial, as the play road does.</param>
+    public static void LoadGameScene(bool gameTutorial = false)
     {
         // The platform starts once per process; each host here stands for a new process. The settings are read
         // once per process too: kept, they would carry what an earlier test's backend said of the game (its
@@ -16,17 +17,17 @@ internal static class HeadlessRoad
         AppSettings.ResetStatics();
         PlatformInitialzer.ResetForTests();
         AuthenticationManager.ResetForTests();
-        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, static _ => GameSceneBuilder.Create(crossPromo: false));
+        SceneManager.RegisterBuilder(GameSceneBuilder.SceneName, _ => GameSceneBuilder.Create(crossPromo: false, gameTutorial: gameTutorial));
         SceneManager.LoadScene(GameSceneBuilder.SceneName);
     }
 
     public static GameRoadScript Play(HeadlessHost host, Action<string> shoot) => Play(host, new GameRoadScript { Shoot = shoot });
 
     /// <summary>Loads the game scene and plays the road to its end, which it must reach without a failure.</summary>
-    public static T Play<T>(HeadlessHost host, T road, int maxFrames = 30_000)
+    public static T Play<T>(HeadlessHost host, T road, int maxFrames = 30_000, bool gameTutorial = false)
         where T : RoadScript
     {
-        LoadGameScene();
+        LoadGameScene(gameTutorial);
         for (int frame = 0; !road.Finished && frame < maxFrames; frame++)
         {
             road.Step(host.Input, frame);

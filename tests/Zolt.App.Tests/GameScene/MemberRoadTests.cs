@@ -45,7 +45,9 @@ public sealed class MemberRoadTests(EmbeddedBackendFixture fixture) : IClassFixt
         string credits = string.Join("; ", server.Store.Locked(s => s.Rows("SELECT * FROM credits WHERE user_id = (SELECT id FROM users WHERE email = $e)", ("$e", email)))
             .Select(row => string.Join(", ", row.Select(cell => cell.Key + "=" + cell.Value))));
         Assert.True(earned == road.TokensShown, $"the platform button showed {road.TokensShown} tokens for {earned} earned (tiles {board.TileCount}, last score {Prefs.GetInt(GameManager.kLastScoreKey, -1)}); the credits: {credits}");
-        Assert.Equal(earned, server.Store.Locked(s => s.Scalar("SELECT current_credit FROM users WHERE email = $e", ("$e", email))));
+
+        // Then the day's streak reward the play made wait was claimed on the claim over the game.
+        Assert.Equal(earned + StreakBook.Reward(1), server.Store.Locked(s => s.Scalar("SELECT current_credit FROM users WHERE email = $e", ("$e", email))));
         Assert.Equal(2L, server.Store.Locked(s => s.Scalar("SELECT COUNT(*) FROM credits WHERE user_id = (SELECT id FROM users WHERE email = $e)", ("$e", email))));
     }
 }

@@ -29,8 +29,14 @@ public sealed class PlacedControllersTests : IDisposable
 
         Assert.Equal(1, responses.PanelEventHandlers.Count(h => h is PanelFrontPlatformEvents));
         Assert.Single(responses.PanelEventHandlers, h => h == screen);
-        Assert.Equal([layer], responses.LayerEventHandlers);
-        Assert.Equal([overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
+        // The balance screen's drawer brings its own layer controllers; each is listed once.
+        Assert.Single(responses.LayerEventHandlers, h => h == layer);
+        Assert.Single(responses.LayerEventHandlers, h => h is ConvertNowPlatformEvents);
+        Assert.Equal(responses.LayerEventHandlers.Distinct().Count(), responses.LayerEventHandlers.Count);
+
+        // The streak claim and the cross-promotion come with the platform object, the claim with its controller.
+        Assert.Equal([overlays.ClaimsUI, overlay, EngineObject.FindObjectOfType<ZOLT.Platform.CrossPromo.CrossPromoUI>(true)], overlays.OverlayUIs);
+        Assert.Single(responses.UIOverlayEventHandlers, h => h is ClaimsUIPlatformEvents);
         Assert.Equal((1, 1, 1), (screen.Starts, layer.Starts, overlay.Starts));
         Assert.True(overlays.Initialized);
         Assert.NotNull(overlays.PostProcessController);

@@ -1,3 +1,4 @@
+using ZOLT.App.GameScene;
 using ZOLT.Engine;
 using ZOLT.Platform;
 using ZOLT.Platform.CrossPromo;
@@ -13,6 +14,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
     public void Dispose()
     {
         RESTURL.Reset();
+        GameSceneBuilder.GameTutorial = true;
         PlatformInitialzer.ResetForTests();
         UserAccountData.ResetForTests();
         AuthenticationManager.ResetForTests();
@@ -30,6 +32,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
 
         // As the app starts: with its local backend, which the connectivity monitor then reaches.
         EmbeddedBackend.Apply(backend.Settings, backend.Server);
+        GameSceneBuilder.GameTutorial = false;
         SceneCatalog.RegisterAndLoad(options.Scene);
 
         // Captured once the game scene has loaded the platform, which puts in its own log handler.
@@ -49,7 +52,7 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         // The walk takes a little under three minutes of its clock, most of it in the menu's screens and the twelve languages.
         bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 300);
 
-        Assert.True(quit, "the crawl never ended; its last lines:\n" + string.Join("\n", log.Lines.Select(l => l.Text).TakeLast(20)));
+        Assert.True(quit, "the crawl never quit; its last lines: " + string.Join(" | ", log.Lines.TakeLast(15).Select(l => l.Text)));
         Assert.True(crawl.IsCrawling);
         Assert.NotNull(crawl.Feedback);
         Assert.Equal(("lab@example.test", "Lab-Secret-9"), (crawl.TestAccountEmail, crawl.TestAccountPassword));

@@ -15,16 +15,7 @@ public sealed class WidgetsWindowTests : IDisposable
     [Fact]
     public void EveryWidgetIsDrawnInTheTheme()
     {
-        string shot = Path.Combine(_folder, "widgets.png");
-        (int exitCode, string output) = AppProcess.Run("--scene", "widgets", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
-        Assert.True(exitCode == 0, output);
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-
-        // The same scene laid out headless gives the rectangles to look at.
-        using var host = new HeadlessHost(image.Width, image.Height);
-        SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
-        SceneManager.LoadScene(WidgetsSceneBuilder.SceneName);
-        host.RunFrames(3);
+        using HeadlessHost host = ShootAndLayOut("widgets.png", out ImageResult image);
         Theme theme = Theme.Default;
 
         Pixel.AssertNear(image, new System.Numerics.Vector2(3, 3), theme.Background);
@@ -57,14 +48,7 @@ public sealed class WidgetsWindowTests : IDisposable
     [Fact]
     public void The_platform_widgets_show_their_gradients_and_switches_in_the_theme()
     {
-        string shot = Path.Combine(_folder, "platform-widgets.png");
-        (int exitCode, string output) = AppProcess.Run("--scene", "widgets", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
-        Assert.True(exitCode == 0, output);
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-        using var host = new HeadlessHost(image.Width, image.Height);
-        SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
-        SceneManager.LoadScene(WidgetsSceneBuilder.SceneName);
-        host.RunFrames(3);
+        using HeadlessHost host = ShootAndLayOut("platform-widgets.png", out ImageResult image);
         Theme theme = Theme.Default;
 
         // A horizontal gradient runs from the primary colour on the left to the accent on the right; a vertical one from bottom to top.
@@ -81,6 +65,20 @@ public sealed class WidgetsWindowTests : IDisposable
             float side = name == "Switch On" ? pill.X + 12 : pill.XMax - 12;
             Pixel.AssertNear(image, new System.Numerics.Vector2(side, pill.Center.Y), track, tolerance: 8);
         }
+    }
+
+    // The scene drawn in a window, and the same scene laid out headless, which gives the rectangles to look at.
+    private HeadlessHost ShootAndLayOut(string file, out ImageResult image)
+    {
+        string shot = Path.Combine(_folder, file);
+        (int exitCode, string output) = AppProcess.Run("--scene", "widgets", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, output);
+        image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var host = new HeadlessHost(image.Width, image.Height);
+        SceneManager.RegisterBuilder(WidgetsSceneBuilder.SceneName, WidgetsSceneBuilder.Build);
+        SceneManager.LoadScene(WidgetsSceneBuilder.SceneName);
+        host.RunFrames(3);
+        return host;
     }
 
     private static GameObject Find(string name) =>

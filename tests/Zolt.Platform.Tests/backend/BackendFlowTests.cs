@@ -50,8 +50,8 @@ public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestB
         // Ten tokens at a tenth of a cent, in lamports at the SOL price of the rates' period.
         Assert.Equal((long)Math.Floor(10 * 0.001 / rates.sol_token_value_usd * 1e9), converted.sol_balance);
 
-        Connector.UpdateUserSOLAddress("SoLWaLLetAddre55");
-        RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].sol_address == "SoLWaLLetAddre55");
+        Connector.UpdateUserSOLAddress("SoLWaLLetAddre5511111111111111111111111111");
+        RunUntil(() => Trace.Users.Count > 0 && Trace.Users[^1].sol_address == "SoLWaLLetAddre5511111111111111111111111111");
         Trace.Users.Clear();
         string? payoutFailure = null;
         Connector.RequestPayout(new RequestCryptoPayoutBody(converted.sol_balance, Product, "sol"), null, text => payoutFailure = text);
@@ -81,7 +81,7 @@ public sealed class BackendFlowTests(LocalBackendFixture fixture) : BackendTestB
         string? claimAgain = null;
         Connector.ClaimUserStreaks(Product, null, text => claimAgain = text);
         RunUntil(() => claimAgain is not null);
-        Assert.Contains("no_reward", claimAgain);
+        Assert.Contains("streak-not-found", claimAgain);
         Assert.True(Trace.Has("OnTokensChangeResults(False)"));
     }
 

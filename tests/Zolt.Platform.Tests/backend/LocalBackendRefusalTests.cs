@@ -24,7 +24,7 @@ public sealed class LocalBackendRefusalTests(LocalBackendFixture fixture) : ICla
     }
 
     [Fact]
-    public async Task A_replayed_write_is_refused_but_a_repeated_read_is_not()
+    public async Task A_replayed_write_is_refused_but_a_repeated_read_or_estimate_is_not()
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         const string body = "{\"email\":\"replay@example.com\",\"password\":\"x\"}";
@@ -37,6 +37,12 @@ public sealed class LocalBackendRefusalTests(LocalBackendFixture fixture) : ICla
         using HttpResponseMessage reread = await Client.SendAsync(Signed(HttpMethod.Get, "/system", "", 0, false, now));
         Assert.Equal(200, (int)read.StatusCode);
         Assert.Equal(200, (int)reread.StatusCode);
+
+        // A payout's estimate is a read sent as a POST: the drawer and its controller may both ask in one second.
+        const string estimate = "{\"currency\":\"SOL\",\"amount\":100000}";
+        using HttpResponseMessage estimated = await Client.SendAsync(Signed(HttpMethod.Post, "/payout/estimate", estimate, 0, false, now));
+        using HttpResponseMessage reestimated = await Client.SendAsync(Signed(HttpMethod.Post, "/payout/estimate", estimate, 0, false, now));
+        Assert.DoesNotContain("replayed", await reestimated.Content.ReadAsStringAsync());
     }
 
     [Fact]
@@ -47,7 +53,7 @@ public sealed class LocalBackendRefusalTests(LocalBackendFixture fixture) : ICla
         Assert.True(_server.Captcha.Verify(token, "signup"));
         Assert.False(_server.Captcha.Verify(token, "signup"));
 
-        using HttpResponseMessage issued = await Client.PostAsync(_server.BaseUrl.Replace("/v1", "") + "/captcha/token?action=pay", null);
+        using HttpResponseMessage issued = await Client.PostAsync(_server.BaseUrl.Replace("/v1", "") + "/captcha/token?action=pay&siteKey=" + LocalBackendOptions.TestSiteKey, null);
         Assert.Contains("\"token\"", await issued.Content.ReadAsStringAsync());
     }
 

@@ -20,6 +20,7 @@ public sealed partial class GameManager
             GameEventManager.PauseGame += PauseGame;
             GameEventManager.ShowLevelMenu += ShowLevelMenu;
             GameEventManager.NextLevel += NextLevel;
+            GameEventManager.StartPlatformFirstTimeTutorial += OpenFirstTimePicture;
             GameUIManager.OnBeforeShowAd += OnBeforeShowAd;
         }
         else
@@ -35,6 +36,7 @@ public sealed partial class GameManager
             GameEventManager.PauseGame -= PauseGame;
             GameEventManager.ShowLevelMenu -= ShowLevelMenu;
             GameEventManager.NextLevel -= NextLevel;
+            GameEventManager.StartPlatformFirstTimeTutorial -= OpenFirstTimePicture;
             GameUIManager.OnBeforeShowAd -= OnBeforeShowAd;
         }
     }
@@ -47,6 +49,16 @@ public sealed partial class GameManager
         if (!IsGameTutorialComplete())
         {
             GameEventManager.CallTogglePauseButton(false);
+        }
+    }
+
+    // The first-time finger pointed at picture 0's card, and its tap reached only the tutorial: the game
+    // opens the picture itself, as the card would have.
+    private void OpenFirstTimePicture()
+    {
+        if (!_isPlatformOpen && Flow?.GameScene == PixelArtGameManager.GameScenes.LevelSelect)
+        {
+            GameController.Instance?.SetLevel(0);
         }
     }
 

@@ -107,7 +107,17 @@ public sealed partial class PixelArtGameManager
         }
         else if (board?.bottomButtons is { } palette && c >= 0 && c < palette.numButtons.Count)
         {
-            GameEventManager.CallShowTutorial([palette.numButtons[c].Transform.Position]);
+            // The palette lies on a screen canvas, whose points are screen points already; the tutorial
+            // projects through the board camera, so the point goes there through its world.
+            Vector3 button = palette.numButtons[c].Transform.Position;
+            if (gameCamera is not null)
+            {
+                GameEventManager.CallShowTutorial(gameCamera, [gameCamera.ScreenToWorldPoint(button)]);
+            }
+            else
+            {
+                GameEventManager.CallShowTutorial([button]);
+            }
         }
 
         _tutorialRoutine = null;

@@ -78,19 +78,7 @@ public sealed class GameController : Singleton<GameController>
     {
         yield return null;
         OnTabClick(0);
-        float width = (canvasTr ?? PixelArtGameManager.Instance?.Canvas)?.Size.X ?? Screen.Width;
-        float spacing = gridLayout?.Spacing.X ?? 0f;
-        cellSize = (width * 0.8f - 2f * spacing) / 3f;
-        foreach (GridLayoutGroup? grid in new[] { gridLayout, myWorkGridLayout })
-        {
-            if (grid is not null)
-            {
-                grid.Constraint = GridConstraint.FixedColumnCount;
-                grid.ConstraintCount = 3;
-                grid.CellSize = new Vector2(cellSize, cellSize);
-            }
-        }
-
+        bool sized = SizeCells();
         PixelArtGameManager? flow = PixelArtGameManager.Instance;
         int count = Math.Min(colorImages.Length, grayImages.Length);
         for (int i = 0; i < count && gridLayout is not null; i++)
@@ -130,6 +118,47 @@ public sealed class GameController : Singleton<GameController>
         {
             AddItemToHome(item, false);
         }
+
+        // A new player's first picture opens before the library is ever shown, and a canvas not yet shown
+        // has no width: cells sized from it would be empty, and no tap would reach a card.
+        while (!sized)
+        {
+            yield return null;
+            sized = SizeCells();
+        }
+
+        foreach (GridLayoutGroup? grid in new[] { gridLayout, myWorkGridLayout })
+        {
+            for (int i = 0; grid is not null && i < grid.Transform.ChildCount; i++)
+            {
+                grid.Transform.GetChild(i).GameObject.GetComponent<LibraryItem>()?.FitImageToCell();
+            }
+        }
+    }
+
+    // Three cards a row across the canvas; false, with nothing changed, while the canvas has no width yet.
+    private bool SizeCells()
+    {
+        float width = (canvasTr ?? PixelArtGameManager.Instance?.Canvas)?.Size.X ?? Screen.Width;
+        float spacing = gridLayout?.Spacing.X ?? 0f;
+        float size = (width * 0.8f - 2f * spacing) / 3f;
+        if (!(size > 0f))
+        {
+            return false;
+        }
+
+        cellSize = size;
+        foreach (GridLayoutGroup? grid in new[] { gridLayout, myWorkGridLayout })
+        {
+            if (grid is not null)
+            {
+                grid.Constraint = GridConstraint.FixedColumnCount;
+                grid.ConstraintCount = 3;
+                grid.CellSize = new Vector2(cellSize, cellSize);
+            }
+        }
+
+        return true;
     }
 
     public void OnTabClick(int tab)

@@ -231,6 +231,12 @@ public sealed class LibraryItem : Behaviour
                 break;
         }
 
+        FitImageToCell();
+    }
+
+    /// <summary>The picture takes four fifths of the library's cell, once the cells have a size.</summary>
+    public void FitImageToCell()
+    {
         if (image is not null && Transform is RectTransform)
         {
             float side = 0.8f * (GameController.Instance?.cellSize ?? 0f);

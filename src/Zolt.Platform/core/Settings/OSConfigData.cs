@@ -12,6 +12,9 @@ public class OSConfigData : IJsonData
     public string GoogleClientId = "";
     public string RecaptchaProdKey = "";
 
+    // The CAPTCHA service's test-environment site key, used while the app speaks to the test backend.
+    public string RecaptchaTestKey = "";
+
     // The player-account title: its address is "https://" + title id (letters and digits) + host.
     public string PlayFabTitleId = "";
     public string PlayFabHost = "";

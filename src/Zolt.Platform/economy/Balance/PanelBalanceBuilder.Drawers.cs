@@ -43,6 +43,8 @@ public static partial class PanelBalanceBuilder
         controller.TextHeaderTitleWithdraw = HeaderTitle(header, "Text Title Withdraw", "Withdraw", TransactionItem.TermWithdraw, theme);
         controller.GoConvert = UIBuilder.Rect("Convert", content).GameObject;
         controller.GoWithdraw = UIBuilder.Rect("Withdraw", content).GameObject;
+        ConvertContent(controller, panel, theme);
+        WithdrawContents(controller, panel, theme);
 
         Image face = UIBuilder.Panel(header, "Button Close", theme.SurfaceSunken, RoundButtonSize / 2f, shadow: false, theme);
         var holder = (RectTransform)face.Transform.Parent!;

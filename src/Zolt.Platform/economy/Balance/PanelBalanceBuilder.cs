@@ -49,6 +49,9 @@ public static partial class PanelBalanceBuilder
         (Button convert, Button withdraw) = Actions(root, panel, top, theme);
         Button historyHeader = History(root, panel, theme);
         (Button convertWithdrawHeader, Button convertWithdrawClose) = ConvertWithdraw(root, panel, theme);
+        panel.ConvertNowLayer = ConvertReceipt(root, theme);
+        panel.CWController!.ContentConvertNow!.LayerConfirmedConvertNow = panel.ConvertNowLayer;
+        WithdrawReceipts(root, panel, theme);
 
         if (crawl is not null)
         {

@@ -6,7 +6,7 @@ namespace ZOLT.Platform.Streaks;
 
 /// <summary>
 /// The streak screens' artwork, drawn in code: the icon of a slot without an app, this game's own icon (a
-/// pixel heart on a rounded tile) and the gold token coin beside reward amounts.
+/// pixel heart on a rounded tile), the gold token coin beside reward amounts and the sparkle of a claimed day.
 /// </summary>
 public static class StreakArt
 {
@@ -106,6 +106,31 @@ public static class StreakArt
         face.RaycastTarget = false;
         UIBuilder.Label(inner, "Glyph", TokenGlyph, (int)(size * 0.55f), Color.Lerp(theme.Accent, theme.TextStrong, 0.55f), TextAnchor.MiddleCenter, FontStyle.Bold);
         return coin;
+    }
+
+    /// <summary>A white four-pointed sparkle with a soft core, for particles to tint.</summary>
+    public static Sprite Sparkle()
+    {
+        const int size = 64;
+        var texture = new Texture2D(size, size) { Name = "Sparkle", FilterMode = FilterMode.Bilinear };
+        var pixels = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = ((x + 0.5f) / (size / 2f)) - 1f;
+                float dy = ((y + 0.5f) / (size / 2f)) - 1f;
+                float distance = MathF.Sqrt((dx * dx) + (dy * dy));
+                float rays = 1f - (MathF.Abs(dx * dy) * 14f) - (distance * 0.95f);
+                float core = MathF.Pow(MathF.Max(0f, 1f - (distance * 2.4f)), 2f);
+                float alpha = Mathf.Clamp01(MathF.Max(rays, core));
+                pixels[(y * size) + x] = new Color32(255, 255, 255, (byte)MathF.Round(alpha * 255f));
+            }
+        }
+
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return Sprite.Create(texture);
     }
 
     private static Sprite Draw(string name, Func<int, int, Color32> pixel)

@@ -43,4 +43,6 @@ public partial class FirebaseGameLoopReferences : Behaviour
     public PopUpGroup PopUpLogout { get; } = new();
 
     public PopUpGroup PopUpDeleteAccount { get; } = new();
+
+    public StreakClaimGroup StreakClaim { get; } = new();
 }

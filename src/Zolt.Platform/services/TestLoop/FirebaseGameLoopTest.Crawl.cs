@@ -26,6 +26,7 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineFirstVisit);
         yield return CoroutineEntry(Refs.PanelFront.ButtonPlatform, "platform button", CoroutineReturnToMenu);
         yield return CoroutineTap(Refs.PanelBalance.ButtonBack, "balance back");
+        yield return CoroutineStreakClaim();
         Trace("CoroutinePlatformCrawl Complete");
         yield return Wait.RealSeconds(3f);
         Application.Quit();
@@ -62,6 +63,15 @@ public partial class FirebaseGameLoopTest
 
         yield return CoroutineWaitForPanel(Refs.PanelAcceptTerms.Panel, "accept terms");
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
+
+        // The first visit reaches the balance through the terms' confirmation; without that screen the balance
+        // does not open on this visit, and waiting for it would never end.
+        if (Refs.PanelAcceptTerms.Panel is null || Refs.PanelAcceptTerms.Panel.IsDestroyed)
+        {
+            Trace("Skipped the balance of the first visit: its way in, accept terms, is not on this platform");
+            yield break;
+        }
+
         yield return CoroutineBalance();
     }
 

@@ -28,13 +28,17 @@ public static class TutorialStepTemplate
     public static readonly Color TrailColor = new(1f, 0.86f, 0.45f, 0.95f);
 
     /// <summary>A new inactive step view template under the parent.</summary>
-    public static GameObject Build(Transform? parent, Theme? theme = null)
+    public static GameObject Build(Transform? parent, Theme? theme = null) => Build<TutorialStepController>(parent, theme);
+
+    /// <summary>A new inactive step view template under the parent, with a step view of the given kind.</summary>
+    public static GameObject Build<TView>(Transform? parent, Theme? theme = null)
+        where TView : TutorialStepAbstractController, new()
     {
         theme ??= Theme.Default;
         GameObject root = GameObject.CreateUI("Tutorial Step", parent);
         root.SetActive(false);
         ((RectTransform)root.Transform).StretchToParent();
-        var view = root.AddComponent<TutorialStepController>();
+        var view = root.AddComponent<TView>();
         view.CanvasGroup = root.AddComponent<CanvasGroup>();
         var stencil = new Material { Name = "Tutorial Stencil" };
         view.StencilBgImageMat = stencil;

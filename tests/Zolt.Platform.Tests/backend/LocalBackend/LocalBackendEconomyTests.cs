@@ -12,6 +12,7 @@ namespace ZOLT.Platform.Tests.Backend.LocalBackend;
 public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture>, IDisposable
 {
     private const string Product = "ZoltPixelArt";
+    private const string IotaAddress = "iota1qrwalletforthehistorytest000000000000000000000000000000000";
 
     private readonly LocalBackendServer _server;
     private TimeSpan _serverAhead;
@@ -49,7 +50,12 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
         (SignedClient user, JsonElement rates) = await UserWithIota(1600);
         await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(1000, "usd", rates)));
         await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(10, "eth", rates)));
-        await Ok(user.Send(HttpMethod.Post, "/payout", """{"amount":1,"productName":"ZoltPixelArt","currency":"usd","cash_email":"cash@example.com"}"""));
+        // A payout needs a verified account, a passed check each time and, in cash, ten dollars.
+        _server.Users.SetVerified(user.Email, true);
+        _server.Store.Locked(s => s.Execute("UPDATE users SET cash_balance = cash_balance + 9 WHERE email = $e", ("$e", user.Email)));
+        await Ok(user.PassCheck(PayoutRoutes.CheckAction));
+        await Ok(user.Send(HttpMethod.Post, "/payout", """{"amount":10,"productName":"ZoltPixelArt","currency":"usd","cash_email":"cash@example.com"}"""));
+        await Ok(user.PassCheck(PayoutRoutes.CheckAction));
         await Ok(user.Send(HttpMethod.Post, "/payout", """{"amount":1000000,"productName":"ZoltPixelArt","currency":"iota"}"""));
 
         JsonElement page = (await Ok(user.Send(HttpMethod.Get, "/user/me/conversionsandpayouts?limit=10&offset=0"))).Json;
@@ -64,9 +70,9 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
         Assert.Equal([0, 0, 1, 1, 1], records.Select(r => r.GetProperty("conversion_type").GetInt32()));
 
         (JsonElement iotaPayout, JsonElement cashPayout, JsonElement ethConversion, JsonElement cashConversion, JsonElement iotaConversion) = (records[0], records[1], records[2], records[3], records[4]);
-        Assert.Equal((1000000, "iota-wallet-0123456789", 0L), (iotaPayout.GetProperty("iota_amount").GetInt64(), iotaPayout.GetProperty("iota_address").GetString(), iotaPayout.GetProperty("sent_amount").GetInt64()));
-        Assert.Equal((1, "cash@example.com", ""), (cashPayout.GetProperty("cash_amount").GetInt32(), cashPayout.GetProperty("cash_email").GetString(), cashPayout.GetProperty("withdrawal_address").GetString()));
-        Assert.Equal(1.0, cashPayout.GetProperty("cash_opening_balance").GetDouble(), 9);
+        Assert.Equal((1000000, IotaAddress, 0L), (iotaPayout.GetProperty("iota_amount").GetInt64(), iotaPayout.GetProperty("iota_address").GetString(), iotaPayout.GetProperty("sent_amount").GetInt64()));
+        Assert.Equal((10, "cash@example.com", ""), (cashPayout.GetProperty("cash_amount").GetInt32(), cashPayout.GetProperty("cash_email").GetString(), cashPayout.GetProperty("withdrawal_address").GetString()));
+        Assert.Equal(10.0, cashPayout.GetProperty("cash_opening_balance").GetDouble(), 9);
         Assert.True(ethConversion.GetProperty("token_value").GetInt64() > 0);
         Assert.Equal(0.0, ethConversion.GetProperty("cash_value").GetDouble());
         Assert.True(iotaConversion.GetProperty("iota_value").GetInt64() >= 1000000);
@@ -198,7 +204,7 @@ public sealed class LocalBackendEconomyTests : IClassFixture<LocalBackendFixture
     {
         SignedClient user = await new SignedClient(_server).SignUp();
         await Earn(user, tokens);
-        await Ok(user.Send(HttpMethod.Post, "/user/me", """{"iota_address":"iota-wallet-0123456789"}"""));
+        await Ok(user.Send(HttpMethod.Post, "/user/me", "{\"iota_address\":\"" + IotaAddress + "\"}"));
         JsonElement rates = (await Ok(user.Send(HttpMethod.Get, "/credit/value/all"))).Json;
         await Ok(user.Send(HttpMethod.Post, "/credit/convert", Convert(300, "iota", rates)));
         return (user, rates);

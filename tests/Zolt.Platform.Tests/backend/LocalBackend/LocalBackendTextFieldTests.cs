@@ -59,6 +59,27 @@ public sealed class LocalBackendTextFieldTests(LocalBackendFixture fixture) : IC
         Assert.Equal("", record.Json.TryGetProperty(field, out var stored) ? stored.GetString() : "");
     }
 
+    [Theory]
+    [InlineData("{1:[-1,-1,3]}", 200)]
+    [InlineData("", 200)]
+    [InlineData("{1:[-1]},{2:[0]}", 200)]
+    [InlineData("{1:[-1,-1,3]", 400)]
+    [InlineData("{1:[-1, 3]}", 400)]
+    [InlineData("{:[0]}", 400)]
+    [InlineData("hello", 400)]
+    [InlineData("{1:[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}", 400)] // 65 characters
+    public async Task The_tutorial_progress_is_kept_only_in_its_grammar_within_64_characters(string text, int status)
+    {
+        SignedClient user = await new SignedClient(_server).SignUp();
+        await user.Send(HttpMethod.Post, "/user/me", new System.Text.Json.Nodes.JsonObject { ["tutorial_version"] = "{1:[0]}" }.ToJsonString());
+
+        SignedClient.Reply reply = await user.Send(HttpMethod.Post, "/user/me", new System.Text.Json.Nodes.JsonObject { ["tutorial_version"] = text }.ToJsonString());
+
+        Assert.Equal(status, reply.Status);
+        SignedClient.Reply record = await user.Send(HttpMethod.Get, "/user/me");
+        Assert.Equal(status == 200 ? text : "{1:[0]}", record.Json.GetProperty("tutorial_version").GetString());
+    }
+
     [Fact]
     public async Task A_field_within_its_bounds_is_stored()
     {

@@ -16,8 +16,8 @@ internal sealed class SignedClient(LocalBackendServer server)
 
     public string? Token { get; private set; }
 
-    /// <summary>The e-mail address the user signed up with.</summary>
-    public string? Email { get; private set; }
+    /// <summary>The e-mail the caller signed up with; empty for a caller given a token.</summary>
+    public string Email { get; private set; } = "";
 
     /// <summary>The player-account session ticket of the sign-up.</summary>
     public string? SessionTicket { get; private set; }
@@ -75,6 +75,13 @@ internal sealed class SignedClient(LocalBackendServer server)
         SessionTicket = reply.Json.GetProperty("SessionTicket").GetString();
         PlayFabId = reply.Json.GetProperty("PlayFabId").GetString();
         return this;
+    }
+
+    /// <summary>Passes the CAPTCHA check of an action as the app does: a token from the stand-in, verified by the backend.</summary>
+    public async Task<Reply> PassCheck(string action, long productId = 7)
+    {
+        string token = server.Captcha.Issue(action);
+        return await Send(HttpMethod.Get, "/user/me/verify?token=" + token + "&action=" + Uri.EscapeDataString(action) + "&productId=" + productId);
     }
 
     /// <summary>The user's tokens now.</summary>

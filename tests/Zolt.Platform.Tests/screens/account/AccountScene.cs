@@ -3,6 +3,7 @@ using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.Platform.Tests.Services.Analytics;
 using ZOLT.Shared.Localization;
+using ZOLT.Tests.Shared;
 using static ZOLT.Platform.AuthenticationManager;
 
 namespace ZOLT.Platform.Tests.Screens.Account;
@@ -185,14 +186,7 @@ public class AccountScene : AnalyticsFixture
     }
 
     /// <summary>Presses a button as the pointer would, at its centre.</summary>
-    protected void Click(Component target)
-    {
-        Host.Input.MousePosition = target.GetComponent<RectTransform>()!.WorldRect.Center;
-        Host.Input.SetButton(0, true);
-        Host.RunFrames(1);
-        Host.Input.SetButton(0, false);
-        Host.RunFrames(1);
-    }
+    protected void Click(Component target) => PointerDrag.Click(Host, target.GetComponent<RectTransform>()!.WorldRect.Center);
 
     /// <summary>Closes whatever message pop-up shows with its button.</summary>
     protected void Dismiss()

@@ -1,12 +1,14 @@
 using ZOLT.Engine;
 using ZOLT.Platform.Streaks;
+using ZOLT.Platform.Tests.Economy.Streaks;
 
 namespace ZOLT.Platform.Tests.Screens.Overlays;
 
 /// <summary>
 /// The overlays over the game on a headless host: the overlay manager with a streak claim and two other
-/// overlays, all closed, the front layer's glow switch and light, a cross-promotion manager that counts its
-/// start-ups, and this app's product data. <see cref="Init"/> starts the manager as the platform does.
+/// overlays, all closed, a reward of this app's streak waiting, the front layer's glow switch and light, a
+/// cross-promotion manager that counts its start-ups, and this app's product data. <see cref="Init"/>
+/// starts the manager as the platform does.
 /// </summary>
 public class OverlayScene : IDisposable
 {
@@ -25,6 +27,9 @@ public class OverlayScene : IDisposable
         Root = new GameObject("Platform");
         Accounts = Root.AddComponent<UserAccountManager>();
         Accounts.Initialize(null, null);
+
+        // The claim opens only while one of this app's rewards waits.
+        Accounts.StreaksInventory!.UpdateData(StreakAnswers.Answer([StreakAnswers.Open(ProductID, 1, 10, 20) with { Name = ProductName }], [ProductID]));
         Manager = Root.AddComponent<GameOverlayUIManager>();
         Claim = Closed<Claim>("Claim");
         First = Closed<StandInOverlay>("First Overlay");

@@ -3,6 +3,7 @@ using ZOLT.Engine;
 using ZOLT.Engine.EventSystems;
 using ZOLT.Engine.UI;
 using ZOLT.Platform.Tests.Services.Analytics;
+using ZOLT.Tests.Shared;
 
 namespace ZOLT.Platform.Tests.Screens.Widgets;
 
@@ -30,14 +31,7 @@ public abstract class WidgetScene : AnalyticsFixture
     protected RectTransform Slot(string name, Vector2 centre, Vector2 size) =>
         UIBuilder.Rect(name, Canvas.Transform).Place(Vector2.Zero, Vector2.Zero, centre, size);
 
-    protected void Click(Component target)
-    {
-        Host.Input.MousePosition = target.GetComponent<RectTransform>()!.WorldRect.Center;
-        Host.Input.SetButton(0, true);
-        Host.RunFrames(1);
-        Host.Input.SetButton(0, false);
-        Host.RunFrames(1);
-    }
+    protected void Click(Component target) => PointerDrag.Click(Host, target.GetComponent<RectTransform>()!.WorldRect.Center);
 
     public override void Dispose()
     {

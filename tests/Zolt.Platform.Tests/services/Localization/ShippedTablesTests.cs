@@ -51,6 +51,7 @@ public sealed partial class ShippedTablesTests : IDisposable
         ["version_with_num"] = ["{0}"],
         ["rate_app_title"] = ["{0}"],
         ["confirm_crypto_address"] = ["{0}"],
+        ["crypto_changed_warning"] = ["{0}"],
         ["pft_group02_0"] = ["{0}"],
         ["pft_group02_1"] = ["{0}", "{1}", "{2}"],
         ["pft_group03_0"] = ["{0}", "{1}"],

@@ -21,7 +21,7 @@ public sealed class CrawlScene : IDisposable
         Canvas = UIBuilder.Canvas("Platform Canvas");
         References = new GameObject("References").AddComponent<FirebaseGameLoopReferences>();
 
-        // The crawl waits for the automatic sign-in to end before its first tap; here it has ended.
+        // As in the game once the automatic sign-in at start-up has ended, which the crawl waits for.
         AuthenticationManager.AutoLoginAttempted = true;
     }
 

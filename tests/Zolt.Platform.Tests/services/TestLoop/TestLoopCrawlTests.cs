@@ -34,6 +34,21 @@ public sealed class TestLoopCrawlTests : IDisposable
     }
 
     [Fact]
+    public void The_crawl_presses_nothing_before_the_automatic_sign_in_has_ended()
+    {
+        AuthenticationManager.AutoLoginAttempted = false;
+        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform");
+        _scene.Crawl(1);
+
+        _scene.RunSeconds(3);
+        Assert.Empty(_scene.Clicks);
+
+        AuthenticationManager.AutoLoginAttempted = true;
+        _scene.RunSeconds(2);
+        Assert.Equal(["platform"], _scene.Clicks.Take(1));
+    }
+
+    [Fact]
     public void A_platform_without_any_screen_is_skipped_through_and_the_crawl_quits()
     {
         using var log = new LogCapture();
@@ -85,6 +100,25 @@ public sealed class TestLoopCrawlTests : IDisposable
             ["platform", "next page", "next page", "get started", "login", "confirm", "usd", "balance back", "platform", "main menu", "menu back", "balance back"],
             _scene.Clicks);
         Assert.Empty(log.Of(LogType.Error));
+    }
+
+    [Fact]
+    public void Without_the_terms_screen_the_first_visit_signs_in_and_does_not_wait_for_the_balance()
+    {
+        using var log = new LogCapture();
+        StandInPanel login = _scene.Panel(PanelTypes.Login);
+        StandInPanel balance = _scene.Panel(PanelTypes.Balance);
+        Refs.PanelFront.ButtonPlatform = _scene.Button(_scene.Canvas.Transform, "platform", () => CrawlScene.Open(login));
+        Refs.PanelLogin.Panel = login;
+        Refs.PanelLogin.ButtonLogin = _scene.Button(login.Transform, "login", () => CrawlScene.Close(login));
+        Refs.PanelBalance.Panel = balance;
+        Refs.PanelBalance.ButtonUSD = _scene.Button(balance.Transform, "usd");
+
+        _scene.Crawl(1);
+
+        Assert.True(_scene.Host.RunUntil(() => Application.IsQuitRequested, 3000), string.Join("\n", log.Lines.Select(l => l.Text)));
+        Assert.Equal(["platform", "login", "platform"], _scene.Clicks);
+        Assert.Contains(log.Of(LogType.Log), l => l.Contains("Skipped the balance of the first visit", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,0 +1,7 @@
+namespace ZOLT.Platform;
+
+/// <summary>The receipt of a IOTA payout.</summary>
+public class LayerConfirmedWithdrawIOTA : LayerConfirmedWithdrawCrypto
+{
+    public override string GetCurrencyString() => "iota";
+}

@@ -1,0 +1,7 @@
+namespace ZOLT.Platform;
+
+/// <summary>The receipt of a cash payout.</summary>
+public class LayerConfirmedWithdrawUSD : LayerConfirmedWithdraw
+{
+    public override string GetCurrencyString() => "usd";
+}

@@ -1,0 +1,97 @@
+using ZOLT.Engine;
+using ZOLT.Engine.UI;
+using ZOLT.Shared.Tutorial;
+
+namespace ZOLT.Platform.Tutorial;
+
+/// <summary>
+/// A platform tutorial step on screen: the kit's view with the mascot beside a text box on a blurred copy
+/// of the screen, and a next button for the steps that end on it.
+/// </summary>
+public class PlatformTutorialStepController : TutorialStepAbstractController
+{
+    private bool _isClick;
+    private bool _useButtonClick;
+    private bool _listening;
+
+    public RectTransform? TextContainerRect { get; set; }
+
+    public Image? ClickThroughBlocker { get; set; }
+
+    /// <summary>The blurred screen behind the text.</summary>
+    public Image? BackgroundBlur { get; set; }
+
+    public Button? NextButton { get; set; }
+
+    /// <summary>The mascot.</summary>
+    public Image? AlienImage { get; set; }
+
+    /// <summary>The text box's background.</summary>
+    public Image? PopupBackgroundBlur { get; set; }
+
+    /// <summary>The next button was pressed since the step was shown.</summary>
+    public bool IsButtonClicked() => _isClick;
+
+    public void SetPlatformData(Sprite? alienSprite, Color popupBgColor, bool useButton)
+    {
+        if (PopupBackgroundBlur is not null)
+        {
+            PopupBackgroundBlur.Color = popupBgColor;
+        }
+
+        _useButtonClick = useButton;
+        NextButton?.GameObject.SetActive(useButton);
+        if (AlienImage is not null)
+        {
+            AlienImage.Sprite = alienSprite;
+            AlienImage.Enabled = alienSprite is not null;
+        }
+    }
+
+    /// <summary>The text box and the blur show exactly when the step's text does; the dim stays as it is.</summary>
+    public override void SetHideInfo(bool hideInfo)
+    {
+        TextContainerRect?.GameObject.SetActive(!hideInfo);
+        if (BackgroundBlur is not null)
+        {
+            BackgroundBlur.Enabled = !hideInfo;
+        }
+    }
+
+    public override void Show()
+    {
+        ShowFingers();
+        if (NextButton is not null && _useButtonClick && !_listening)
+        {
+            NextButton.OnClick.AddListener(OnNextClicked);
+            _listening = true;
+        }
+
+        _isClick = false;
+    }
+
+    public override void HideAndCleanUp()
+    {
+        ReleaseFingers();
+        StopListening();
+        _isClick = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopListening();
+    }
+
+    private void OnNextClicked() => _isClick = true;
+
+    private void StopListening()
+    {
+        if (_listening && NextButton is not null)
+        {
+            NextButton.OnClick.RemoveListener(OnNextClicked);
+        }
+
+        _listening = false;
+    }
+}
