@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace ZOLT.App.GameScene;
 
-/// <summary>A new player's start: the game's first-time tutorial on picture 0, passed by hand, then the library.</summary>
+/// <summary>A new player's start: the introduction skipped, the game's first-time tutorial on picture 0 passed by hand, then the library.</summary>
 public sealed class GameTutorialRoadScript : RoadScript
 {
     private readonly int _holdAtStep;
@@ -13,6 +13,7 @@ public sealed class GameTutorialRoadScript : RoadScript
 
     protected override IEnumerator Road()
     {
+        yield return PassTheIntroduction();
         yield return PassTheGameTutorial(_holdAtStep);
         yield return Until("the library after the tutorial", () => ZOLT.PixelArt.PixelArtGameManager.Instance?.GameScene == ZOLT.PixelArt.PixelArtGameManager.GameScenes.LevelSelect);
     }

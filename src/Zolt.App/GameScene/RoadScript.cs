@@ -111,12 +111,22 @@ public abstract partial class RoadScript
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
     /// <summary>
-    /// Waits for the platform; a first launch opens the introduction over the game, which the player skips
-    /// (declining the sign-up it leads to), waiting until the introduction and the platform's background have
-    /// slid away, since either takes the taps meant for the game. Then a new player passes the game's
-    /// tutorial on picture 0 and the road waits for the library.
+    /// The library after start-up, once the introduction of a first launch is passed and a new player has
+    /// passed the game's tutorial on picture 0.
     /// </summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
+    {
+        yield return PassTheIntroduction();
+        yield return PassTheGameTutorial();
+        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
+    }
+
+    /// <summary>
+    /// Waits for the platform; a first launch opens the introduction over the game, which the player skips
+    /// (declining the sign-up it leads to), waiting until the introduction and the platform's background have
+    /// slid away, since either takes the taps meant for the game.
+    /// </summary>
+    protected IEnumerator PassTheIntroduction()
     {
         yield return Until("the platform at start-up", () => PlatformInitialzer.Initialized);
         PanelHowItWorks? intro = null;
@@ -146,9 +156,6 @@ public abstract partial class RoadScript
                 EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
                 && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
         }
-
-        yield return PassTheGameTutorial();
-        yield return Until("the library at start-up", () => Library(library) is { ChildCount: > 0 } && PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect);
     }
 
     private static PanelRegister? SignUpOffered() =>
