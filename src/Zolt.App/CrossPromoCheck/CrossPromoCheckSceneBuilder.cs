@@ -22,19 +22,21 @@ internal static class CrossPromoCheckSceneBuilder
 
     public static void BuildSingle(Scene scene) => Banner(CrossPromoCheckStep.Shown.Single);
 
-    public static void BuildVideo(Scene scene)
-    {
-        GameScene.GameSceneBuilder.Create(crossPromo: true);
-        AfterPlatformStart.SkipIntroduction();
-    }
+    public static void BuildVideo(Scene scene) => Game();
 
     private static void Banner(CrossPromoCheckStep.Shown shown)
     {
-        GameScene.GameSceneBuilder.Create(crossPromo: true);
-        AfterPlatformStart.SkipIntroduction();
+        Game();
 
         // The video would come over the banner: these scenes look at the banner alone.
         AppSettings.CurrentOSData.DisableCrossPromoVideo = true;
         new GameObject("Cross Promo Check").AddComponent<CrossPromoCheckStep>().Show = shown;
+    }
+
+    // The introduction a first launch opens would cover the game these scenes look at: it counts as seen.
+    private static void Game()
+    {
+        EncryptedPrefs.SetInt(PlatformConstants.SEEN_HOWITWORKS_KEY, 1);
+        GameScene.GameSceneBuilder.Create(crossPromo: true);
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace ZOLT.App.GameScene;
 
-/// <summary>A new player's start: past the platform's introduction, the game's first-time tutorial on picture 0, passed by hand, then the library.</summary>
+/// <summary>A new player's start: the introduction skipped, the game's first-time tutorial on picture 0 passed by hand, then the library.</summary>
 public sealed class GameTutorialRoadScript : RoadScript
 {
     private readonly int _holdAtStep;

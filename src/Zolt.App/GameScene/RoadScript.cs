@@ -21,6 +21,9 @@ public abstract partial class RoadScript
 
     private const int SettleFrames = 20;
 
+    /// <summary>Frames the platform has, once it has started, to open the introduction of a first launch.</summary>
+    private const int IntroductionWaitFrames = 30;
+
     // The road and the steps it is inside; made at the first step, so a subclass is whole by then.
     private StepStack? _steps;
     private Vector2 _pointer = new(-1, -1);
@@ -137,7 +140,10 @@ public abstract partial class RoadScript
 
     protected static GameController TheLibrary() => GameController.Instance ?? throw new InvalidOperationException("The game scene has no library.");
 
-    /// <summary>The library after start-up, once a new player has passed the introduction and the game's tutorial on picture 0.</summary>
+    /// <summary>
+    /// The library after start-up, once the introduction of a first launch is passed and a new player has
+    /// passed the game's tutorial on picture 0.
+    /// </summary>
     protected IEnumerator LibraryAtStartUp(GameController library)
     {
         yield return PassTheIntroduction();
@@ -146,28 +152,44 @@ public abstract partial class RoadScript
     }
 
     /// <summary>
-    /// A first launch opens the introduction over the game, which the player skips, and then backs out of the
-    /// register screen it leads on to. It waits until those screens and the platform's background have slid
-    /// away, since each takes the taps meant for the game while it is on screen.
+    /// Waits for the platform; a first launch opens the introduction over the game, which the player skips
+    /// (declining the sign-up it leads to), waiting until the introduction and the platform's background have
+    /// slid away, since either takes the taps meant for the game.
     /// </summary>
     protected IEnumerator PassTheIntroduction()
     {
-        yield return Until("the platform to start", () => PlatformInitialzer.Initialized);
-        if (EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is not { IsOpen: true } intro)
+        yield return Until("the platform at start-up", () => PlatformInitialzer.Initialized);
+        PanelHowItWorks? intro = null;
+        for (int i = 0; i < IntroductionWaitFrames && intro is null; i++)
         {
-            yield break;
+            intro = EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true) is { IsOpen: true } open ? open : null;
+            if (intro is null)
+            {
+                yield return null;
+            }
         }
 
-        yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
-        if (EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true) is { IsOpen: true } register)
+        if (intro is not null)
         {
-            yield return TapButton(() => register.IsInteractionBlocked || register.IsTransitioning ? null : register.ButtonBack, "the register screen's back");
-        }
+            yield return TapButton(() => intro.IsInteractionBlocked ? null : intro.ButtonSkip, "the introduction's skip");
+            yield return Until("the introduction to hand over to the sign-up or the game", () =>
+                !intro.GameObject.ActiveSelf
+                && EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { } manager
+                && (!manager.IsPlatformOpen || SignUpOffered() is not null));
+            if (SignUpOffered() is { } register)
+            {
+                // The introduction leads on to signing up; the player declines and goes back to the game.
+                yield return TapButton(() => register.IsInteractionBlocked ? null : register.ButtonBack, "the sign-up's back");
+            }
 
-        yield return Until("the platform to close after the introduction", () =>
-            EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
-            && manager.Panels.All(p => !p.GameObject.ActiveSelf) && manager.PanelBackground is not { GameObject.ActiveSelf: true });
+            yield return Until("the platform to close after the introduction", () =>
+                EngineObject.FindObjectOfType<PanelManager>(includeInactive: true) is { IsPlatformOpen: false } manager
+                && !intro.GameObject.ActiveSelf && manager.PanelBackground is not { GameObject.ActiveSelf: true });
+        }
     }
+
+    private static PanelRegister? SignUpOffered() =>
+        EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true) is { IsOpen: true } register ? register : null;
 
     /// <summary>The full-window ad of the simulated network, while one is on screen.</summary>
     protected static SimulatedAdView? OpenAd() => EngineObject.FindObjectOfType<SimulatedAdView>(includeInactive: true) is { IsOpen: true } view ? view : null;

@@ -118,6 +118,7 @@ public static partial class PlatformSceneBuilder
         crawl.StreakClaim.Claim = claim;
         crawl.StreakClaim.Overlays = initializer.GameOverlayUIManager;
         PlaceWallet(panels, crawl);
+        PlaceMenuScreens(panels, crawl);
         NameAccountScreensForCrawl(crawl, panels, popUps);
         ReferInformationScreens(crawl, panels);
     }

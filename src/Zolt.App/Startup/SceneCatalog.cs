@@ -81,7 +81,9 @@ internal static class SceneCatalog
         (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
         (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
         (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
-    }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel)))];
+    }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
+    .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
+        (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
 

@@ -7,11 +7,16 @@ namespace ZOLT.Engine;
 /// Reads the rich-text tags the system writes: <c>b</c>, <c>i</c>, <c>color</c>, <c>size</c>,
 /// <c>line-height</c>, <c>link</c> and <c>style</c>, nested in any order. A tag it cannot read (unknown,
 /// unfinished or with a bad value) is kept as plain text; a closing tag with nothing open is dropped.
+/// What stands between <c>noparse</c> and its closing tag is plain text whatever it holds (to the end when
+/// it is never closed); <see cref="Escape"/> uses it for texts that come from outside.
 /// </summary>
 public static class RichText
 {
     // A style may name other styles; this bounds expansion so that a style naming itself ends.
     private const int MaxStyleExpansions = 64;
+
+    private const string NoParseOpen = "<noparse>";
+    private const string NoParseClose = "</noparse>";
 
     private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -35,6 +40,16 @@ public static class RichText
         for (int i = 0; i < input.Length;)
         {
             char ch = input[i];
+            if (ch == '<' && IsAt(input, i, NoParseOpen))
+            {
+                int from = i + NoParseOpen.Length;
+                int close = IndexOf(input, NoParseClose, from);
+                int to = close < 0 ? input.Length : close;
+                current.Append(input.ToString(from, to - from));
+                i = close < 0 ? input.Length : close + NoParseClose.Length;
+                continue;
+            }
+
             if (ch == '<' && TryReadTag(input, i, out int end, out string name, out string? value, out bool closing))
             {
                 string? insert = null;
@@ -71,6 +86,44 @@ public static class RichText
 
     /// <summary>The text with every tag that would be read taken out.</summary>
     public static string Strip(string text) => string.Concat(Parse(text, 10f).Select(static s => s.Text));
+
+    /// <summary>
+    /// A text from outside (an e-mail address, a code, a server's message) made safe to put into rich text:
+    /// it shows as it stands and none of it is read as a tag.
+    /// </summary>
+    public static string Escape(string? text) =>
+        string.IsNullOrEmpty(text) || !text.Contains('<') ? text ?? string.Empty : text.Replace("<", NoParseOpen + "<" + NoParseClose, StringComparison.Ordinal);
+
+    private static bool IsAt(StringBuilder input, int start, string what)
+    {
+        if (start + what.Length > input.Length)
+        {
+            return false;
+        }
+
+        for (int k = 0; k < what.Length; k++)
+        {
+            if (char.ToLowerInvariant(input[start + k]) != what[k])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int IndexOf(StringBuilder input, string what, int from)
+    {
+        for (int j = from; j <= input.Length - what.Length; j++)
+        {
+            if (IsAt(input, j, what))
+            {
+                return j;
+            }
+        }
+
+        return -1;
+    }
 
     private static bool TryReadTag(StringBuilder input, int start, out int end, out string name, out string? value, out bool closing)
     {

@@ -133,7 +133,7 @@ public class RESTAPIConnector : Behaviour
             null,
             null);
 
-    public void SendInFriendsReferralCode(SendFriendReferralBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void SendInFriendsReferralCode(SendFriendReferralBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.SEND_FRIENDS_REFERRAL, body, onSuccessfulResponse, onErrorResponse);
 
     /// <summary>
@@ -165,7 +165,7 @@ public class RESTAPIConnector : Behaviour
     public void UpdateAcceptedPolicyVersion(UpdateAcceptPolicyVersionBody body, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         PostRecord(REST.UPDATE_POLICY_VERSION, body, onSuccessfulResponse, onErrorResponse);
 
-    public void UpdateAcceptedPolicyVersion(int version, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
+    public virtual void UpdateAcceptedPolicyVersion(int version, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>
         UpdateAcceptedPolicyVersion(new UpdateAcceptPolicyVersionBody(version), onSuccessfulResponse, onErrorResponse);
 
     public void SpendZoltTokens(SpendTokensData spendTokensData, Action<string>? onSuccessfulResponse = null, Action<string>? onErrorResponse = null) =>

@@ -118,11 +118,12 @@ public partial class PanelManager
         PreviousPanelType = AppSettings.CurrentOSData.DisableBalancePanel ? PanelTypes.MainMenu : PanelTypes.Balance;
     }
 
-    /// <summary>From the accept-terms screen to the terms text; the terms screen is told which text when it is placed.</summary>
+    /// <summary>From the accept-terms screen to the terms text, on the tab of the text asked for.</summary>
     public void ShowTermsFromAccept(TermTypes termType)
     {
         ClosePanel(PanelTypes.AcceptTerms, TransitionTypes.Left);
         OpenPanel(PanelTypes.Terms, TransitionTypes.Left);
+        (PanelFor(PanelTypes.Terms) as PanelTerms)?.SetType(termType);
     }
 
     /// <summary>Redraws the numbers of the screens that show them, when they are showing.</summary>
@@ -140,9 +141,13 @@ public partial class PanelManager
         }
     }
 
-    /// <summary>Redraws the streaks screen when it shows; the screen registers itself here when it is placed.</summary>
+    /// <summary>Redraws the streaks screen when it shows.</summary>
     public void UpdateStreaksUIWIthNewData()
     {
+        if (PanelFor(PanelTypes.Streaks) is PanelStreaks { GameObject.ActiveInHierarchy: true } streaks)
+        {
+            streaks.UpdateViewWithNewData();
+        }
     }
 
     public void UpdateFront() => PanelFront?.UpdateNumbers();

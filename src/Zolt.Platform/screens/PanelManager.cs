@@ -95,6 +95,12 @@ public partial class PanelManager : Behaviour
         PanelFront?.SetConnections(gamePlayEventCoordinator);
         PanelComingSoon?.SetSoon(Soon);
         PanelBalance?.InitializeConvertAndWithdrawLayers(economyReporter);
+        (PanelFor(PanelTypes.AcceptTerms) as PanelAcceptTerms)?.SetData(Camera, AppSettings.AppProductName);
+        (PanelFor(PanelTypes.Streaks) as PanelStreaks)?.SetData(this, AppSettings.ProductID, Streaks.StreakArt.ThisAppIcon());
+        if (PanelFor(PanelTypes.Referral) is PanelReferral referral)
+        {
+            referral.TokenEventsManager = tokenEventsManager;
+        }
 
         if (!AppSettings.CurrentOSData.DisablePlatformTutorial && _userAccountData is not null && _userAccountData.IsFirstLaunch())
         {

@@ -32,10 +32,19 @@ public sealed class AccountScreensFlowTests(EmbeddedBackendFixture backend) : IC
         PanelRegister register = EngineObject.FindObjectOfType<PanelRegister>(includeInactive: true)!;
         PanelLogin login = EngineObject.FindObjectOfType<PanelLogin>(includeInactive: true)!;
 
-        // A first launch opens the introduction, whose skip leads someone never signed in here on to the register screen.
+        // Someone never signed in here reaches the register screen from the introduction a first launch opens, or
+        // from the platform button when the introduction was seen before.
         PanelHowItWorks intro = EngineObject.FindObjectOfType<PanelHowItWorks>(includeInactive: true)!;
-        Assert.True(_host.RunUntil(() => intro.IsOpen && !intro.IsInteractionBlocked, 120));
-        Click(intro.ButtonSkip!);
+        if (intro.IsOpen)
+        {
+            Assert.True(_host.RunUntil(() => !intro.IsInteractionBlocked, 300));
+            Click(intro.ButtonSkip!);
+        }
+        else
+        {
+            Click(EngineObject.FindObjectOfType<PanelFront>(includeInactive: true)!.ButtonPlatform!.Button!);
+        }
+
         Assert.True(_host.RunUntil(() => register.IsOpen && !register.IsTransitioning, 120));
         Click(register.ButtonSignUpEmailOption!);
         Click(register.InputFieldEmail!.TextInput!);
@@ -48,6 +57,16 @@ public sealed class AccountScreensFlowTests(EmbeddedBackendFixture backend) : IC
         Assert.Equal(_email, UserAccountData.UserAccountEmail);
         Assert.False(register.IsWaiting);
         Assert.NotNull(backend.Server!.Store.Locked(s => s.Scalar("SELECT id FROM users WHERE email = $e", ("$e", _email))));
+
+        // A new account is asked to accept the terms; agreeing tells the backend the policy version.
+        PanelAcceptTerms terms = EngineObject.FindObjectOfType<PanelAcceptTerms>(includeInactive: true)!;
+        Assert.True(_host.RunUntil(() => terms.IsOpen && !terms.IsInteractionBlocked, 300), "the new account was not asked to accept the terms");
+        Click(terms.ButtonConfirm!);
+        Assert.True(_host.RunUntil(() => !terms.IsOpen && PolicyVersionOf(_email) == PlatformConstants.CURRENT_POLICY_VERSION, 900), "agreeing did not reach the backend");
+
+        // The player goes back to the game.
+        panels.CloseAllPanels(TransitionTypes.Right);
+        Assert.True(_host.RunUntil(() => !panels.IsPlatformOpen && panels.PanelBackground is not { GameObject.ActiveSelf: true }, 300));
 
         // Logged out from its pop-up over the game (which forgets the address), the platform button leads to the
         // register screen, the introduction being seen, and its link to the login screen.
@@ -75,6 +94,9 @@ public sealed class AccountScreensFlowTests(EmbeddedBackendFixture backend) : IC
         Assert.False(login.IsWaiting);
         Assert.DoesNotContain(panels.OpenPanels, p => p.PanelType is PanelTypes.Login or PanelTypes.Register);
     }
+
+    private long? PolicyVersionOf(string email) =>
+        backend.Server!.Store.Locked(s => s.Scalar("SELECT policy_version_accepted FROM users WHERE email = $e", ("$e", email))) as long?;
 
     private void Click(Component target)
     {

@@ -49,7 +49,8 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         Assert.True(_host.RunUntil(() => video.VideoIsLoadedAndReady, 30 * 60), "the promotion video never became ready");
 
         FirebaseGameLoopTest crawl = TestLoopStarter.Start(options, backend.Server, name => account.GetValueOrDefault(name))!;
-        bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 60);
+        // The walk takes a little under three minutes of its clock, most of it in the menu's screens and the twelve languages.
+        bool quit = _host.RunUntil(() => _host.QuitRequested, 30 * 300);
 
         Assert.True(quit, "the crawl never quit; its last lines: " + string.Join(" | ", log.Lines.TakeLast(15).Select(l => l.Text)));
         Assert.True(crawl.IsCrawling);

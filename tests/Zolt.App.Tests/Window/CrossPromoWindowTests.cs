@@ -130,7 +130,13 @@ public sealed class CrossPromoWindowTests(EmbeddedBackendFixture backend) : ICla
         EmbeddedBackend.Apply(backend.Settings, backend.Server);
         SceneManager.RegisterBuilder(sceneName, build);
         SceneManager.LoadScene(sceneName);
-        Assert.True(host.RunUntil(ready, 3000), scene + " never showed headless");
+        if (!host.RunUntil(ready, 3000))
+        {
+            // Its scene would otherwise stay loaded under the tests that follow.
+            host.Dispose();
+            Assert.Fail(scene + " never showed headless");
+        }
+
         return (image, host);
     }
 }

@@ -25,6 +25,23 @@ public sealed class RichTextTests
         Assert.Equal(shown, RichText.Strip(text));
     }
 
+    [Theory]
+    [InlineData("a<b>c@d.e")]
+    [InlineData("<link=\"terms\">x</link>")]
+    [InlineData("</noparse><b>out</b>")]
+    [InlineData("<noparse><color=red>r</color>")]
+    [InlineData("plain@mail.com")]
+    [InlineData("")]
+    public void AnEscapedTextShowsAsItStandsAndOpensNoTagOrLink(string outside)
+    {
+        IReadOnlyList<RichTextSpan> spans = RichText.Parse("<b>" + RichText.Escape(outside) + "</b> after", 10f);
+
+        Assert.Equal(outside + " after", string.Concat(spans.Select(s => s.Text)));
+        Assert.All(spans, s => Assert.Null(s.Link));
+        Assert.Equal(outside.Length > 0, spans[0].Bold);
+        Assert.False(spans[^1].Bold);
+    }
+
     [Fact]
     public void NestedTagsCombineAndUnwindInOrder()
     {

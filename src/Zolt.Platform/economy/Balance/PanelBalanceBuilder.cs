@@ -135,7 +135,7 @@ public static partial class PanelBalanceBuilder
     }
 
     /// <summary>A round white button with a glyph, its corner at <paramref name="corner"/> of the bar.</summary>
-    private static Button RoundButton(RectTransform parent, string name, string glyph, Vector2 corner, Vector2 position, Theme theme)
+    internal static Button RoundButton(RectTransform parent, string name, string glyph, Vector2 corner, Vector2 position, Theme theme)
     {
         Image face = UIBuilder.Panel(parent, name, theme.Surface, RoundButtonSize / 2f, shadow: true, theme);
         var holder = (RectTransform)face.Transform.Parent!;
@@ -154,7 +154,7 @@ public static partial class PanelBalanceBuilder
         return button;
     }
 
-    private static Text Localize(Text text, string term)
+    internal static Text Localize(Text text, string term)
     {
         text.GameObject.AddComponent<UITextField>();
         text.GameObject.AddComponent(new LocalizedObject { CsvKey = LocalizedManager.kPlatformTable, WordKey = term });

@@ -56,8 +56,8 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineTap(Refs.PanelAcceptTerms.ButtonConfirm, "accept terms confirm");
 
         // The first visit reaches the balance through the terms' confirmation; without that screen the balance
-        // does not open on this visit, and waiting for it would never end.
-        if (Refs.PanelAcceptTerms.Panel is null || Refs.PanelAcceptTerms.Panel.IsDestroyed)
+        // opens on this visit only where the way before led straight to it, and waiting for it would never end.
+        if ((Refs.PanelAcceptTerms.Panel is null || Refs.PanelAcceptTerms.Panel.IsDestroyed) && Refs.PanelBalance.Panel is not { IsOpen: true })
         {
             Trace("Skipped the balance of the first visit: its way in, accept terms, is not on this platform");
             yield break;

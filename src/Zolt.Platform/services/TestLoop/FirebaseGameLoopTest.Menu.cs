@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 
 namespace ZOLT.Platform;
 
@@ -11,28 +12,47 @@ public partial class FirebaseGameLoopTest
 
     private const float ListScrollWait = 0.5f;
 
+    /// <summary>Places a list is tried at, top to bottom, to bring an entry into view.</summary>
+    private const int ScrollIntoViewSteps = 40;
+
     private IEnumerator CoroutineMainMenu()
     {
         FirebaseGameLoopReferences.PanelMainMenuGroup menu = Refs.PanelMainMenu;
         yield return CoroutineWaitForPanel(menu.Panel, "main menu");
 
-        yield return CoroutineEntry(menu.ButtonFAQ, "menu FAQ", CoroutineFAQ);
-        yield return CoroutineEntry(menu.ButtonHowItWorks, "menu how it works", CoroutineHowItWorks);
-        yield return CoroutineEntry(menu.ButtonWhatIsIOTA, "menu what is IOTA", CoroutineWhatIsIOTA);
-        yield return CoroutineEntry(menu.ButtonHowToWithdraw, "menu how to withdraw",
+        yield return CoroutineMenuEntry(menu, menu.ButtonFAQ, "menu FAQ", CoroutineFAQ);
+        yield return CoroutineMenuEntry(menu, menu.ButtonHowItWorks, "menu how it works", CoroutineHowItWorks);
+        yield return CoroutineMenuEntry(menu, menu.ButtonWhatIsIOTA, "menu what is IOTA", CoroutineWhatIsIOTA);
+        yield return CoroutineMenuEntry(menu, menu.ButtonHowToWithdraw, "menu how to withdraw",
             () => CoroutineSimpleVisit(Refs.PanelHowToWithdraw.Panel, Refs.PanelHowToWithdraw.ButtonBack, "how to withdraw"));
-        yield return CoroutineEntry(menu.ButtonTerms, "menu terms", CoroutineTerms);
-        yield return CoroutineEntry(menu.ButtonForgotPassword, "menu forgot password", () => CoroutineSimpleVisit(Refs.PopUpForgotPassword, "forgot password"));
-        yield return CoroutineEntry(menu.ButtonReferral, "menu referral", () => CoroutineSimpleVisit(Refs.PanelReferral.Panel, Refs.PanelReferral.ButtonBack, "referral"));
+        yield return CoroutineMenuEntry(menu, menu.ButtonTerms, "menu terms", CoroutineTerms);
+        yield return CoroutineMenuEntry(menu, menu.ButtonForgotPassword, "menu forgot password", () => CoroutineSimpleVisit(Refs.PopUpForgotPassword, "forgot password"));
+        yield return CoroutineMenuEntry(menu, menu.ButtonReferral, "menu referral", () => CoroutineSimpleVisit(Refs.PanelReferral.Panel, Refs.PanelReferral.ButtonBack, "referral"));
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineEntry(menu.ButtonLogout, "menu logout", () => CoroutineSimpleVisit(Refs.PopUpLogout, "logout"));
+        yield return CoroutineMenuEntry(menu, menu.ButtonLogout, "menu logout", () => CoroutineSimpleVisit(Refs.PopUpLogout, "logout"));
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineEntry(menu.ButtonDeleteAccount, "menu delete account", () => CoroutineSimpleVisit(Refs.PopUpDeleteAccount, "delete account"));
+        yield return CoroutineMenuEntry(menu, menu.ButtonDeleteAccount, "menu delete account", () => CoroutineSimpleVisit(Refs.PopUpDeleteAccount, "delete account"));
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineEntry(menu.ButtonLanguage, "menu language", CoroutineLanguage);
+        yield return CoroutineMenuEntry(menu, menu.ButtonLanguage, "menu language", CoroutineLanguage);
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
-        yield return CoroutineEntry(menu.ButtonSFX, "menu sound", () => CoroutineSimpleVisit(Refs.PanelSFX.Panel, Refs.PanelSFX.ButtonBack, "sound"));
+        yield return CoroutineMenuEntry(menu, menu.ButtonSFX, "menu sound", () => CoroutineSimpleVisit(Refs.PanelSFX.Panel, Refs.PanelSFX.ButtonBack, "sound"));
         yield return CoroutineTap(menu.ButtonBack, "main menu back");
+    }
+
+    /// <summary>
+    /// A menu entry is tapped where it shows: the list is brought to it first, since the menu may be longer
+    /// than the screen; an entry the menu hides for this user is skipped, as nothing it opens would come.
+    /// </summary>
+    private IEnumerator CoroutineMenuEntry(FirebaseGameLoopReferences.PanelMainMenuGroup menu, Button? entry, string what, Func<IEnumerator> visit)
+    {
+        if (entry is { IsDestroyed: false, GameObject.ActiveInHierarchy: false })
+        {
+            Trace("Skipped the visit through " + what + ": hidden for this user");
+            yield break;
+        }
+
+        yield return CoroutineScrollIntoView(menu.ScrollRect, entry);
+        yield return CoroutineEntry(entry, what, visit);
     }
 
     /// <summary>Opens each question and then its answer, scrolling the list to its end for the entries past the sixth.</summary>

@@ -146,6 +146,38 @@ public partial class FirebaseGameLoopTest
         yield return Wait.RealSeconds(wait);
     }
 
+    /// <summary>
+    /// Scrolls the list, from its top down, to the first place where the whole entry lies inside the list's
+    /// view, so a tap on it lands on it and not on whatever covers its place. An entry already in view, or
+    /// one no place shows whole, leaves the list as it is.
+    /// </summary>
+    internal IEnumerator CoroutineScrollIntoView(ScrollRect? scrollRect, Button? entry)
+    {
+        if (scrollRect is null || scrollRect.IsDestroyed || entry is null || entry.IsDestroyed
+            || (scrollRect.Viewport ?? scrollRect.Transform) is not RectTransform view || entry.Transform is not RectTransform target
+            || Inside(view.WorldRect, target.WorldRect))
+        {
+            yield break;
+        }
+
+        float start = scrollRect.VerticalNormalizedPosition;
+        for (int step = 0; step <= ScrollIntoViewSteps; step++)
+        {
+            scrollRect.VerticalNormalizedPosition = 1f - ((float)step / ScrollIntoViewSteps);
+            if (Inside(view.WorldRect, target.WorldRect))
+            {
+                scrollRect.StopMovement();
+                yield return Wait.RealSeconds(ListScrollWait);
+                yield break;
+            }
+        }
+
+        scrollRect.VerticalNormalizedPosition = start;
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
     /// <summary>A screen that is only looked at: wait for it, a second to look, then its back or close button.</summary>
     private IEnumerator CoroutineSimpleVisit(Panel? panel, Button? back, string what)
     {

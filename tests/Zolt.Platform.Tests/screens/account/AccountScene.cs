@@ -20,7 +20,8 @@ public class AccountScene : AnalyticsFixture
     private readonly List<string> _requests = [];
     private bool _online = true;
 
-    public AccountScene(AuthenticationManager.Providers provider = AuthenticationManager.Providers.PlayFab, ZOLT.LocalBackend.LocalBackendServer? server = null)
+    /// <param name="place">Places more real screens on the panels' canvas, after the login and register screens.</param>
+    public AccountScene(AuthenticationManager.Providers provider = AuthenticationManager.Providers.PlayFab, ZOLT.LocalBackend.LocalBackendServer? server = null, Func<Transform, UISettings, IEnumerable<Panel>>? place = null)
     {
         AppSettings.ResetStatics();
         NetworkStatus.ResetForTests();
@@ -60,6 +61,10 @@ public class AccountScene : AnalyticsFixture
         Login = PanelLoginBuilder.Build(panelCanvas, Panels.Settings);
         Panels.Panels.Add(Register);
         Panels.Panels.Add(Login);
+        foreach (Panel screen in place?.Invoke(panelCanvas, Panels.Settings) ?? [])
+        {
+            Panels.Panels.Add(screen);
+        }
 
         PopUps = Root.AddComponent<PopUpManager>();
         Canvas popUpCanvas = UIBuilder.Canvas("Pop-up Canvas", 60);

@@ -30,6 +30,14 @@ public sealed partial class ShippedTablesTests : IDisposable
         "send_btn", "cancel_btn", "logout_msg", "logout_btn", "delete_account_title", "delete_account_code_msg",
         "captcha_code_placeholder", "delete_btn", "rate_app_title", "rate_app_msg", "rate_btn", "later_btn", "update_app_title",
         "update_app_msg", "update_btn", "confirm_btn", "confirm_crypto_address",
+        "menu_title", "menu_information", "menu_how_it_works", "menu_what_is_iota", "menu_how_to_withdraw", "menu_faq",
+        "menu_coming_soon", "menu_profile", "menu_account", "menu_verify_email", "menu_referral", "menu_terms",
+        "menu_forgot_password", "menu_logout", "menu_delete_account", "menu_community", "menu_website", "menu_settings",
+        "menu_language", "menu_sound", "sound_music", "sound_effects", "sound_vibration", "streaks_title", "accept_terms_title",
+        "agree_btn", "terms_tab_terms", "terms_tab_privacy", "account_lifetime", "account_member_since", "link_google_btn",
+        "verify_email_title", "check_again_btn", "resend_email_btn", "signup_new_user_btn", "referral_title",
+        "referral_invite_info", "referral_your_code", "copy_btn", "share_btn", "referral_claimed", "referral_enter_title",
+        "referral_slide_info", "claim_btn",
     ];
 
     private static readonly Dictionary<string, string[]> Placeholders = new()
@@ -87,6 +95,9 @@ public sealed partial class ShippedTablesTests : IDisposable
                 string text = table.GetTranslation(code, key, null);
                 Assert.False(string.IsNullOrWhiteSpace(text), key + " has no " + code + " text");
                 Assert.True(english.SequenceEqual(PlaceholdersOf(text)), key + " in " + code + " does not keep the placeholders: " + text);
+
+                // A tag the text engine does not read would show on screen as it is written (stand-ins such as "<X>" that the code fills have no closing tag).
+                Assert.False(UnreadTag().IsMatch(RichText.Strip(text)), key + " in " + code + " holds a tag that would show as text: " + text);
             }
         }
     }
@@ -122,4 +133,7 @@ public sealed partial class ShippedTablesTests : IDisposable
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex("</[a-z-]+>")]
+    private static partial Regex UnreadTag();
 }

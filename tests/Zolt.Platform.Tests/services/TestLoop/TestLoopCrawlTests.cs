@@ -293,6 +293,40 @@ public sealed class TestLoopCrawlTests : IDisposable
         Assert.Equal((1f, 1f, 1f), (image.Color.R, image.Color.G, image.Color.B));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(14, false)]
+    [InlineData(19, false)]
+    public void An_entry_below_the_lists_view_is_scrolled_into_it_before_its_tap_and_one_in_view_leaves_the_list_alone(int index, bool inViewAtStart)
+    {
+        StandInPanel menu = _scene.Panel(PanelTypes.MainMenu, open: true);
+        ScrollRect list = UIBuilder.ScrollList(menu.Transform, "List", out RectTransform content);
+        ((RectTransform)list.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 500f));
+        var entries = new List<Button>();
+        for (int i = 0; i < 20; i++)
+        {
+            Button entry = UIBuilder.Button(content, "Entry " + i, "entry " + i);
+            entry.GameObject.AddComponent<LayoutElement>().PreferredHeight = 80f;
+            entries.Add(entry);
+        }
+
+        FirebaseGameLoopTest crawl = _scene.Crawl(null);
+        _scene.Host.RunFrames(2);
+        list.VerticalNormalizedPosition = 1f;
+        Rect view = ((RectTransform)list.Viewport!).WorldRect;
+        Assert.Equal(inViewAtStart, Within(view, ((RectTransform)entries[index].Transform).WorldRect));
+
+        Routine scroll = crawl.StartRoutine(crawl.CoroutineScrollIntoView(list, entries[index]));
+        Assert.True(_scene.Host.RunUntil(() => !scroll.IsRunning, 300));
+
+        Assert.True(Within(view, ((RectTransform)entries[index].Transform).WorldRect), "entry " + index + " is not in the list's view");
+        Assert.Equal(inViewAtStart, list.VerticalNormalizedPosition == 1f);
+    }
+
+    private static bool Within(Rect outer, Rect inner) =>
+        inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
     private static InputField Field(Panel panel, string name, float y)
     {
         InputField field = UIBuilder.InputField(panel.Transform, name, name);
