@@ -38,6 +38,23 @@ public sealed partial class PlatformRoadScript
         yield return Until("the sign-up to reach the user record", () => UserAccountData.HasDBData && UserAccountData.UserAccountEmail == Email && !register.IsOpen);
         yield return Until("the platform to close after the sign-up", () => !Panels().OpenPanels.Any(p => p.IsTransitioning));
         Write($"{Place}: signed up {Email} as user {UserAccountData.UserID}");
+        yield return AgreeToTheTerms();
+    }
+
+    // A new account is asked to agree to the terms before anything else of the platform; the road agrees and
+    // goes back to the game.
+    private IEnumerator AgreeToTheTerms()
+    {
+        if (EngineObject.FindObjectOfType<PanelAcceptTerms>(includeInactive: true) is not { } terms)
+        {
+            yield break;
+        }
+
+        yield return Until("the terms to agree to", () => Settled(terms));
+        yield return TapButton(Shown(terms.ButtonConfirm), "the terms' agreement");
+        yield return Until("the agreement to be taken", () => !terms.IsOpen);
+        Write($"{Place}: agreed to the terms");
+        yield return CloseThePlatform();
     }
 
     // The address, then Tab to the password: as a player types them.
