@@ -142,6 +142,16 @@ public sealed partial class PlatformRoadScript
         yield return TapButton(Shown(receipt.CloseButton), "the payout receipt's close button");
     }
 
+    // From the balance screen, the menu button opens the main menu with its entries.
+    private IEnumerator MainMenuPlace()
+    {
+        PanelMainMenu menu = Screen<PanelMainMenu>();
+        FirebaseGameLoopReferences crawl = EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true) ?? throw new InvalidOperationException("The platform names no balance buttons.");
+        yield return TapButton(Shown(crawl.PanelBalance.ButtonMainMenu), "the balance screen's menu button");
+        yield return Until("the main menu", () => Settled(menu) && !menu.IsInteractionBlocked);
+        yield return ShootHere();
+    }
+
     private static double WorthOfTokens(string code) => EngineObject.FindObjectOfType<EconomyReporter>(includeInactive: true)?.GetCurrentTokensValueForCurrency(code) ?? 0;
 
     private static double LeastWithdrawal(string code) => EngineObject.FindObjectOfType<EconomyReporter>(includeInactive: true)?.GetMinWithdrawForCurrency(code) ?? double.MaxValue;

@@ -68,7 +68,7 @@ public sealed partial class PlatformRoadScript : RoadScript
         yield return At(Balance, BalancePlace());
         yield return At(Conversion, ConversionPlace());
         yield return At(Withdraw, WithdrawPlace());
-        yield return At(MainMenu, Missing("the main menu's screens"));
+        yield return At(MainMenu, MainMenuPlace());
         yield return At(Logout, LogoutPlace());
         yield return At(SignIn, SignInPlace());
         yield return At(Restart, RestartPlace());
