@@ -36,6 +36,8 @@ public partial class FTTutorialService : ITutorialService
     private readonly Transform? _tutorialParent;
     private readonly Func<RESTAPIConnector?> _restAPI;
     private readonly Func<UserTransactionsManager?> _transactions;
+    private readonly PlatformTutorialContainer? _tutorialContainer;
+    private readonly PanelFrontPlatformEvents? _panelFrontPlatformEvents;
     private readonly IReadOnlyDictionary<PfTutorialGroup, TutorialScriptable> _tutorialDict;
     private PfTutorialGroup _currentGroup = PfTutorialGroup.Group01;
     private TokenValueData? _tokenValueData;
@@ -57,6 +59,8 @@ public partial class FTTutorialService : ITutorialService
 
     /// <param name="restAPI">The platform's REST connector when it is there; without it nothing is uploaded.</param>
     /// <param name="transactions">The user's transaction history, which tells whether a payout was made.</param>
+    /// <param name="tutorialContainer">The screens and button anchors the steps work on.</param>
+    /// <param name="panelFrontPlatformEvents">The front layer whose platform button the steps press.</param>
     public FTTutorialService(
         PlatformTutorialManager? platformTutorialManager,
         IReadOnlyDictionary<PfTutorialGroup, TutorialScriptable> tutorialDict,
@@ -64,7 +68,9 @@ public partial class FTTutorialService : ITutorialService
         Camera? frontCamera = null,
         Transform? tutorialParent = null,
         Func<RESTAPIConnector?>? restAPI = null,
-        Func<UserTransactionsManager?>? transactions = null)
+        Func<UserTransactionsManager?>? transactions = null,
+        PlatformTutorialContainer? tutorialContainer = null,
+        PanelFrontPlatformEvents? panelFrontPlatformEvents = null)
     {
         ArgumentNullException.ThrowIfNull(tutorialDict);
         _platformTutorialManager = platformTutorialManager;
@@ -74,6 +80,8 @@ public partial class FTTutorialService : ITutorialService
         _tutorialParent = tutorialParent;
         _restAPI = restAPI ?? (static () => null);
         _transactions = transactions ?? (static () => null);
+        _tutorialContainer = tutorialContainer;
+        _panelFrontPlatformEvents = panelFrontPlatformEvents;
     }
 
     public static event AdCountDownDelegate? OnAdsCountDownSetting
