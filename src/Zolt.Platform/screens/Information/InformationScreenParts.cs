@@ -101,8 +101,7 @@ public static class InformationScreenParts
     {
         Text label = UIBuilder.Label(parent, name, text, size, color, alignment, style);
         label.SupportRichText = false;
-        label.GameObject.AddComponent(new LocalizedObject { CsvKey = LocalizedManager.kPlatformTable, WordKey = term });
-        return label;
+        return PanelBalanceBuilder.Localize(label, term);
     }
 
     /// <summary>A label whose term has places ("{0}") filled with <paramref name="fill"/>.</summary>
@@ -119,7 +118,7 @@ public static class InformationScreenParts
         Button button = UIBuilder.Button(parent, name, text, style, theme);
         Text label = button.GetComponentInChildren<Text>(includeInactive: true)!;
         label.SupportRichText = false;
-        label.GameObject.AddComponent(new LocalizedObject { CsvKey = LocalizedManager.kPlatformTable, WordKey = term });
+        PanelBalanceBuilder.Localize(label, term);
         return button;
     }
 
