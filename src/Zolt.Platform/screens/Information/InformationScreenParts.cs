@@ -101,7 +101,8 @@ public static class InformationScreenParts
     {
         Text label = UIBuilder.Label(parent, name, text, size, color, alignment, style);
         label.SupportRichText = false;
-        return PanelBalanceBuilder.Localize(label, term);
+        label.GameObject.AddComponent(new LocalizedObject { CsvKey = LocalizedManager.kPlatformTable, WordKey = term });
+        return label;
     }
 
     /// <summary>A label whose term has places ("{0}") filled with <paramref name="fill"/>.</summary>
@@ -118,7 +119,7 @@ public static class InformationScreenParts
         Button button = UIBuilder.Button(parent, name, text, style, theme);
         Text label = button.GetComponentInChildren<Text>(includeInactive: true)!;
         label.SupportRichText = false;
-        PanelBalanceBuilder.Localize(label, term);
+        label.GameObject.AddComponent(new LocalizedObject { CsvKey = LocalizedManager.kPlatformTable, WordKey = term });
         return button;
     }
 
