@@ -56,6 +56,9 @@ public sealed partial class ShippedTablesTests : IDisposable
         ["pft_group02_1"] = ["{0}", "{1}", "{2}"],
         ["pft_group03_0"] = ["{0}", "{1}"],
         ["watch_for_hint_msg"] = ["{0}"],
+        ["info_withdraw_title"] = ["{0}"],
+        ["info_withdraw_step1"] = ["{0}"],
+        ["info_withdraw_step2"] = ["{0}"],
     };
 
     private readonly HeadlessHost _host = new();
