@@ -8,8 +8,8 @@ namespace ZOLT.App.Tests.Window;
 /// <summary>
 /// A new player's whole road in the window against the app's own local backend on a fresh data folder. The
 /// road notes the figures the screens showed; the backend's database, read once the app has ended, must hold
-/// the same: every award the platform button rolled in, the conversion at the worth the drawer showed, and a
-/// payout only when one was made.
+/// the same: every award the platform button rolled in, the conversion at the worth the drawer showed, the
+/// e-mail verified through the link of its mail, and the payout of the whole IOTA balance recorded once.
 /// </summary>
 public sealed partial class PlatformRoadWindowTests : IDisposable
 {
@@ -26,7 +26,7 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         Assert.True(exitCode == 0, output);
         List<string> notes = [.. output.Split('\n').Where(l => l.StartsWith(PlatformRoadRun.NotePrefix, StringComparison.Ordinal)).Select(l => l[PlatformRoadRun.NotePrefix.Length..].Trim())];
         Assert.Equal("the road reached its end", notes[^1]);
-        foreach (string place in new[] { PlatformRoadScript.FirstStart, PlatformRoadScript.SignUp, PlatformRoadScript.TokensOnButton, PlatformRoadScript.Balance, PlatformRoadScript.Conversion, PlatformRoadScript.Logout, PlatformRoadScript.SignIn, PlatformRoadScript.Restart })
+        foreach (string place in new[] { PlatformRoadScript.FirstStart, PlatformRoadScript.SignUp, PlatformRoadScript.TokensOnButton, PlatformRoadScript.Balance, PlatformRoadScript.Conversion, PlatformRoadScript.Withdraw, PlatformRoadScript.Logout, PlatformRoadScript.SignIn, PlatformRoadScript.Restart })
         {
             Assert.True(File.Exists(Path.Combine(shots, place + ".png")), $"no shot of {place}: {output}");
         }
@@ -37,7 +37,7 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         long converted = long.Parse(conversion.Groups[1].Value, CultureInfo.InvariantCulture);
         long worth = (long)double.Parse(conversion.Groups[2].Value, CultureInfo.InvariantCulture);
         long claimed = notes.Select(n => Claimed().Match(n)).Where(m => m.Success).Sum(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-        bool paidOut = notes.Any(n => n.StartsWith(PlatformRoadScript.Withdraw + ": withdrew", StringComparison.Ordinal));
+        Match payout = Single(notes, Withdrew());
 
         using var store = new BackendStore(Path.Combine(data, "localbackend.db"));
         long user = Number(store, "SELECT id FROM users WHERE email = $e", email);
@@ -52,10 +52,17 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         Assert.Equal(converted, Number(store, "SELECT credits FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
         Assert.Equal(worth, Number(store, "SELECT amount FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
         Assert.Equal(0L, Number(store, "SELECT current_credit FROM users WHERE id = $u", user));
-        Assert.Equal(worth - (paidOut ? worth : 0), Number(store, "SELECT iota_balance FROM users WHERE id = $u", user));
 
-        // A payout is recorded once when the road made one, and never when the backend turned it away.
-        Assert.Equal(paidOut ? 1L : 0L, Number(store, "SELECT COUNT(*) FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+        // The e-mail was verified through its mail, and the withdrawal of the whole balance, past its CAPTCHA
+        // check, is recorded once and leaves nothing.
+        Assert.Equal(1L, Number(store, "SELECT email_verification_status FROM users WHERE id = $u", user));
+        Assert.Equal(worth, long.Parse(payout.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(worth, long.Parse(payout.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(1L, Number(store, "SELECT COUNT(*) FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+        Assert.Equal(worth, Number(store, "SELECT amount FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+        Assert.Equal(1L, Number(store, "SELECT COUNT(*) FROM captcha WHERE action = 'payout_requested' AND used = 1", user));
+        Assert.Equal(0L, Number(store, "SELECT iota_balance FROM users WHERE id = $u", user));
+        Assert.Contains($"{PlatformRoadScript.Restart}: still signed in with 0 tokens and 0 iota", notes);
     }
 
     private static Match Single(List<string> notes, Regex pattern) => notes.Select(n => pattern.Match(n)).Single(m => m.Success);
@@ -71,6 +78,9 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
 
     [GeneratedRegex(@"^09-streak-claim: claimed (\d+) tokens")]
     private static partial Regex Claimed();
+
+    [GeneratedRegex(@"^12-withdraw: withdrew (\d+) of (\d+) iota$")]
+    private static partial Regex Withdrew();
 
     [GeneratedRegex(@"^11-conversion: converted (\d+) tokens into iota worth ([\d.]+) ")]
     private static partial Regex Converted();
