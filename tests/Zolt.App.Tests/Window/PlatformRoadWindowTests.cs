@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using StbImageSharp;
 using ZOLT.App.GameScene;
+using ZOLT.Engine;
 using ZOLT.LocalBackend;
 
 namespace ZOLT.App.Tests.Window;
@@ -30,6 +32,14 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         {
             Assert.True(File.Exists(Path.Combine(shots, place + ".png")), $"no shot of {place}: {output}");
         }
+
+        // The second window draws the library's own backdrop: no picture of a texture the first window had
+        // shows through its plain rectangles.
+        ImageResult first = Shot(shots, PlatformRoadScript.GameTutorial), restarted = Shot(shots, PlatformRoadScript.Restart);
+        (int r, int g, int b) backdrop = Pixel.At(first, 10, first.Height / 2);
+        var margin = new ZOLT.Engine.Rect(0, 200, 40, restarted.Height - 400);
+        Assert.Equal((int)(margin.Width * margin.Height), Pixel.Count(first, margin, new Color32((byte)backdrop.r, (byte)backdrop.g, (byte)backdrop.b), 2));
+        Assert.Equal((int)(margin.Width * margin.Height), Pixel.Count(restarted, margin, new Color32((byte)backdrop.r, (byte)backdrop.g, (byte)backdrop.b), 2));
 
         string email = Single(notes, SignedUp()).Groups[1].Value;
         long shownTokens = long.Parse(notes.Select(n => TokensShown().Match(n)).Last(m => m.Success).Groups[1].Value, CultureInfo.InvariantCulture);
@@ -64,6 +74,9 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         Assert.Equal(0L, Number(store, "SELECT iota_balance FROM users WHERE id = $u", user));
         Assert.Contains($"{PlatformRoadScript.Restart}: still signed in with 0 tokens and 0 iota", notes);
     }
+
+    private static ImageResult Shot(string shots, string place) =>
+        ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(shots, place + ".png")), ColorComponents.RedGreenBlue);
 
     private static Match Single(List<string> notes, Regex pattern) => notes.Select(n => pattern.Match(n)).Single(m => m.Success);
 
