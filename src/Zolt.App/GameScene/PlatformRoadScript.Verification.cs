@@ -57,12 +57,7 @@ public sealed partial class PlatformRoadScript
             yield return TapButton(PlatformButton, "the platform button");
         }
 
-        yield return Until("the balance screen after the verification", () => Settled(balance) && !balance.IsInteractionBlocked);
-        if (balance.CurrentCurrencyType != CurrencyType.IOTA)
-        {
-            balance.SetCurrencyType(CurrencyType.IOTA);
-        }
-
+        yield return TheBalanceOnIota(balance, "the balance screen after the verification");
         yield return Settle();
     }
 }

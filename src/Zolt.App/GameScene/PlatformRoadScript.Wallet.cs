@@ -66,13 +66,18 @@ public sealed partial class PlatformRoadScript
         yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
         yield return BackToTheLibrary();
         yield return TapButton(PlatformButton, "the platform button");
-        yield return Until("the balance screen", () => Settled(balance) && !balance.IsInteractionBlocked);
+        yield return TheBalanceOnIota(balance, "the balance screen");
+        yield return ShootHere();
+    }
+
+    // The balance screen settled, on its IOTA tab, where the road converts and withdraws.
+    private static IEnumerator TheBalanceOnIota(PanelBalance balance, string what)
+    {
+        yield return Until(what, () => Settled(balance) && !balance.IsInteractionBlocked);
         if (balance.CurrentCurrencyType != CurrencyType.IOTA)
         {
             balance.SetCurrencyType(CurrencyType.IOTA);
         }
-
-        yield return ShootHere();
     }
 
     private IEnumerator ConversionPlace()
