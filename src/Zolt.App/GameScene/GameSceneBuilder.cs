@@ -48,7 +48,7 @@ public static class GameSceneBuilder
         LibraryScene.LibraryScene home = LibrarySceneBuilder.Create(runsStartUp: true);
         BoardScene.BoardScene game = home.Game;
         GameUIManager gameUI = GameUIBuilder.Build(null, new GameOverUISettings(), theme);
-        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight, placePanels);
+        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight, placePanels, gameTutorial);
         SwitchCrossPromo(connector, crossPromo);
 
         BaseRaycaster boardInput = game.Canvas.GetComponent<GraphicRaycaster>()!;
