@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
 using ZOLT.Platform;
@@ -14,6 +15,9 @@ public static partial class PlatformSceneBuilder
 
     /// <summary>The single step of the in-game first-time finger, over picture 0's card.</summary>
     public const string FirstTimeGameDocumentPath = "Tutorials/FirstTimeGame";
+
+    /// <summary>Where the in-game finger's text box lies, as a fraction of the screen's height from its bottom.</summary>
+    public const float FirstTimeGameTextHeight = 0.42f;
 
     /// <summary>
     /// The platform's tutorial: its controller with the platform tutorial manager (the platform step view and
@@ -38,6 +42,13 @@ public static partial class PlatformSceneBuilder
         manager.TutorialStepTemplate = PlatformTutorialStepBuilder.Build(templates.Transform, theme);
         FTGameTutorialManager finger = tutorialObject.AddComponent<FTGameTutorialManager>();
         finger.TutorialStepTemplate = TutorialStepTemplate.Build<FTGameTutorialStepController>(templates.Transform, theme);
+
+        // Picture 0's card is the library's first, at its top: the finger's text goes below the first rows.
+        if (finger.TutorialStepTemplate.GetComponent<FTGameTutorialStepController>()?.TextInfo?.Transform.Parent is RectTransform box)
+        {
+            box.Place(new Vector2(0.06f, FirstTimeGameTextHeight), new Vector2(0.94f, FirstTimeGameTextHeight), Vector2.Zero, new Vector2(0f, 300f), new Vector2(0.5f, 0.5f));
+        }
+
         finger.TutorialData = TutorialDocument.Load(FirstTimeGameDocumentPath);
 
         if (platform.GetComponentInChildren<PlatformTutorialContainer>(includeInactive: true) is null)

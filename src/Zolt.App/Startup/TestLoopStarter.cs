@@ -18,6 +18,9 @@ internal static class TestLoopStarter
     public const int MarkerSortingOrder = 1000;
     public const float MarkerSize = 110f;
 
+    /// <summary>The progress text of an account that finished every first-time group.</summary>
+    public const string CompletedTutorial = "{1:[-1,-1,-1,-1,-1]}";
+
     /// <summary>
     /// The crawl, created enabled with the scenario; none for an ordinary launch. With the app's own local backend
     /// running, the test account is made there when it is missing, so that the crawl can sign in with it.
@@ -50,9 +53,17 @@ internal static class TestLoopStarter
         crawl.PrefabFeedback = MarkerTemplate(holder.Transform);
         crawl.TestAccountEmail = environment(EmailVariable) ?? "";
         crawl.TestAccountPassword = environment(PasswordVariable) ?? "";
-        if (localBackend is not null && crawl.TestAccountEmail.Length > 0 && !localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+        if (localBackend is not null && crawl.TestAccountEmail.Length > 0)
         {
-            Log.Warning("The test account cannot be made on the local backend: its address or password does not fit a sign-up.");
+            if (localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+            {
+                // The crawl walks the screens, not the first-time tutorial, which would lie over them.
+                localBackend.Users.SetTutorialVersion(crawl.TestAccountEmail, CompletedTutorial);
+            }
+            else
+            {
+                Log.Warning("The test account cannot be made on the local backend: its address or password does not fit a sign-up.");
+            }
         }
         holder.SetActive(true);
         return crawl;

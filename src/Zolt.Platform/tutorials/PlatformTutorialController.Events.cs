@@ -112,6 +112,13 @@ public partial class PlatformTutorialController
         if (!hasBalance && IsFirstTimeService)
         {
             CheckingForFTTutorial();
+
+            // Setting the group up again put a showing introduction away, and with the platform closed
+            // nothing else would bring it back (sign-in and onboarding each bring a record).
+            if (_isReady && !_isPlatformOpened && _loadedTutorial == (PfTutorialType.PfTFirstTime, PfTutorialGroup.Group01))
+            {
+                service.StartTutorial(null, null);
+            }
         }
         else
         {
