@@ -142,23 +142,10 @@ public sealed class PlatformTutorialControllerTests : IDisposable
         Assert.DoesNotContain("StartTutorial", _f.Calls);
     }
 
-    [Fact]
-    public void A_new_check_stops_the_kept_routine_before_it_ends()
-    {
-        _f.MakeReady(PfTutorialGroup.Group04);
-        _f.Service.PlatformOpenAnswer = true;
-        _f.Service.RoutineFrames = 30;
-
-        EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_OPEN);
-        _f.Host.RunFrames(3);
-        EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_CLOSED);
-        _f.Host.RunFrames(60);
-
-        Assert.Equal(["CheckPlatformOpen", "WaitBeforeOpen(0)", "CheckPlatformClose"], _f.Calls);
-    }
-
-    [Fact]
-    public void A_failed_conversion_stops_the_waiting_routines()
+    [Theory]
+    [InlineData("platform closed", "CheckPlatformClose")]
+    [InlineData("conversion failed", "CompletedConvert(False)")]
+    public void A_kept_routine_is_stopped_before_it_ends_by_a_new_check_or_a_failed_conversion(string happening, string answered)
     {
         _f.MakeReady(PfTutorialGroup.Group04);
         _f.Service.PlatformOpenAnswer = true;
@@ -166,10 +153,18 @@ public sealed class PlatformTutorialControllerTests : IDisposable
         EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_OPEN);
         _f.Host.RunFrames(3);
 
-        PlatformEconomyEvents.CompletedConvertNow(POPUP_TYPE.CONVERT_TOKEN_FAIL);
+        if (happening == "platform closed")
+        {
+            EventDelegate.TriggerEvent(PlatformGlobalEvents.ON_PLATFORM_CLOSED);
+        }
+        else
+        {
+            PlatformEconomyEvents.CompletedConvertNow(POPUP_TYPE.CONVERT_TOKEN_FAIL);
+        }
+
         _f.Host.RunFrames(60);
 
-        Assert.Equal(["CheckPlatformOpen", "WaitBeforeOpen(0)", "CompletedConvert(False)"], _f.Calls);
+        Assert.Equal(["CheckPlatformOpen", "WaitBeforeOpen(0)", answered], _f.Calls);
     }
 
     public static TheoryData<double, long, long, long, long, bool> Balances => new()
