@@ -83,6 +83,7 @@ internal static class SceneCatalog
         (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
         (TutorialCheck.TutorialCheckSceneBuilder.GroupName, TutorialCheck.TutorialCheckSceneBuilder.GroupScene, TutorialCheck.TutorialCheckSceneBuilder.BuildGroup),
         (TutorialCheck.TutorialCheckSceneBuilder.FingerName, TutorialCheck.TutorialCheckSceneBuilder.FingerScene, TutorialCheck.TutorialCheckSceneBuilder.BuildFinger),
+        (MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersName, MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersScene, MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFaqAnswers),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
     .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
         (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))];
