@@ -4,7 +4,7 @@ namespace ZOLT.LocalBackend;
 /// What the operator (or a test) switches for one user through the server object: the reward cool-down, during
 /// which every award is refused with "cooldown_active" and the user record says so.
 /// </summary>
-public sealed class UserSwitches(BackendStore store)
+public sealed partial class UserSwitches(BackendStore store)
 {
     public void SetCooldown(string email, bool active)
     {

@@ -29,7 +29,10 @@ public static class GameSceneBuilder
     /// <summary>Whether a new player meets the game's first-time tutorial; the library roads start past it.</summary>
     public static bool GameTutorial { get; set; } = true;
 
-    public static void Build(Scene scene) => Create(crossPromo: CrossPromo, gameTutorial: GameTutorial);
+    /// <summary>Whether a signed-in new player meets the platform's first-time tutorial too; the scripted roads leave it out.</summary>
+    public static bool PlatformTutorial { get; set; } = true;
+
+    public static void Build(Scene scene) => Create(crossPromo: CrossPromo, gameTutorial: GameTutorial, platformTutorial: GameTutorial && PlatformTutorial);
 
     /// <param name="placePanels">Places platform screens on the panels' canvas before the platform starts; null places none.</param>
     /// <param name="crossPromo">
@@ -40,7 +43,8 @@ public static class GameSceneBuilder
     /// Whether a new player meets the game's first-time tutorial on picture 0 and the platform's first-time
     /// finger on its card; check scenes leave it off, so that the library they look at opens at once.
     /// </param>
-    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null, bool crossPromo = false, bool gameTutorial = false)
+    /// <param name="platformTutorial">Whether a signed-in new player meets the platform's first-time tutorial; by default as the game's.</param>
+    public static GameScene Create(Func<Transform, IEnumerable<Panel>>? placePanels = null, bool crossPromo = false, bool gameTutorial = false, bool? platformTutorial = null)
     {
         Theme theme = Theme.Default;
         TableLocalization.Create(GameUIBuilder.Table);
@@ -48,7 +52,7 @@ public static class GameSceneBuilder
         LibraryScene.LibraryScene home = LibrarySceneBuilder.Create(runsStartUp: true);
         BoardScene.BoardScene game = home.Game;
         GameUIManager gameUI = GameUIBuilder.Build(null, new GameOverUISettings(), theme);
-        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight, placePanels);
+        ZOLTPlatformGameConnector connector = PlatformSceneBuilder.Create(game.EventSystem, BoardSceneBuilder.TopBarHeight, placePanels, platformTutorial ?? gameTutorial);
         SwitchCrossPromo(connector, crossPromo);
 
         BaseRaycaster boardInput = game.Canvas.GetComponent<GraphicRaycaster>()!;

@@ -20,7 +20,8 @@ public static partial class PlatformSceneBuilder
     public const int PopUpCanvasSortingOrder = 60;
 
     /// <param name="placePanels">Places screens on the panels' canvas (given) before the platform starts; null places none.</param>
-    public static ZOLTPlatformGameConnector Create(EventSystem gameEventSystem, float frontTopInset, Func<Transform, IEnumerable<Panel>>? placePanels = null)
+    /// <param name="platformTutorial">Whether a signed-in new user meets the platform's first-time tutorial.</param>
+    public static ZOLTPlatformGameConnector Create(EventSystem gameEventSystem, float frontTopInset, Func<Transform, IEnumerable<Panel>>? placePanels = null, bool platformTutorial = false)
     {
         var connectorObject = new GameObject("ZOLT Platform");
         connectorObject.SetActive(false);
@@ -87,7 +88,11 @@ public static partial class PlatformSceneBuilder
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
-        connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+        if (platformTutorial)
+        {
+            PlaceTutorial(connector.PlatformTutorialObject, platform, loader.CameraManager, Theme.Default);
+        }
+
         ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
         return connector;

@@ -81,6 +81,8 @@ internal static class SceneCatalog
         (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
         (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
         (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
+        (TutorialCheck.TutorialCheckSceneBuilder.GroupName, TutorialCheck.TutorialCheckSceneBuilder.GroupScene, TutorialCheck.TutorialCheckSceneBuilder.BuildGroup),
+        (TutorialCheck.TutorialCheckSceneBuilder.FingerName, TutorialCheck.TutorialCheckSceneBuilder.FingerScene, TutorialCheck.TutorialCheckSceneBuilder.BuildFinger),
         (MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersName, MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersScene, MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFaqAnswers),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
     .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>

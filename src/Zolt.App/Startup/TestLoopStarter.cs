@@ -21,6 +21,9 @@ internal static class TestLoopStarter
     /// <summary>What the app puts before each line of the crawl on standard output.</summary>
     public const string JournalPrefix = "test-loop: ";
 
+    /// <summary>The progress text of an account that finished every first-time group.</summary>
+    public const string CompletedTutorial = "{1:[-1,-1,-1,-1,-1]}";
+
     /// <summary>
     /// The crawl, created enabled with the scenario; none for an ordinary launch. With the app's own local backend
     /// running, the test account is made there when it is missing, so that the crawl can sign in with it, and
@@ -57,7 +60,12 @@ internal static class TestLoopStarter
         crawl.TestAccountPassword = environment(PasswordVariable) ?? "";
         if (localBackend is not null && crawl.TestAccountEmail.Length > 0)
         {
-            if (!localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+            if (localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+            {
+                // The crawl walks the screens, not the first-time tutorial, which would lie over them.
+                localBackend.Users.SetTutorialVersion(crawl.TestAccountEmail, CompletedTutorial);
+            }
+            else
             {
                 Log.Warning("The test account cannot be made on the local backend: its address or password does not fit a sign-up.");
             }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
 using ZOLT.Shared.Tutorial;
@@ -18,8 +19,8 @@ public class PlatformTutorialStepController : TutorialStepAbstractController
 
     public Image? ClickThroughBlocker { get; set; }
 
-    /// <summary>The blurred screen behind the text.</summary>
-    public Image? BackgroundBlur { get; set; }
+    /// <summary>The blurred screen behind the step; the fingers' circles cut holes into it as into the dim.</summary>
+    public BlurredScreenImage? BackgroundBlur { get; set; }
 
     public Button? NextButton { get; set; }
 
@@ -28,6 +29,12 @@ public class PlatformTutorialStepController : TutorialStepAbstractController
 
     /// <summary>The text box's background.</summary>
     public Image? PopupBackgroundBlur { get; set; }
+
+    /// <summary>Where the text ends above the card's bottom edge while the next button shows.</summary>
+    public float TextBottomWithButton { get; set; }
+
+    /// <summary>Where the text ends above the card's bottom edge without the next button: it takes the button's place.</summary>
+    public float TextBottomWithoutButton { get; set; }
 
     /// <summary>The next button was pressed since the step was shown.</summary>
     public bool IsButtonClicked() => _isClick;
@@ -40,7 +47,15 @@ public class PlatformTutorialStepController : TutorialStepAbstractController
         }
 
         _useButtonClick = useButton;
-        NextButton?.GameObject.SetActive(useButton);
+        if (NextButton is not null)
+        {
+            NextButton.GameObject.SetActive(useButton);
+            if (TextInfo?.Transform is RectTransform text)
+            {
+                text.OffsetMin = new Vector2(text.OffsetMin.X, useButton ? TextBottomWithButton : TextBottomWithoutButton);
+            }
+        }
+
         if (AlienImage is not null)
         {
             AlienImage.Sprite = alienSprite;
@@ -48,13 +63,39 @@ public class PlatformTutorialStepController : TutorialStepAbstractController
         }
     }
 
-    /// <summary>The text box and the blur show exactly when the step's text does; the dim stays as it is.</summary>
+    /// <summary>
+    /// The text box and the blur show exactly when the step's text does; the dim stays as it is. The view
+    /// stays on between steps while the screens under it change, so each step blurs the screen afresh.
+    /// </summary>
     public override void SetHideInfo(bool hideInfo)
     {
         TextContainerRect?.GameObject.SetActive(!hideInfo);
         if (BackgroundBlur is not null)
         {
             BackgroundBlur.Enabled = !hideInfo;
+            if (!hideInfo && BackgroundBlur.IsActiveAndEnabled)
+            {
+                BackgroundBlur.Refresh();
+            }
+        }
+    }
+
+    /// <summary>The blur loses its holes with the dim's, and gets them back with them.</summary>
+    public override void ForceDisableStencil(bool forceDisable)
+    {
+        base.ForceDisableStencil(forceDisable);
+        if (BackgroundBlur is null)
+        {
+            return;
+        }
+
+        if (forceDisable)
+        {
+            BackgroundBlur.Material = null;
+        }
+        else if (StencilBgImageMat is not null && BackgroundBlur.Material != StencilBgImageMat)
+        {
+            BackgroundBlur.Material = StencilBgImageMat;
         }
     }
 

@@ -63,6 +63,9 @@ public sealed class TestLoopTests(EmbeddedBackendFixture backend) : IClassFixtur
         Assert.True(_host.RunUntil(() => UserAccountData.HasDBData, 600));
         Assert.True(UserAccountData.AccountIsValid());
         Assert.Equal("lab@example.test", UserAccountData.GetLastUsedEmail());
+
+        // Its account has every first-time group done, so the tutorial lies over none of the screens it walks.
+        Assert.Equal(TestLoopStarter.CompletedTutorial, UserAccountData.TutorialData);
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("Skipped", StringComparison.Ordinal) && l.Text.Contains("login", StringComparison.Ordinal));
 
         // The game's platform button is named for the crawl, so its visits are pressed for, not skipped.

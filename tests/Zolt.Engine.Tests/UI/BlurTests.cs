@@ -52,4 +52,30 @@ public sealed class BlurTests
         image.GameObject.SetActive(false);
         Assert.Null(image.Copy);
     }
+
+    [Theory]
+    [InlineData(true, 0, 255)]
+    [InlineData(false, 255, 255)]
+    public void With_a_material_the_circles_under_its_hole_root_cut_soft_holes_into_the_blur(bool withMaterial, int alphaAtHole, int alphaAway)
+    {
+        using var ui = new UiFixture();
+        var image = ui.Add<BlurredScreenImage>("Glass", 0, 0, 540, 960);
+        RectTransform holes = UiFixture.Box("Holes", ui.Root, 0, 0, 540, 960);
+        UiFixture.Box("Circle", holes, 60, 160, 80, 80).GameObject.AddComponent<CutoutCircle>();
+        image.HoleRoot = holes;
+        image.Material = withMaterial ? new Material { Name = "Stencil" } : null;
+        var frame = new Texture2D(540, 960);
+        frame.SetPixels32(Enumerable.Repeat(new Color32(200, 100, 50, 255), 540 * 960).ToArray());
+        image.SetFrom(frame);
+
+        ui.Host.RunFrames(1);
+
+        var drawn = (Texture2D)ui.Host.Recorder.LastFrame.Single(c => c.Kind == DrawCommandKind.Quads && c.Rect.Width == 540).Texture!;
+        Color32[] texels = drawn.GetPixels32();
+        int At(float x, float y) => texels[(int)(y / image.Downsample) * drawn.Width + (int)(x / image.Downsample)].A;
+        Assert.Equal(alphaAtHole, At(100, 200));
+        Assert.Equal(alphaAway, At(400, 700));
+        Assert.Equal(200, texels[0].R);
+        Assert.Equal(withMaterial ? 1 : 0, image.Holes.Count);
+    }
 }

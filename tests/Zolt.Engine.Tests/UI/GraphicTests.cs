@@ -109,4 +109,27 @@ public sealed class GraphicTests
         Assert.True(text.MeasureUnits("Fit", best) <= 100f);
         Assert.True(text.MeasureUnits("Fit", best + 8) > 100f || (best + 8) * 1.1f > 60f);
     }
+
+    [Theory]
+    [InlineData("Here your playtime pays off: every game earns you tokens, and tokens turn into money.", true)]
+    [InlineData("Fit", false)]
+    public void Best_fit_wraps_a_long_text_into_the_box_instead_of_shrinking_it_onto_one_line(string content, bool wraps)
+    {
+        using var ui = new UiFixture();
+        var text = ui.Add<UIText>("Label", 0, 0, 400, 300);
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 8;
+        text.ResizeTextMaxSize = 120;
+        text.Content = content;
+
+        int best = text.ResolvedFontSize;
+        text.ResizeTextForBestFit = false;
+        text.FontSize = best;
+        ui.Host.RunFrames(1);
+
+        Assert.True(best > 20, $"{best}");
+        Assert.Equal(wraps, text.Layout.Lines.Count > 1);
+        Assert.True(text.PreferredHeight <= 300.5f);
+        Assert.All(text.Layout.Lines, l => Assert.True(l.Width <= 400.5f * ui.Canvas.ScaleFactor));
+    }
 }

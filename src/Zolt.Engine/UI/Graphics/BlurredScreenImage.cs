@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ZOLT.Engine.UI;
 
 /// <summary>
@@ -9,8 +11,15 @@ namespace ZOLT.Engine.UI;
 public sealed class BlurredScreenImage : Graphic
 {
     private Texture2D? _copy;
+    private Texture2D? _cut;
+    private Color32[] _pixels = [];
     private int _copyPixelsPerTexel = 1;
     private bool _waiting;
+
+    // Made on waking, so that a copy of a template never shares them.
+    private List<CutoutCircle> _circles = new();
+    private List<Vector3> _holes = new();
+    private List<Vector3> _cutHoles = new();
 
     /// <summary>Screen pixels a side that one texel of the copy stands for.</summary>
     public int Downsample { get; set; } = 4;
@@ -22,6 +31,18 @@ public sealed class BlurredScreenImage : Graphic
 
     /// <summary>The blurred copy, or null while there is none.</summary>
     public Texture2D? Copy => _copy;
+
+    /// <summary>
+    /// While it is set, every active <see cref="CutoutCircle"/> under <see cref="HoleRoot"/> cuts a soft hole
+    /// into the blur too, so what a tutorial points at shows sharp through it; null draws the blur whole.
+    /// </summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The node whose circles cut the holes.</summary>
+    public Transform? HoleRoot { get; set; }
+
+    /// <summary>The holes cut in the last frame drawn, in screen pixels (centre x, y and radius).</summary>
+    public IReadOnlyList<Vector3> Holes => _holes;
 
     /// <summary>Takes a fresh copy of the screen at the end of the next frame drawn.</summary>
     public void Refresh()
@@ -52,7 +73,17 @@ public sealed class BlurredScreenImage : Graphic
 
         _copy.SetPixels32(blurred);
         _copy.Apply();
+        _pixels = blurred;
         _copyPixelsPerTexel = downsample;
+        _cutHoles.Clear();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _circles = new List<CutoutCircle>();
+        _holes = new List<Vector3>();
+        _cutHoles = new List<Vector3>();
     }
 
     protected override void OnEnable() => Refresh();
@@ -68,10 +99,57 @@ public sealed class BlurredScreenImage : Graphic
             return;
         }
 
+        if (Material is null)
+        {
+            _holes.Clear();
+        }
+        else
+        {
+            CutoutCircle.CollectHoles(HoleRoot, _circles, _holes);
+        }
+
         Rect rect = RectTransform.WorldRect;
         float spanX = _copy.Width * _copyPixelsPerTexel, spanY = _copy.Height * _copyPixelsPerTexel;
         var uv = new Rect(rect.X / spanX, rect.Y / spanY, rect.Width / spanX, rect.Height / spanY);
-        painter.DrawQuads(_copy, [Quad.Axis(rect, uv, DrawColor)]);
+        painter.DrawQuads(_holes.Count > 0 ? CutCopy() : _copy, [Quad.Axis(rect, uv, DrawColor)]);
+    }
+
+    // The copy with the holes' coverage in its alpha, worked out again only when the holes moved or grew.
+    private Texture2D CutCopy()
+    {
+        int width = _copy!.Width, height = _copy.Height;
+        if (_cut is not null && !_cut.IsDestroyed && _cut.Width == width && _cut.Height == height && _cutHoles.SequenceEqual(_holes))
+        {
+            return _cut;
+        }
+
+        if (_cut is null || _cut.IsDestroyed)
+        {
+            _cut = new Texture2D(width, height) { Name = "Blurred Screen With Holes", FilterMode = FilterMode.Bilinear };
+        }
+        else if (_cut.Width != width || _cut.Height != height)
+        {
+            _cut.Reinitialize(width, height);
+        }
+
+        var cut = new Color32[_pixels.Length];
+        float texel = _copyPixelsPerTexel;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = y * width + x;
+                Color32 c = _pixels[i];
+                float coverage = CutoutMask.Coverage(new Vector2((x + 0.5f) * texel, (y + 0.5f) * texel), _holes);
+                cut[i] = new Color32(c.R, c.G, c.B, (byte)MathF.Round(c.A * coverage));
+            }
+        }
+
+        _cut.SetPixels32(cut);
+        _cut.Apply();
+        _cutHoles.Clear();
+        _cutHoles.AddRange(_holes);
+        return _cut;
     }
 
     private void OnCaptured(Texture2D? frame)
@@ -97,5 +175,14 @@ public sealed class BlurredScreenImage : Graphic
             Destroy(_copy);
             _copy = null;
         }
+
+        if (_cut is not null)
+        {
+            Destroy(_cut);
+            _cut = null;
+        }
+
+        _pixels = [];
+        _cutHoles.Clear();
     }
 }

@@ -20,5 +20,28 @@ public sealed class CutoutCircle : Behaviour
         }
     }
 
+    /// <summary>The holes the active circles under <paramref name="root"/> cut now, in screen pixels; none without a root.</summary>
+    public static void CollectHoles(Transform? root, List<CutoutCircle> circles, List<Vector3> holes)
+    {
+        ArgumentNullException.ThrowIfNull(circles);
+        ArgumentNullException.ThrowIfNull(holes);
+        holes.Clear();
+        if (root is null || root.IsDestroyed)
+        {
+            return;
+        }
+
+        circles.Clear();
+        circles.AddRange(root.GameObject.GetComponentsInChildren<CutoutCircle>());
+        foreach (CutoutCircle circle in circles)
+        {
+            Vector3 hole = circle.ScreenCircle;
+            if (circle.IsActiveAndEnabled && hole.Z > 0f)
+            {
+                holes.Add(hole);
+            }
+        }
+    }
+
     protected override void Awake() => GameObject.AddComponent<RectTransform>();
 }

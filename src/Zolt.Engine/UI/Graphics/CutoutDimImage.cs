@@ -62,21 +62,12 @@ public sealed class CutoutDimImage : Image
 
     private void CollectHoles()
     {
-        _holes.Clear();
-        if (Material is null || HoleRoot is null || HoleRoot.IsDestroyed)
+        if (Material is null)
         {
+            _holes.Clear();
             return;
         }
 
-        _circles.Clear();
-        _circles.AddRange(HoleRoot.GameObject.GetComponentsInChildren<CutoutCircle>());
-        foreach (CutoutCircle circle in _circles)
-        {
-            Vector3 hole = circle.ScreenCircle;
-            if (circle.IsActiveAndEnabled && hole.Z > 0f)
-            {
-                _holes.Add(hole);
-            }
-        }
+        CutoutCircle.CollectHoles(HoleRoot, _circles, _holes);
     }
 }

@@ -88,7 +88,7 @@ public class Text : Graphic, ILayoutElement
             {
                 int mid = (low + high + 1) / 2;
                 TextLayout layout = Build(WrapWidth(size.X), 0f, mid, 1f);
-                if (layout.PreferredWidth <= size.X + 0.5f && layout.PreferredHeight <= size.Y + 0.5f)
+                if (FitWidth(layout) <= size.X + 0.5f && layout.PreferredHeight <= size.Y + 0.5f)
                 {
                     low = mid;
                 }
@@ -145,6 +145,11 @@ public class Text : Graphic, ILayoutElement
     }
 
     private float WrapWidth(float width) => HorizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
+
+    // A wrapping text fits across once its widest wrapped line does (a word longer than the box does not);
+    // only a text that keeps to one line must fit unwrapped.
+    private float FitWidth(TextLayout layout) =>
+        HorizontalOverflow == HorizontalWrapMode.Wrap ? layout.Lines.Select(static l => l.Width).DefaultIfEmpty(0f).Max() : layout.PreferredWidth;
 
     // Layout sizes are asked for in canvas units (scale 1); drawing lays out in pixels.
     private TextLayout Build(float width, float height, float fontSize, float scale) =>

@@ -244,10 +244,10 @@ public static partial class TutorialDocument
         ? k.Count == 2 ? new Keyframe((float)k[0], (float)k[1]) : new Keyframe((float)k[0], (float)k[1], (float)k[2], (float)k[3])
         : throw new FormatException("a curve key is [time, value] or [time, value, in-slope, out-slope], not " + key.ToString(Formatting.None));
 
-    private static Color ReadColor(JObject json) =>
+    internal static Color ReadColor(JObject json) =>
         new((float?)json["r"] ?? 0f, (float?)json["g"] ?? 0f, (float?)json["b"] ?? 0f, (float?)json["a"] ?? 1f);
 
-    private static TEnum ReadEnum<TEnum>(JToken? token, TEnum fallback)
+    internal static TEnum ReadEnum<TEnum>(JToken? token, TEnum fallback)
         where TEnum : struct, Enum
     {
         if (token is null)
