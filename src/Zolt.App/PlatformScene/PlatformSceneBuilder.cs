@@ -88,6 +88,7 @@ public static partial class PlatformSceneBuilder
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
         connector.PlatformTutorialObject.AddComponent<PlatformTutorialController>();
+        PlaceTutorialContainer(connector.PlatformTutorialObject, panels, responses);
         ListControllers(platform, responses, overlays);
         connectorObject.SetActive(true);
         return connector;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 
 namespace ZOLT.Platform.Tutorial;
 
@@ -17,17 +18,26 @@ public partial class FTTutorialService
     {
         int step = StoredStep();
         PlatformTutorialContainer? container = _tutorialContainer;
-        (Vector3? point, bool frontShown, bool overFront) = _currentGroup switch
+        (bool scripted, bool frontShown, bool overFront) = _currentGroup switch
         {
-            PfTutorialGroup.Group01 => (NextButtonPoint(), false, true),
-            PfTutorialGroup.Group02 => (Anchor(container?.LoginBtnRect, _frontCamera, false), step == 1, true),
-            PfTutorialGroup.Group03 => (NextButtonPoint(), true, true),
-            PfTutorialGroup.Group04 => (Group04Point(container, step), true, step == 0),
-            PfTutorialGroup.Group05 => (Group05Point(container, step), true, false),
-            _ => ((Vector3?)null, true, false),
+            PfTutorialGroup.Group01 => (true, false, true),
+            PfTutorialGroup.Group02 => (true, step == 1, true),
+            PfTutorialGroup.Group03 => (true, true, true),
+            PfTutorialGroup.Group04 => (step is >= 0 and <= 8, true, step == 0),
+            PfTutorialGroup.Group05 => (step is >= 0 and <= 4, true, false),
+            _ => (false, true, false),
         };
 
-        if (container is not null && point is not null)
+        if (!scripted)
+        {
+            return [];
+        }
+
+        // A screen opened this frame is laid out only at its end: the controls are read where they will be.
+        Canvas.ForceUpdateCanvases();
+
+        // The step view moves with the container, so it is placed before the next button is read.
+        if (container is not null)
         {
             container.TogglePanelFront(frontShown);
             if (overFront)
@@ -40,6 +50,13 @@ public partial class FTTutorialService
             }
         }
 
+        Vector3? point = _currentGroup switch
+        {
+            PfTutorialGroup.Group01 or PfTutorialGroup.Group03 => NextButtonPoint(),
+            PfTutorialGroup.Group02 => Anchor(container?.LoginBtnRect, _frontCamera, false),
+            PfTutorialGroup.Group04 => Group04Point(container, step),
+            _ => Group05Point(container, step),
+        };
         return point is { } p ? [p] : [];
     }
 
