@@ -198,6 +198,9 @@ public class PlatformTutorialContainer : Behaviour
         if (enabled)
         {
             Confetti.GameObject.SetActive(true);
+
+            // Over the step's dim, which is made under the container after the confetti.
+            Confetti.Transform.SetAsLastSibling();
             Claim.PrepareConfetti(Confetti, ParentRect?.Rect ?? default, kAppsPhysicsGravity, ref _adjustedConfettiSpeed, ref _adjustedGravity);
             return;
         }

@@ -9,7 +9,7 @@ namespace ZOLT.Platform.Tutorial;
 /// <summary>
 /// Places the platform tutorial's container on a canvas of its own over the panels and the front layer
 /// (under the pop-ups), filling the window, with its confetti, and points its anchors at the real controls:
-/// the platform button, Convert now and the currency tabs of the balance screen, the SOL withdraw content's
+/// the platform button, the currency tabs of the balance screen, the drawer's Convert, the SOL withdraw content's
 /// address, amount and Withdraw, and the wallet download of the SOL how-to page.
 /// </summary>
 public static class PlatformTutorialContainerBuilder
@@ -46,7 +46,7 @@ public static class PlatformTutorialContainerBuilder
             container.LoginBtnRect = Anchor(front.ButtonPlatform);
         }
 
-        container.ConvertBtnRect = Anchor(FindButton(balance, "Button Convert", inside: "Actions"));
+        container.ConvertBtnRect = Anchor(balance.CWController?.ContentConvertNow?.ButtonConvertEnabled);
         container.BtcBtnRect = Anchor(balance.CurrencyController?.Transform.Find("Tab BTC"));
         container.EthBtnRect = Anchor(balance.CurrencyController?.Transform.Find("Tab ETH"));
         container.IotaBtnRect = Anchor(balance.CurrencyController?.Transform.Find("Tab IOTA"));
@@ -70,9 +70,6 @@ public static class PlatformTutorialContainerBuilder
 
         return container;
     }
-
-    private static Button? FindButton(Component root, string name, string inside) =>
-        root.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.GameObject.Name == name && b.Transform.Parent?.GameObject.Name == inside);
 
     private static CustomPair<RectTransform, Vector2>? Anchor(Component? control) =>
         control?.Transform is RectTransform rect ? new CustomPair<RectTransform, Vector2>(rect, Vector2.Zero) : null;
