@@ -139,6 +139,10 @@ ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.LoadScene(option
 ZOLT.App.StreaksCheck.DemoSession.Account = backend?.Demo;
 ZOLT.App.StreaksCheck.DemoSession.Server = backend;
 TestLoopStarter.Start(options, backend);
+if (platformRoad is not null)
+{
+    platformRoad.VerificationLink = PlatformRoadRun.MailOf(backend);
+}
 
 // With a backend to earn from, the road plays as a member, so the finished picture earns its tokens.
 if (road is not null && backend is not null)

@@ -19,7 +19,8 @@ internal sealed unsafe class GpuTexture
     /// </summary>
     public static int Window { get; set; }
 
-    private bool OfThisWindow => _window == Window;
+    /// <summary>Made in the window open now; a copy of an earlier one names an id this context does not own.</summary>
+    public bool OfThisWindow => _window == Window;
 
     public Raylib_cs.Texture2D Texture { get; private set; }
 

@@ -8,14 +8,24 @@ namespace ZOLT.Engine.Raylib;
 internal static unsafe class UnitQuad
 {
     private static RlMesh _mesh;
-    private static bool _made;
+
+    // The window the quad was uploaded for (none yet: 0); its buffers went with that window's GL context.
+    private static int _window;
 
     public static RlMesh Mesh
     {
         get
         {
-            if (!_made)
+            if (_window != GpuTexture.Window)
             {
+                if (_window != 0)
+                {
+                    // Only the memory is ours to free; the old context's buffer ids may name the new one's.
+                    Raylib_cs.Raylib.MemFree(_mesh.Vertices);
+                    Raylib_cs.Raylib.MemFree(_mesh.TexCoords);
+                    Raylib_cs.Raylib.MemFree(_mesh.Indices);
+                }
+
                 _mesh = new RlMesh { VertexCount = 4, TriangleCount = 2 };
                 _mesh.Vertices = (float*)Raylib_cs.Raylib.MemAlloc(4 * 3 * sizeof(float));
                 _mesh.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc(4 * 2 * sizeof(float));
@@ -37,7 +47,7 @@ internal static unsafe class UnitQuad
                 }
 
                 Raylib_cs.Raylib.UploadMesh(ref _mesh, false);
-                _made = true;
+                _window = GpuTexture.Window;
             }
 
             return _mesh;

@@ -143,6 +143,26 @@ public sealed class LocalBackendServer : IAsyncDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes today's streak reward of the product wait for the account of the address, as tokens earned in it
+    /// today would (nothing once today is claimed); false when no account has the address.
+    /// </summary>
+    public bool MakeStreakRewardWait(string email, string product)
+    {
+        ArgumentNullException.ThrowIfNull(email);
+        ArgumentNullException.ThrowIfNull(product);
+        return Store.Locked(s =>
+        {
+            if (s.Scalar("SELECT id FROM users WHERE email = $e", ("$e", email.Trim())) is not long id)
+            {
+                return false;
+            }
+
+            StreakBook.Earned(s, id, product, Options.UtcNow());
+            return true;
+        });
+    }
+
     /// <summary>Stops listening; requests still running get a few seconds to finish.</summary>
     public async ValueTask DisposeAsync()
     {

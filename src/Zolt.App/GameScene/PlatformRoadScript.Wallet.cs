@@ -11,8 +11,8 @@ public sealed partial class PlatformRoadScript
     /// <summary>Pictures played after the sign-up, at most, to earn what a withdrawal of the least IOTA needs.</summary>
     public const int MostPicturesForTokens = 4;
 
-    /// <summary>The IOTA address the new player withdraws to; long enough for the address check.</summary>
-    public static readonly string IotaAddress = "iota1qroadplayer" + new string('7', 50);
+    /// <summary>The IOTA address the new player withdraws to: 64 letters and digits, as a new-network address has.</summary>
+    public static readonly string IotaAddress = "iota1qroadplayer" + new string('7', 48);
 
     // Guests earn nothing, so the tokens come from a picture the member finishes; their roll into the
     // platform button is this place's shot.
@@ -66,13 +66,18 @@ public sealed partial class PlatformRoadScript
         yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
         yield return BackToTheLibrary();
         yield return TapButton(PlatformButton, "the platform button");
-        yield return Until("the balance screen", () => Settled(balance) && !balance.IsInteractionBlocked);
+        yield return TheBalanceOnIota(balance, "the balance screen");
+        yield return ShootHere();
+    }
+
+    // The balance screen settled, on its IOTA tab, where the road converts and withdraws.
+    private static IEnumerator TheBalanceOnIota(PanelBalance balance, string what)
+    {
+        yield return Until(what, () => Settled(balance) && !balance.IsInteractionBlocked);
         if (balance.CurrentCurrencyType != CurrencyType.IOTA)
         {
             balance.SetCurrencyType(CurrencyType.IOTA);
         }
-
-        yield return ShootHere();
     }
 
     private IEnumerator ConversionPlace()
@@ -107,31 +112,25 @@ public sealed partial class PlatformRoadScript
     private IEnumerator WithdrawPlace()
     {
         PanelBalance balance = Screen<PanelBalance>();
-        FirebaseGameLoopReferences crawl = EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true)!;
         var content = (ContentWithdrawCrypto)(balance.CWController?.ContentWithdrawIOTA ?? throw new InvalidOperationException("The balance screen has no IOTA withdrawal."));
-        long iota = UserAccountData.IOTABalance;
-        yield return TapButton(Shown(crawl.PanelBalance.ButtonWithdraw), "the balance screen's Withdraw");
-        yield return Until("the withdraw drawer", () => content.GameObject.ActiveInHierarchy && !balance.SlideVerticalConvertWithdraw!.IsSliding);
-        yield return Tap(Centre((RectTransform)content.InputFieldAddress!.Transform));
-        yield return Type(IotaAddress);
-        yield return TapButton(Shown(content.ButtonMax), "the withdraw drawer's Max");
-        yield return TapButton(Shown(content.ButtonWithdraw), "the withdraw drawer's Withdraw");
-
-        // A first address is confirmed before anything is sent; the CAPTCHA check runs before the payout.
         PopUpConfirmAddress confirm = EngineObject.FindObjectOfType<PopUpConfirmAddress>(includeInactive: true) ?? throw new InvalidOperationException("The platform has no address confirmation.");
         PopUpTwoButton question = EngineObject.FindObjectOfType<PopUpTwoButton>(includeInactive: true) ?? throw new InvalidOperationException("The platform has no two-button pop-up.");
+        long iota = UserAccountData.IOTABalance;
+        yield return AskForAPayout(balance, content);
+
+        // A first address is confirmed before anything is sent; a new member's e-mail is verified before that.
         yield return Until("the address confirmation", () => confirm.GameObject.ActiveInHierarchy || question.GameObject.ActiveInHierarchy);
         if (!confirm.GameObject.ActiveInHierarchy)
         {
-            // A new member's address is not verified, and this build has no way to verify it: the payout stops here.
-            yield return ShootHere();
-            Write($"{Place}: refused until the e-mail is verified; not in this build: the e-mail verification");
-            yield return TapButton(Shown(question.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "Deny")), "the verification question's No");
-            balance.SlideVerticalConvertWithdraw!.Close(true);
-            yield return Until("the withdraw drawer to close", () => !balance.SlideVerticalConvertWithdraw.IsSliding && !balance.IsInteractionBlocked);
-            yield break;
+            yield return Settle();
+            Shoot?.Invoke(Place + "-unverified");
+            yield return VerifyTheEmail(question);
+            yield return BackToTheBalance(balance);
+            yield return AskForAPayout(balance, content);
+            yield return Until("the address confirmation after the verification", () => confirm.GameObject.ActiveInHierarchy);
         }
 
+        // The CAPTCHA check runs between the confirmation and the payout.
         yield return Settle();
         Shoot?.Invoke(Place + "-confirm");
         yield return TapButton(() => confirm.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == "Confirm" && b.GameObject.ActiveInHierarchy), "the confirmation's Confirm");
@@ -140,6 +139,23 @@ public sealed partial class PlatformRoadScript
         Write(string.Create(CultureInfo.InvariantCulture, $"{Place}: withdrew {content.RequestedAmount} of {iota} iota"));
         yield return ShootHere();
         yield return TapButton(Shown(receipt.CloseButton), "the payout receipt's close button");
+        yield return Until("the receipt to close", () => !receipt.GameObject.ActiveSelf && !balance.IsInteractionBlocked);
+    }
+
+    // The withdraw drawer, the address typed, Max and Withdraw: what a player does to ask for a payout.
+    private IEnumerator AskForAPayout(PanelBalance balance, ContentWithdrawCrypto content)
+    {
+        FirebaseGameLoopReferences crawl = EngineObject.FindObjectOfType<FirebaseGameLoopReferences>(includeInactive: true) ?? throw new InvalidOperationException("The platform names no balance buttons.");
+        yield return TapButton(Shown(crawl.PanelBalance.ButtonWithdraw), "the balance screen's Withdraw");
+        yield return Until("the withdraw drawer", () => content.GameObject.ActiveInHierarchy && !balance.SlideVerticalConvertWithdraw!.IsSliding);
+        if (content.InputFieldAddress!.Text != IotaAddress)
+        {
+            yield return Tap(Centre((RectTransform)content.InputFieldAddress.Transform));
+            yield return Type(IotaAddress);
+        }
+
+        yield return TapButton(Shown(content.ButtonMax), "the withdraw drawer's Max");
+        yield return TapButton(Shown(content.ButtonWithdraw), "the withdraw drawer's Withdraw");
     }
 
     // From the balance screen, the menu button opens the main menu with its entries.

@@ -20,7 +20,26 @@ internal static class MenuScreensCheckSceneBuilder
         ("referral", PanelTypes.Referral),
     ];
 
+    public const string FaqAnswersName = "faq-answers";
+    public const string FaqAnswersScene = "ScreenFAQAnswers";
+
     public static string SceneName(PanelTypes panel) => "Screen" + panel;
+
+    /// <summary>The FAQ with its first and last answers unfolded, the longest of them.</summary>
+    public static void BuildFaqAnswers(Scene scene)
+    {
+        GameScene.GameSceneBuilder.Create();
+        new GameObject("Screen Check").AddComponent(new MenuScreensCheckStart
+        {
+            Panel = PanelTypes.FAQ,
+            WhenSettled = static panel =>
+            {
+                var faq = (PanelFAQ)panel;
+                faq.ButtonPressedQuestion(0);
+                faq.ButtonPressedQuestion(faq.ButtonsQuestion.Count - 1);
+            },
+        });
+    }
 
     public static Action<Scene> BuildFor(PanelTypes panel) => _ =>
     {

@@ -21,5 +21,15 @@ public static partial class PlatformSceneBuilder
         panels.Panels.Add(PanelSoundBuilder.Build(canvas, crawl.PanelSFX));
         panels.Panels.Add(PanelStreaksBuilder.Build(canvas, StreaksSettings.Load()));
         panels.Panels.Add(PanelReferralBuilder.Build(canvas, crawl.PanelReferral));
+        NameForCrawl(crawl.PanelAccount, panels.Panels.OfType<PanelAccount>().Single(), p => p.ButtonBack);
+        NameForCrawl(crawl.PanelVerifyEmail, panels.Panels.OfType<PanelVerifyEmail>().Single(), p => p.ButtonClose);
+        NameForCrawl(crawl.PanelStreaks, panels.Panels.OfType<PanelStreaks>().Single(), p => p.ButtonBack);
+    }
+
+    private static void NameForCrawl<T>(FirebaseGameLoopReferences.PanelBackGroup group, T panel, Func<T, ZOLT.Engine.UI.Button?> back)
+        where T : Panel
+    {
+        group.Panel = panel;
+        group.ButtonBack = back(panel);
     }
 }

@@ -17,7 +17,7 @@ internal static class SpecialPopUpsCheckSceneBuilder
     public const string UpdateAppScene = "PopUpsUpdateApp";
     public const string ConfirmAddressScene = "PopUpsConfirmAddress";
     public const string SampleCode = "482913";
-    public const string SampleAddress = "iota1qp8h9augu0yqhvm7k3q3lfpkvmvdt6tvd6nvm5";
+    public const string SampleAddress = "iota1qp8h9augu0yqhvm7k3q3lfpkvmvdt6tvd6nvm5h2x3lzsu4kq7wjfr9d5xc";
     public const string ConfirmAddressTerm = "confirm_crypto_address";
 
     public static void BuildDeleteAccount(Scene scene) => Open(static popUps =>

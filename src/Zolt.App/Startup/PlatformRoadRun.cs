@@ -11,6 +11,13 @@ internal static class PlatformRoadRun
     /// <summary>What the app puts before each of the road's notes on standard output.</summary>
     public const string NotePrefix = "platform-road: ";
 
+    /// <summary>
+    /// The player's inbox on this machine: the link of the newest verification mail the local backend kept for
+    /// an address. Nothing without a local backend.
+    /// </summary>
+    public static Func<string, string?>? MailOf(ZOLT.LocalBackend.LocalBackendServer? backend) =>
+        backend is null ? null : email => ZOLT.LocalBackend.Outbox.MailsTo(backend.Store, email).LastOrDefault(m => m.Kind == ZOLT.LocalBackend.Outbox.VerifyEmail)?.Link;
+
     public static void RunAgain(PlatformRoadScript road, DesktopHostOptions hostOptions, HostSettings hostSettings, AppOptions options, BackendSettings backendSettings)
     {
         PlatformProcess.ResetAsNew();
@@ -18,6 +25,7 @@ internal static class PlatformRoadRun
         Task<ZOLT.LocalBackend.LocalBackendServer?> start = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
         host.OpenWindow();
         ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.LoadScene(options.Scene, backendSettings, start);
+        road.VerificationLink = MailOf(backend);
         road.Restarted();
         try
         {

@@ -81,6 +81,7 @@ internal static class SceneCatalog
         (GameTutorialScenes.StrokeName, GameTutorialScenes.StrokeScene, GameTutorialScenes.Build),
         (BalanceCheckSceneBuilder.ConvertName, BalanceCheckSceneBuilder.ConvertScene, BalanceCheckSceneBuilder.BuildConvert),
         (BalanceCheckSceneBuilder.WithdrawName, BalanceCheckSceneBuilder.WithdrawScene, BalanceCheckSceneBuilder.BuildWithdraw),
+        (MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersName, MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersScene, MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFaqAnswers),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
     .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
         (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel))),

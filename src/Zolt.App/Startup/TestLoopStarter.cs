@@ -18,9 +18,13 @@ internal static class TestLoopStarter
     public const int MarkerSortingOrder = 1000;
     public const float MarkerSize = 110f;
 
+    /// <summary>What the app puts before each line of the crawl on standard output.</summary>
+    public const string JournalPrefix = "test-loop: ";
+
     /// <summary>
     /// The crawl, created enabled with the scenario; none for an ordinary launch. With the app's own local backend
-    /// running, the test account is made there when it is missing, so that the crawl can sign in with it.
+    /// running, the test account is made there when it is missing, so that the crawl can sign in with it, and
+    /// its streak reward of today waits for the crawl's claim.
     /// </summary>
     public static FirebaseGameLoopTest? Start(AppOptions options, ZOLT.LocalBackend.LocalBackendServer? localBackend = null, Func<string, string?>? environment = null)
     {
@@ -48,12 +52,20 @@ internal static class TestLoopStarter
         crawl.CurveDragVertical0 = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         crawl.CurveDragVertical1 = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         crawl.PrefabFeedback = MarkerTemplate(holder.Transform);
+        crawl.Journal = static line => Console.WriteLine(JournalPrefix + line);
         crawl.TestAccountEmail = environment(EmailVariable) ?? "";
         crawl.TestAccountPassword = environment(PasswordVariable) ?? "";
-        if (localBackend is not null && crawl.TestAccountEmail.Length > 0 && !localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+        if (localBackend is not null && crawl.TestAccountEmail.Length > 0)
         {
-            Log.Warning("The test account cannot be made on the local backend: its address or password does not fit a sign-up.");
+            if (!localBackend.EnsurePasswordAccount(crawl.TestAccountEmail, crawl.TestAccountPassword))
+            {
+                Log.Warning("The test account cannot be made on the local backend: its address or password does not fit a sign-up.");
+            }
+
+            // The crawl ends on the streak claim a play's end would show: the account's reward of today waits for it.
+            localBackend.MakeStreakRewardWait(crawl.TestAccountEmail, AppSettings.AppProductName);
         }
+
         holder.SetActive(true);
         return crawl;
     }

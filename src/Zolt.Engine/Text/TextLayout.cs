@@ -136,8 +136,9 @@ public sealed class TextLayout
         return items;
     }
 
-    // Greedy: fill each line up to the width, breaking after spaces or around CJK and Thai characters,
-    // and inside a word only when the word alone is wider than the line.
+    // Greedy: fill each line up to the width, breaking after spaces or around CJK characters, and inside a
+    // word only when the word alone is wider than the line. Thai runs its words together and puts spaces
+    // between phrases, so it breaks at those spaces like a spaced script rather than inside its words.
     private static List<(int Start, int End)> BreakLines(List<Item> items, float width)
     {
         var lines = new List<(int, int)>();
@@ -398,7 +399,7 @@ public sealed class TextLayout
     private static bool IsSpace(int cp) => cp is ' ' or '\u3000';
 
     // Scripts written without spaces may break between any two characters.
-    private static bool BreaksAnywhere(int cp) => SystemFonts.LanguagesFor(cp) is not null;
+    private static bool BreaksAnywhere(int cp) => cp is not (>= 0x0E00 and <= 0x0E7F) && SystemFonts.LanguagesFor(cp) is not null;
 
     private struct Item
     {

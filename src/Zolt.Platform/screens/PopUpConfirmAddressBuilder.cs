@@ -19,7 +19,7 @@ public static class PopUpConfirmAddressBuilder
         Text message = PopUpCardBuilder.Line(card, "Message", "", "", theme.BodySize + 4, theme.TextStrong, 170f);
 
         Image box = UIBuilder.Panel(card, "Address Box", theme.SurfaceSunken, theme.Radius, false, theme);
-        box.Transform.Parent!.GetComponent<RectTransform>()!.Prefer(height: 140f);
+        box.Transform.Parent!.GetComponent<RectTransform>()!.Prefer(height: 190f);
         Text address = UIBuilder.Label(box.Transform, "Address", "", theme.CaptionSize + 2, theme.TextStrong, TextAnchor.MiddleCenter, FontStyle.Bold);
         address.SupportRichText = false;
         var addressRect = (RectTransform)address.Transform;

@@ -10,6 +10,9 @@ internal static class AppProcess
     /// <summary>Runs the app with a longer guard against a hang, for a road that plays for long.</summary>
     public static (int ExitCode, string Output) RunLong(TimeSpan guard, params string[] arguments) => Run(null, guard, arguments);
 
+    /// <summary>As <see cref="RunLong(TimeSpan, string[])"/>, with some environment variables changed.</summary>
+    public static (int ExitCode, string Output) RunLong(IReadOnlyDictionary<string, string?> environment, TimeSpan guard, params string[] arguments) => Run(environment, guard, arguments);
+
     /// <summary>
     /// Runs the app with some environment variables changed (null removes one); with DISPLAY changed it
     /// runs as it is, with no virtual display put round it.

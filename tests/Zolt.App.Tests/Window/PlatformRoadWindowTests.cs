@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using StbImageSharp;
 using ZOLT.App.GameScene;
+using ZOLT.Engine;
 using ZOLT.LocalBackend;
 
 namespace ZOLT.App.Tests.Window;
@@ -8,8 +10,8 @@ namespace ZOLT.App.Tests.Window;
 /// <summary>
 /// A new player's whole road in the window against the app's own local backend on a fresh data folder. The
 /// road notes the figures the screens showed; the backend's database, read once the app has ended, must hold
-/// the same: every award the platform button rolled in, the conversion at the worth the drawer showed, and a
-/// payout only when one was made.
+/// the same: every award the platform button rolled in, the conversion at the worth the drawer showed, the
+/// e-mail verified through the link of its mail, and the payout of the whole IOTA balance recorded once.
 /// </summary>
 public sealed partial class PlatformRoadWindowTests : IDisposable
 {
@@ -26,10 +28,18 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         Assert.True(exitCode == 0, output);
         List<string> notes = [.. output.Split('\n').Where(l => l.StartsWith(PlatformRoadRun.NotePrefix, StringComparison.Ordinal)).Select(l => l[PlatformRoadRun.NotePrefix.Length..].Trim())];
         Assert.Equal("the road reached its end", notes[^1]);
-        foreach (string place in new[] { PlatformRoadScript.FirstStart, PlatformRoadScript.SignUp, PlatformRoadScript.TokensOnButton, PlatformRoadScript.Balance, PlatformRoadScript.Conversion, PlatformRoadScript.Logout, PlatformRoadScript.SignIn, PlatformRoadScript.Restart })
+        foreach (string place in new[] { PlatformRoadScript.FirstStart, PlatformRoadScript.SignUp, PlatformRoadScript.TokensOnButton, PlatformRoadScript.Balance, PlatformRoadScript.Conversion, PlatformRoadScript.Withdraw, PlatformRoadScript.Logout, PlatformRoadScript.SignIn, PlatformRoadScript.Restart })
         {
             Assert.True(File.Exists(Path.Combine(shots, place + ".png")), $"no shot of {place}: {output}");
         }
+
+        // The second window draws the library's own backdrop: no picture of a texture the first window had
+        // shows through its plain rectangles.
+        ImageResult first = Shot(shots, PlatformRoadScript.GameTutorial), restarted = Shot(shots, PlatformRoadScript.Restart);
+        (int r, int g, int b) backdrop = Pixel.At(first, 10, first.Height / 2);
+        var margin = new ZOLT.Engine.Rect(0, 200, 40, restarted.Height - 400);
+        Assert.Equal((int)(margin.Width * margin.Height), Pixel.Count(first, margin, new Color32((byte)backdrop.r, (byte)backdrop.g, (byte)backdrop.b), 2));
+        Assert.Equal((int)(margin.Width * margin.Height), Pixel.Count(restarted, margin, new Color32((byte)backdrop.r, (byte)backdrop.g, (byte)backdrop.b), 2));
 
         string email = Single(notes, SignedUp()).Groups[1].Value;
         long shownTokens = long.Parse(notes.Select(n => TokensShown().Match(n)).Last(m => m.Success).Groups[1].Value, CultureInfo.InvariantCulture);
@@ -37,7 +47,7 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         long converted = long.Parse(conversion.Groups[1].Value, CultureInfo.InvariantCulture);
         long worth = (long)double.Parse(conversion.Groups[2].Value, CultureInfo.InvariantCulture);
         long claimed = notes.Select(n => Claimed().Match(n)).Where(m => m.Success).Sum(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-        bool paidOut = notes.Any(n => n.StartsWith(PlatformRoadScript.Withdraw + ": withdrew", StringComparison.Ordinal));
+        Match payout = Single(notes, Withdrew());
 
         using var store = new BackendStore(Path.Combine(data, "localbackend.db"));
         long user = Number(store, "SELECT id FROM users WHERE email = $e", email);
@@ -52,11 +62,21 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
         Assert.Equal(converted, Number(store, "SELECT credits FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
         Assert.Equal(worth, Number(store, "SELECT amount FROM transactions WHERE user_id = $u AND type = 'credit_conversion'", user));
         Assert.Equal(0L, Number(store, "SELECT current_credit FROM users WHERE id = $u", user));
-        Assert.Equal(worth - (paidOut ? worth : 0), Number(store, "SELECT iota_balance FROM users WHERE id = $u", user));
 
-        // A payout is recorded once when the road made one, and never when the backend turned it away.
-        Assert.Equal(paidOut ? 1L : 0L, Number(store, "SELECT COUNT(*) FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+        // The e-mail was verified through its mail, and the withdrawal of the whole balance, past its CAPTCHA
+        // check, is recorded once and leaves nothing.
+        Assert.Equal(1L, Number(store, "SELECT email_verification_status FROM users WHERE id = $u", user));
+        Assert.Equal(worth, long.Parse(payout.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(worth, long.Parse(payout.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(1L, Number(store, "SELECT COUNT(*) FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+        Assert.Equal(worth, Number(store, "SELECT amount FROM transactions WHERE user_id = $u AND type = 'payout'", user));
+        Assert.Equal(1L, Number(store, "SELECT COUNT(*) FROM captcha WHERE action = 'payout_requested' AND used = 1", user));
+        Assert.Equal(0L, Number(store, "SELECT iota_balance FROM users WHERE id = $u", user));
+        Assert.Contains($"{PlatformRoadScript.Restart}: still signed in with 0 tokens and 0 iota", notes);
     }
+
+    private static ImageResult Shot(string shots, string place) =>
+        ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(shots, place + ".png")), ColorComponents.RedGreenBlue);
 
     private static Match Single(List<string> notes, Regex pattern) => notes.Select(n => pattern.Match(n)).Single(m => m.Success);
 
@@ -71,6 +91,9 @@ public sealed partial class PlatformRoadWindowTests : IDisposable
 
     [GeneratedRegex(@"^09-streak-claim: claimed (\d+) tokens")]
     private static partial Regex Claimed();
+
+    [GeneratedRegex(@"^12-withdraw: withdrew (\d+) of (\d+) iota$")]
+    private static partial Regex Withdrew();
 
     [GeneratedRegex(@"^11-conversion: converted (\d+) tokens into iota worth ([\d.]+) ")]
     private static partial Regex Converted();

@@ -26,6 +26,17 @@ public sealed class TextLayoutTests
         }
     }
 
+    [Fact]
+    public void ThaiBreaksAtTheSpacesBetweenItsPhrasesNotInsideThem()
+    {
+        const string Phrase = "ภาษาไทย";
+        float width = Lay(Phrase).PreferredWidth * 1.5f;
+
+        TextLayout layout = Lay(Phrase + " " + Phrase, width, wrap: true);
+
+        Assert.Equal(new[] { Phrase + " ", Phrase }, layout.Lines.Select(l => l.Text));
+    }
+
     [Theory]
     [InlineData("Supercalifragilistic", 60f)]
     [InlineData("a Supercalifragilistic word", 50f)]

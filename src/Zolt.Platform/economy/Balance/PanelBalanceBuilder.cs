@@ -58,6 +58,7 @@ public static partial class PanelBalanceBuilder
             crawl.Panel = panel;
             crawl.ButtonBack = panel.ButtonClose;
             crawl.ButtonMainMenu = panel.ButtonMenu;
+            crawl.ButtonStreaks = panel.ButtonStreaks;
             crawl.ButtonWhatIsIOTA = panel.ButtonWhatIsIOTA;
             crawl.ButtonUSD = tabs.Usd;
             crawl.ButtonIOTA = tabs.Iota;

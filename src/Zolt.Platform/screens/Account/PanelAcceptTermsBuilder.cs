@@ -31,7 +31,7 @@ public static class PanelAcceptTermsBuilder
         agreement.GameObject.AddComponent<UITextField>();
         panel.TextAgreement = agreement;
         panel.TextLocalized = (LocalizedObject)agreement.GameObject.AddComponent(new LocalizedObject { CsvKey = LocalizedManager.kPlatformTable, WordKey = PanelAcceptTerms.TermInfo });
-        panel.ButtonConfirm = ScreenFrameBuilder.ColumnButton(column, "Button Confirm", "I agree", "agree_btn", ButtonStyle.Primary, theme);
+        panel.ButtonConfirm = ScreenFrameBuilder.ColumnButton(column, "Button Confirm", "Confirm", "confirm_btn", ButtonStyle.Primary, theme);
         if (crawl is not null)
         {
             crawl.Panel = panel;

@@ -70,6 +70,9 @@ public static class PanelMainMenuBuilder
             crawl.ButtonDeleteAccount = panel.ButtonFor(MainMenuEntry.DeleteAccount);
             crawl.ButtonLanguage = panel.ButtonFor(MainMenuEntry.Language);
             crawl.ButtonSFX = panel.ButtonFor(MainMenuEntry.Sound);
+            crawl.ButtonAccount = panel.ButtonFor(MainMenuEntry.Account);
+            crawl.ButtonVerifyAccount = panel.ButtonFor(MainMenuEntry.VerifyAccount);
+            crawl.ButtonComingSoon = panel.ButtonFor(MainMenuEntry.ComingSoon);
         }
 
         return panel;

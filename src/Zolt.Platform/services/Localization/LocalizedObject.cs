@@ -1,4 +1,5 @@
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 
 namespace ZOLT.Shared.Localization;
 
@@ -69,7 +70,8 @@ public class LocalizedObject : Behaviour
 
     protected override void Awake()
     {
-        TextField = _textField ?? GetComponent<ITextComponent>();
+        // A plain UI text on the object is written through a field of its own, so binding a term to any label works.
+        TextField = _textField ?? GetComponent<ITextComponent>() ?? (GetComponent<Text>() is null ? null : GameObject.AddComponent<UITextField>());
         _localizedManager ??= FindObjectOfType<LocalizedManager>(includeInactive: true);
         LocalizedManager.OnChangeLanguage += OnChangeLanguage;
         _subscribed = true;

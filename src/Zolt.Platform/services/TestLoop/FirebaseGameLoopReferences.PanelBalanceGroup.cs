@@ -17,6 +17,8 @@ public partial class FirebaseGameLoopReferences
 
         public Button? ButtonSoon { get; set; }
 
+        public Button? ButtonStreaks { get; set; }
+
         public Button? ButtonIOTA { get; set; }
 
         public Button? ButtonUSD { get; set; }

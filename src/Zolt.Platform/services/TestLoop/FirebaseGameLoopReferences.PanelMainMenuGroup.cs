@@ -34,5 +34,11 @@ public partial class FirebaseGameLoopReferences
         public Button? ButtonLanguage { get; set; }
 
         public Button? ButtonSFX { get; set; }
+
+        public Button? ButtonAccount { get; set; }
+
+        public Button? ButtonVerifyAccount { get; set; }
+
+        public Button? ButtonComingSoon { get; set; }
     }
 }

@@ -45,4 +45,10 @@ public partial class FirebaseGameLoopReferences : Behaviour
     public PopUpGroup PopUpDeleteAccount { get; } = new();
 
     public StreakClaimGroup StreakClaim { get; } = new();
+
+    public PanelBackGroup PanelAccount { get; } = new();
+
+    public PanelBackGroup PanelVerifyEmail { get; } = new();
+
+    public PanelBackGroup PanelStreaks { get; } = new();
 }

@@ -144,7 +144,14 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineTap(balance.ButtonWithdraw, "withdraw");
         yield return CoroutineDrag(balance.SlideVerticalConvertWithdraw, convertHeader, convertBack, 3f, _curveDragVertical1, "convert and withdraw");
 
-        yield return CoroutineEntry(balance.ButtonSoon, "coming soon", CoroutineComingSoon);
+        // A balance screen without a way to the teaser leaves it to the main menu's entry.
+        if (balance.ButtonSoon is not null || Refs.PanelMainMenu.ButtonComingSoon is null)
+        {
+            yield return CoroutineEntry(balance.ButtonSoon, "coming soon", CoroutineComingSoon);
+            yield return CoroutineWaitForPanel(balance.Panel, "balance");
+        }
+
+        yield return CoroutineEntry(balance.ButtonStreaks, "streaks", () => CoroutineSimpleVisit(Refs.PanelStreaks.Panel, Refs.PanelStreaks.ButtonBack, "streaks"));
         yield return CoroutineWaitForPanel(balance.Panel, "balance");
         yield return CoroutineTap(balance.ButtonUSD, "USD");
         yield return CoroutineTap(balance.ButtonIOTA, "IOTA");
@@ -173,7 +180,7 @@ public partial class FirebaseGameLoopTest
     }
 
     // Typed text goes in without change notifications, as a paste would; the text itself is never traced.
-    private static void Type(InputField? field, string text, string what)
+    private void Type(InputField? field, string text, string what)
     {
         if (field is null || field.IsDestroyed)
         {

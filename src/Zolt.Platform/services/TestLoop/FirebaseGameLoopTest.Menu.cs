@@ -36,7 +36,34 @@ public partial class FirebaseGameLoopTest
         yield return CoroutineMenuEntry(menu, menu.ButtonLanguage, "menu language", CoroutineLanguage);
         yield return CoroutineScrollToEnd(menu.ScrollRect, _delay, "main menu");
         yield return CoroutineMenuEntry(menu, menu.ButtonSFX, "menu sound", () => CoroutineSimpleVisit(Refs.PanelSFX.Panel, Refs.PanelSFX.ButtonBack, "sound"));
+        yield return CoroutineMoreMenuEntries(menu);
         yield return CoroutineTap(menu.ButtonBack, "main menu back");
+    }
+
+    /// <summary>
+    /// The entries this menu has beyond the walk above, when it has them: the teaser, the account and, for a
+    /// user not yet verified, the e-mail verification. Each screen goes back to the menu.
+    /// </summary>
+    private IEnumerator CoroutineMoreMenuEntries(FirebaseGameLoopReferences.PanelMainMenuGroup menu)
+    {
+        (Button? Entry, string What, Func<IEnumerator> Visit)[] entries =
+        [
+            (menu.ButtonComingSoon, "menu coming soon", CoroutineComingSoon),
+            (menu.ButtonAccount, "menu account", () => CoroutineSimpleVisit(Refs.PanelAccount.Panel, Refs.PanelAccount.ButtonBack, "account")),
+            (menu.ButtonVerifyAccount, "menu verify e-mail", () => CoroutineSimpleVisit(Refs.PanelVerifyEmail.Panel, Refs.PanelVerifyEmail.ButtonBack, "verify e-mail")),
+        ];
+        foreach ((Button? entry, string what, Func<IEnumerator> visit) in entries)
+        {
+            if (entry is null)
+            {
+                continue;
+            }
+
+            yield return CoroutineWaitForPanel(menu.Panel, "main menu");
+            yield return CoroutineMenuEntry(menu, entry, what, visit);
+        }
+
+        yield return CoroutineWaitForPanel(menu.Panel, "main menu");
     }
 
     /// <summary>

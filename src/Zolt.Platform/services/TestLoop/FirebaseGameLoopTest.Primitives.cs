@@ -114,6 +114,7 @@ public partial class FirebaseGameLoopTest
             yield return null;
         }
 
+        Trace(VisitedPrefix + "panel " + panel.PanelType);
         yield return Wait.RealSeconds(_delayPanelTransitionComplete);
     }
 
@@ -130,6 +131,7 @@ public partial class FirebaseGameLoopTest
             yield return null;
         }
 
+        Trace(VisitedPrefix + "pop-up " + popUp.PopUpType);
         yield return Wait.RealSeconds(_delayPanelTransitionComplete);
     }
 

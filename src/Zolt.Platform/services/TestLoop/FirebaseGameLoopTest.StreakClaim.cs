@@ -29,6 +29,7 @@ public partial class FirebaseGameLoopTest
             yield break;
         }
 
+        Trace(VisitedPrefix + "streak claim");
         yield return Wait.RealSeconds(_delayPanelTransitionComplete);
         yield return CoroutinePress(claim.ClaimDragController?.Handle, "streak claim handle");
         while (claim.IsOpen() && !Shown(claim.ButtonBottomClose))

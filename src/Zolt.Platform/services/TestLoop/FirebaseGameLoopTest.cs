@@ -82,6 +82,12 @@ public partial class FirebaseGameLoopTest : Behaviour
 
     public string TestAccountPassword { get; set; } = "";
 
+    /// <summary>Called with each line the crawl traces (the line without its prefix); never with the test account.</summary>
+    public Action<string>? Journal { get; set; }
+
+    /// <summary>The prefix of the line the crawl traces once it has reached a screen or pop-up and it has settled.</summary>
+    public const string VisitedPrefix = "Visited ";
+
     /// <summary>The marker, once a test-loop launch created it.</summary>
     public FirebaseGameLoopFeedback? Feedback => _feedback;
 
@@ -133,5 +139,10 @@ public partial class FirebaseGameLoopTest : Behaviour
         _feedback = marker.GetComponent<FirebaseGameLoopFeedback>();
     }
 
-    private static void Trace(string text) => Log.Message(TracePrefix + text);
+    // The log drops plain messages outside a debug build; the journal, where one is set, sees every line.
+    private void Trace(string text)
+    {
+        Log.Message(TracePrefix + text);
+        Journal?.Invoke(text);
+    }
 }

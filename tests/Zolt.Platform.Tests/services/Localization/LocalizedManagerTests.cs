@@ -1,4 +1,5 @@
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 using ZOLT.Shared.Localization;
 using ZOLT.Tools;
 
@@ -84,6 +85,28 @@ public sealed class LocalizedManagerTests : IDisposable
 
         manager.ChangeLanguage("en");
         Assert.Equal(["Score: 40", "Play", "Only English"], new[] { scoreText.Text, playText.Text, onlyText.Text });
+    }
+
+    [Fact]
+    public void A_plain_ui_label_bound_to_a_term_follows_the_language_even_when_it_wakes_after_a_change()
+    {
+        LocalizedManager manager = Manager();
+        Text shown = UIBuilder.Label(UIBuilder.Canvas("Canvas").Transform, "Label", "Play", 30, Color.Black, TextAnchor.MiddleCenter);
+        _objects.Add(shown.Transform.Parent!.GameObject);
+        shown.GameObject.AddComponent(new LocalizedObject { CsvKey = "Game", WordKey = "play" });
+        var hidden = new GameObject("Hidden");
+        _objects.Add(hidden);
+        hidden.SetActive(false);
+        Text later = UIBuilder.Label(hidden.Transform, "Later", "Score {0}", 30, Color.Black, TextAnchor.MiddleCenter);
+        later.GameObject.AddComponent(new LocalizedObject { CsvKey = "Game", WordKey = "score" });
+
+        manager.ChangeLanguage("fr");
+        hidden.SetActive(true);
+
+        Assert.Equal("Jouer", shown.Content);
+        Assert.Equal("Score : {0}", later.Content);
+        manager.ChangeLanguage("en");
+        Assert.Equal("Play", shown.Content);
     }
 
     [Fact]

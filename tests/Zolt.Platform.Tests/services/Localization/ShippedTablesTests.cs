@@ -34,7 +34,7 @@ public sealed partial class ShippedTablesTests : IDisposable
         "menu_coming_soon", "menu_profile", "menu_account", "menu_verify_email", "menu_referral", "menu_terms",
         "menu_forgot_password", "menu_logout", "menu_delete_account", "menu_community", "menu_website", "menu_settings",
         "menu_language", "menu_sound", "sound_music", "sound_effects", "sound_vibration", "streaks_title", "accept_terms_title",
-        "agree_btn", "terms_tab_terms", "terms_tab_privacy", "account_lifetime", "account_member_since", "link_google_btn",
+        "terms_tab_terms", "terms_tab_privacy", "account_lifetime", "account_member_since", "link_google_btn",
         "verify_email_title", "check_again_btn", "resend_email_btn", "signup_new_user_btn", "referral_title",
         "referral_invite_info", "referral_your_code", "copy_btn", "share_btn", "referral_claimed", "referral_enter_title",
         "referral_slide_info", "claim_btn",
@@ -56,6 +56,9 @@ public sealed partial class ShippedTablesTests : IDisposable
         ["pft_group02_1"] = ["{0}", "{1}", "{2}"],
         ["pft_group03_0"] = ["{0}", "{1}"],
         ["watch_for_hint_msg"] = ["{0}"],
+        ["info_withdraw_title"] = ["{0}"],
+        ["info_withdraw_step1"] = ["{0}"],
+        ["info_withdraw_step2"] = ["{0}"],
     };
 
     private readonly HeadlessHost _host = new();
