@@ -10,19 +10,26 @@ namespace ZOLT.App.PlatformScene;
 
 public static partial class PlatformSceneBuilder
 {
-    /// <summary>The tutorial draws over the panels (50) and the front layer (40), under the pop-ups (60).</summary>
-    public const int TutorialCanvasSortingOrder = 55;
-
     /// <summary>The single step of the in-game first-time finger, over picture 0's card.</summary>
     public const string FirstTimeGameDocumentPath = "Tutorials/FirstTimeGame";
 
     /// <summary>Where the in-game finger's text box lies, as a fraction of the screen's height from its bottom.</summary>
     public const float FirstTimeGameTextHeight = 0.42f;
 
+    /// <summary>The first-time tutorial's container under the tutorial object, over the real balance screen, SOL how-to and front layer.</summary>
+    private static PlatformTutorialContainer PlaceTutorialContainer(GameObject tutorialObject, PanelManager panels, PlatformEventResponseManager responses) =>
+        PlatformTutorialContainerBuilder.Build(
+            tutorialObject.Transform,
+            panels.PanelBalance!,
+            panels.Panels.OfType<PanelHowToWithdrawSOL>().LastOrDefault(),
+            panels.PanelFront,
+            panels.PanelBackground!.Transform.Parent as RectTransform,
+            responses);
+
     /// <summary>
     /// The platform's tutorial: its controller with the platform tutorial manager (the platform step view and
     /// the five first-time groups' documents), the in-game first-time finger, the front camera the steps are
-    /// placed with, and the tutorial's container on a canvas of its own when the platform has none yet.
+    /// placed with, and the container placed beside it.
     /// </summary>
     private static PlatformTutorialController PlaceTutorial(GameObject tutorialObject, GameObject platform, CameraManager cameras, Theme theme)
     {
@@ -50,13 +57,6 @@ public static partial class PlatformSceneBuilder
         }
 
         finger.TutorialData = TutorialDocument.Load(FirstTimeGameDocumentPath);
-
-        if (platform.GetComponentInChildren<PlatformTutorialContainer>(includeInactive: true) is null)
-        {
-            Canvas canvas = UIBuilder.Canvas("Tutorial Canvas", TutorialCanvasSortingOrder, 0f);
-            canvas.Transform.SetParent(tutorialObject.Transform, false);
-            UIBuilder.Rect("Tutorial Container", canvas.Transform).GameObject.AddComponent<PlatformTutorialContainer>();
-        }
 
         PlatformTutorialController controller = tutorialObject.AddComponent<PlatformTutorialController>();
         controller.PlatformTutorialManager = manager;

@@ -88,6 +88,7 @@ public static partial class PlatformSceneBuilder
 
         connector.PlatformUIObject = platform;
         connector.PlatformTutorialObject = new GameObject("Platform Tutorial", connectorObject.Transform);
+        PlaceTutorialContainer(connector.PlatformTutorialObject, panels, responses);
         if (platformTutorial)
         {
             PlaceTutorial(connector.PlatformTutorialObject, platform, loader.CameraManager, Theme.Default);

@@ -86,7 +86,9 @@ internal static class SceneCatalog
         (MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersName, MenuScreensCheck.MenuScreensCheckSceneBuilder.FaqAnswersScene, MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFaqAnswers),
     }, .. InformationCheckSceneBuilder.Scenes.Select(static s => (s.Name, s.SceneName, InformationCheckSceneBuilder.Builder(s.Panel))),
     .. MenuScreensCheck.MenuScreensCheckSceneBuilder.Screens.Select(static s =>
-        (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel)))];
+        (s.Name, MenuScreensCheck.MenuScreensCheckSceneBuilder.SceneName(s.Panel), MenuScreensCheck.MenuScreensCheckSceneBuilder.BuildFor(s.Panel))),
+    .. TutorialGroupsCheck.TutorialGroupsSceneBuilder.Scenes.Select(static s =>
+        (s.Name, TutorialGroupsCheck.TutorialGroupsSceneBuilder.SceneOf(s.Name), TutorialGroupsCheck.TutorialGroupsSceneBuilder.BuilderOf(s.Name)))];
 
     public static IEnumerable<string> Names => Entries.Select(static e => e.Name);
 

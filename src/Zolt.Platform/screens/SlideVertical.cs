@@ -28,6 +28,9 @@ public sealed class SlideVertical : Slide
     /// <summary>The header's layout element, whose preferred height is what stays in view.</summary>
     public LayoutElement? LayoutHeader { get; set; }
 
+    /// <summary>The drawer is showing and open, or on its way there.</summary>
+    public bool IsOpenOrOpening => GameObject.ActiveInHierarchy && !IsClosed;
+
     protected override float DistanceReference => RectPanel?.Size.Y ?? 0f;
 
     protected override AnimationCurve Curve => Settings.CurveEaseOut;

@@ -11,13 +11,16 @@ public partial class FTTutorialService
     /// <summary>The current group's last step finished: the next group, or Group03 again until the minimum is reached.</summary>
     public void CompleteTutorial()
     {
+        _tutorialContainer?.TogglePanelFront(true);
         PfTutorialGroup next;
         switch (_currentGroup)
         {
             case PfTutorialGroup.Group01:
+                SendCompleted(GameAnalyticsManager.ProgressionEventsFirstTimeTutorial.TutorialBegin);
                 next = PfTutorialGroup.Group02;
                 break;
             case PfTutorialGroup.Group02:
+                SendCompleted(GameAnalyticsManager.ProgressionEventsFirstTimeTutorial.TutorialAd);
                 next = PfTutorialGroup.Group03;
                 break;
             case PfTutorialGroup.Group03 when !_isMinimumReach:
@@ -25,12 +28,15 @@ public partial class FTTutorialService
                 Initialize(PfTutorialGroup.Group03);
                 return;
             case PfTutorialGroup.Group03:
+                SendCompleted(GameAnalyticsManager.ProgressionEventsFirstTimeTutorial.TutorialGameLoop);
                 next = PfTutorialGroup.Group04;
                 break;
             case PfTutorialGroup.Group04:
                 next = PfTutorialGroup.Group05;
                 break;
             case PfTutorialGroup.Group05:
+                SendCompleted(GameAnalyticsManager.ProgressionEventsFirstTimeTutorial.TutorialCurrency);
+                SendCompleted(GameAnalyticsManager.ProgressionEventsFirstTimeTutorial.TutorialCompleted);
                 next = PfTutorialGroup.Completed;
                 break;
             default:
@@ -42,12 +48,17 @@ public partial class FTTutorialService
         {
             // Readers of the state would otherwise stay "in tutorial" for good.
             BroadcastCompleted();
+            _tutorialContainer?.PanelBalance?.ButtonPressedEnableUSD();
         }
 
         UploadData(_serverData);
     }
 
-    public void CompleteTutorialStep(int step) => UploadData(_serverData);
+    public void CompleteTutorialStep(int step)
+    {
+        SendCompleted(ProgressionCompletedOf(_currentGroup, step));
+        UploadData(_serverData);
+    }
 
     /// <summary>Marks a group done under its own key, listing every group's key in group order first.</summary>
     public void SkipTutorial(PfTutorialGroup group)
@@ -76,6 +87,15 @@ public partial class FTTutorialService
             return;
         }
 
+        if (_currentGroup == PfTutorialGroup.Group03)
+        {
+            SendCompleted(GameAnalyticsManager.ProgressionEventsFirstTimeTutorial.TutorialGameLoop);
+        }
+        else
+        {
+            GameAnalyticsManager.DesignEvent(GameAnalyticsManager.DesignEvents.TutorialGameLoopSkipped);
+        }
+
         SkipTutorial(PfTutorialGroup.Group02);
         SkipTutorial(PfTutorialGroup.Group03);
         _currentGroup = PfTutorialGroup.Group04;
@@ -94,6 +114,7 @@ public partial class FTTutorialService
 
         _currentGroup = PfTutorialGroup.Completed;
         _platformTutorialManager?.ForceCleanUp();
+        GameAnalyticsManager.DesignEvent(GameAnalyticsManager.DesignEvents.TutorialSkipped);
         BroadcastCompleted();
         UploadData(_serverData);
     }
@@ -147,8 +168,10 @@ public partial class FTTutorialService
     }
 
     /// <summary>
-    /// A conversion finished. A failed one takes the step away and stores the convert step again, so the next
-    /// opening asks for the conversion instead of showing it as done.
+    /// A conversion finished. A failed one takes the step away; while the stored step is the one that shows
+    /// the conversion done, the convert step is stored again, so the next opening asks for the conversion
+    /// instead of showing it as done. Past that step the conversion was made, and a later failure (a rate
+    /// request of the drawer, say) leaves the player where they are.
     /// </summary>
     public void CompletedConvert(bool canContinue)
     {
@@ -158,7 +181,7 @@ public partial class FTTutorialService
         {
             _platformTutorialManager?.ForceCleanUp();
             _isPressedConvert = false;
-            if (_currentGroup == PfTutorialGroup.Group04 && _platformTutorialManager is { } manager && manager.GetCurrentTutorialStep() > 1)
+            if (_currentGroup == PfTutorialGroup.Group04 && _platformTutorialManager is { } manager && manager.GetCurrentTutorialStep() == 2)
             {
                 manager.SaveTutorialStep(1);
             }
@@ -270,17 +293,6 @@ public partial class FTTutorialService
 
     /// <summary>The user's history holds a payout.</summary>
     public bool IsUserWithDraw() => _transactions()?.HasWithDrawalTransaction ?? false;
-
-    /// <summary>Where the step's finger points: the step view's next button, else the middle of the screen.</summary>
-    public Vector3[] GetFingerPosition()
-    {
-        if (_platformTutorialManager?.StepController is PlatformTutorialStepController { NextButton: { } next } && next.Transform is RectTransform rect)
-        {
-            return [new Vector3(rect.WorldRect.Center, 0f)];
-        }
-
-        return [new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0f)];
-    }
 
     private static string AdCountText(int count) => GetStyleTag(kAdCountStyle, count);
 

@@ -166,7 +166,19 @@ public partial class FTTutorialService : ITutorialService
             return;
         }
 
-        _platformTutorialManager!.ShowPlatformTutorial(GetFingerPosition(), customCompleted, _localizedManager, Type().ToString(), replaceStrings, false);
+        int step = StoredStep();
+        if (!_platformTutorialManager!.ShowPlatformTutorial(GetFingerPosition(), customCompleted, _localizedManager, Type().ToString(), replaceStrings, false))
+        {
+            return;
+        }
+
+        if (_currentGroup == PfTutorialGroup.Group04 && step == 0)
+        {
+            _tutorialContainer?.ToggleConfetti(true);
+            _tutorialContainer?.PlayConfetti(kConfettiDelay);
+        }
+
+        SendStarted(ProgressionStartOf(_currentGroup, step));
     }
 
     public bool CheckPlatformOpen()
@@ -225,65 +237,6 @@ public partial class FTTutorialService : ITutorialService
         _previousToken = 0;
         _serverData = string.Empty;
         _currentGroup = PfTutorialGroup.Group01;
-    }
-
-    public IEnumerator WaitBeforeOpen(int step)
-    {
-        if (_platformTutorialManager is not { } manager || manager.IsTutorialComplete())
-        {
-            yield break;
-        }
-
-        switch (_currentGroup)
-        {
-            case PfTutorialGroup.Group01 when !_isPlatformOpened:
-                StartTutorial(null, null);
-                break;
-            case PfTutorialGroup.Group02 when step == 1 && !_isPlatformOpened:
-            case PfTutorialGroup.Group03 when !_isPlatformOpened:
-                yield return WaitTokenUpdate();
-                break;
-            case PfTutorialGroup.Group04 when step == 0 && !_isPlatformOpened:
-                if (_isMinimumReach)
-                {
-                    StartTutorial(null, null);
-                }
-                else
-                {
-                    yield return WaitTokenUpdate();
-                }
-
-                break;
-            case PfTutorialGroup.Group04 when step > 0 && _isPlatformOpened && _continueToNextStepAfterConvert:
-            case PfTutorialGroup.Group05 when _isPlatformOpened:
-                AlertInTutorialEvent();
-                StartTutorial(null, null);
-                break;
-        }
-    }
-
-    public IEnumerator WaitAfterCompletedStep(int step)
-    {
-        switch (_currentGroup)
-        {
-            case PfTutorialGroup.Group02:
-                if (step == 0 && _isCompletedAdsCountdown)
-                {
-                    yield return WaitTokenUpdate();
-                }
-
-                break;
-            case PfTutorialGroup.Group03:
-                break;
-            case PfTutorialGroup.Group04 or PfTutorialGroup.Group05:
-                AlertInTutorialEvent();
-                yield return null;
-                StartTutorial(null, null);
-                break;
-            default:
-                StartTutorial(null, null);
-                break;
-        }
     }
 
     /// <summary>The suffix of a group's stored step: "PfTFirstTime.Group03".</summary>

@@ -34,7 +34,8 @@ public sealed class BalanceScene : IDisposable
     private readonly List<string> _opened = [];
     private readonly Action _onOpened;
 
-    public BalanceScene()
+    /// <param name="place">Places more of the platform (screens, layers) beside the balance screen before the panels start.</param>
+    public BalanceScene(Action<BalanceScene, Transform>? place = null)
     {
         RepoAssets.LoadSecrets();
         Host = new HeadlessHost { FrameStep = FrameStep };
@@ -83,6 +84,7 @@ public sealed class BalanceScene : IDisposable
         TwoButton = PopUpTwoButtonBuilder.Build(UIBuilder.Canvas("Pop-up Canvas", 60).Transform, PopUps);
         PopUps.PopUps.Add(TwoButton);
         Rating = Root.AddComponent<AppRatingController>();
+        place?.Invoke(this, background.Transform.Parent!);
 
         // In the order of the platform's start-up.
         Accounts.Initialize(null, Reporter);
