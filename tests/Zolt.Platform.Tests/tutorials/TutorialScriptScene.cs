@@ -101,13 +101,7 @@ internal sealed class TutorialScriptScene : IDisposable
     /// <summary>Stores the group's step, with the groups before it done, and sets the group up as a load would.</summary>
     public void Resume(PfTutorialGroup group, int step)
     {
-        for (PfTutorialGroup g = PfTutorialGroup.Group01; g < group; g++)
-        {
-            Service.SkipTutorial(g);
-        }
-
-        Manager.SetSuffixSaveKey(FTTutorialService.SuffixOf(group));
-        Manager.SaveTutorialStep(step);
+        FTTutorialService.StoreProgress(Manager, group, step);
         Service.LoadDataSuccess(group);
         Service.Initialize(group);
     }
