@@ -70,6 +70,7 @@ internal static class TutorialGroupsSceneBuilder
 
         TutorialGroupsStart start = new GameObject("Tutorial Groups Check").AddComponent<TutorialGroupsStart>();
         start.Group = group;
+        start.Step = step;
         start.OnBalance = onBalance;
         start.Scene = scene;
     }

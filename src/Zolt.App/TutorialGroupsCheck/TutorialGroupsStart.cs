@@ -28,6 +28,8 @@ internal sealed class TutorialGroupsStart : Behaviour
 
     public PfTutorialGroup Group { get; set; }
 
+    public int Step { get; set; }
+
     public bool OnBalance { get; set; }
 
     public GameScene.GameScene? Scene { get; set; }
@@ -61,7 +63,7 @@ internal sealed class TutorialGroupsStart : Behaviour
         scene.Connector.StartNewGamePlay();
         yield return null;
         scene.Connector.EndCurrentGamePlay(GameTime, 1f, true, GameStates.GameOver);
-        if (Group == PfTutorialGroup.Group02)
+        if (Group == PfTutorialGroup.Group02 && Step == 0)
         {
             scene.GameUI.SetGameOverData(GameTime, true, true, true, 1f);
             scene.GameUI.OpenPanel(GameUIManager.Panel.GameOver);

@@ -112,9 +112,9 @@ internal sealed class TutorialScriptScene : IDisposable
     public void Run(IEnumerator routine) => Manager.StartRoutine(routine);
 
     /// <summary>Opens the platform on the balance screen, as the platform button does; the open check runs its script.</summary>
-    public void OpenPlatform()
+    public void OpenPlatform(TransitionTypes transition = TransitionTypes.Immediate)
     {
-        Balance.Panels.OpenPanel(PanelTypes.Balance, TransitionTypes.Immediate);
+        Balance.Panels.OpenPanel(PanelTypes.Balance, transition);
         Host.RunFrames(2);
     }
 
