@@ -1,6 +1,7 @@
 using ZOLT.App.StreaksCheck;
 using ZOLT.App.TutorialCheck;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
 using ZOLT.Shared.Tutorial;
@@ -32,14 +33,15 @@ internal static class TutorialGroupsSceneBuilder
     /// <summary>The SOL (lamports) of a member at Group04 and on: past the minimum, so the earned-enough step shows at once.</summary>
     public const double MemberSol = FTTutorialService.kDefaultMinSOLAmount + 25_000;
 
-    public static readonly (string Name, PfTutorialGroup Group, int Step, bool OnBalance)[] Scenes =
+    /// <summary>The scenes: their group and step, whether the platform is open, and the control the step's finger points at.</summary>
+    public static readonly (string Name, PfTutorialGroup Group, int Step, bool OnBalance, Func<PlatformTutorialContainer, PlatformTutorialStepController, RectTransform?> Control)[] Scenes =
     [
-        (Group02Name, PfTutorialGroup.Group02, 0, false),
-        (Group03Name, PfTutorialGroup.Group03, 0, false),
-        (Group04Name, PfTutorialGroup.Group04, 0, false),
-        (Group04ConvertName, PfTutorialGroup.Group04, 1, true),
-        (Group04AddressName, PfTutorialGroup.Group04, 5, true),
-        (Group05Name, PfTutorialGroup.Group05, 1, true),
+        (Group02Name, PfTutorialGroup.Group02, 0, false, static (c, _) => c.LoginBtnRect?.first),
+        (Group03Name, PfTutorialGroup.Group03, 0, false, static (_, v) => v.NextButton?.Transform as RectTransform),
+        (Group04Name, PfTutorialGroup.Group04, 0, false, static (c, _) => c.LoginBtnRect?.first),
+        (Group04ConvertName, PfTutorialGroup.Group04, 1, true, static (c, _) => c.ConvertBtnRect?.first),
+        (Group04AddressName, PfTutorialGroup.Group04, 5, true, static (c, _) => c.TextAddress),
+        (Group05Name, PfTutorialGroup.Group05, 1, true, static (c, _) => c.BtcBtnRect?.first),
     ];
 
     public static string SceneOf(string name) => "TutorialCheck-" + name;
@@ -48,7 +50,7 @@ internal static class TutorialGroupsSceneBuilder
 
     private static void Build(string name)
     {
-        (string _, PfTutorialGroup group, int step, bool onBalance) = Scenes.First(s => s.Name == name);
+        (string _, PfTutorialGroup group, int step, bool onBalance, var control) = Scenes.First(s => s.Name == name);
 
         // A player this far has seen the platform's introduction, agreed to the terms and passed the game's
         // own tutorial and finger.
@@ -72,6 +74,7 @@ internal static class TutorialGroupsSceneBuilder
         start.Group = group;
         start.Step = step;
         start.OnBalance = onBalance;
+        start.Control = control;
         start.Scene = scene;
     }
 

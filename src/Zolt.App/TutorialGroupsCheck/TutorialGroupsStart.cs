@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using DQRest;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 using ZOLT.GameEventConnections;
 using ZOLT.Platform;
 using ZOLT.Platform.Tutorial;
@@ -13,10 +16,14 @@ namespace ZOLT.App.TutorialGroupsCheck;
 /// brings the step up as play would: the balance scenes press the platform button, and the group's script
 /// opens the screens the step points at; the others end a scored game, as the game does, and let its
 /// game-over ad close. Group02's step shows with the ad's count-down, which this scene stops at 3 so that it
-/// rests on a number.
+/// rests on a number. Once the step's finger is ready it prints where the finger points, where the card and
+/// its mascot lie and where the pointed control lies (screen pixels, y up), for the window test.
 /// </summary>
 internal sealed class TutorialGroupsStart : Behaviour
 {
+    /// <summary>The start of the line that tells where the step lies.</summary>
+    public const string StepLinePrefix = "tutorial step: ";
+
     /// <summary>The count-down number the Group02 scene rests on.</summary>
     public const int RestingCount = 3;
 
@@ -25,6 +32,7 @@ internal sealed class TutorialGroupsStart : Behaviour
     private bool _started;
     private bool _listening;
     private bool _valueArrived;
+    private bool _reported;
 
     public PfTutorialGroup Group { get; set; }
 
@@ -34,8 +42,16 @@ internal sealed class TutorialGroupsStart : Behaviour
 
     public GameScene.GameScene? Scene { get; set; }
 
+    /// <summary>The control the step's finger points at.</summary>
+    public Func<PlatformTutorialContainer, PlatformTutorialStepController, RectTransform?>? Control { get; set; }
+
     protected override void Update()
     {
+        if (_started && !_reported)
+        {
+            ReportWhenReady();
+        }
+
         if (_started || !PlatformInitialzer.Initialized || Scene is null
             || FindObjectOfType<PlatformTutorialController>(includeInactive: true) is not { IsReady: true }
             || FindObjectOfType<UserOnboardingController>(includeInactive: true) is not { } onboarding || !onboarding.OnboardingCompleted())
@@ -81,6 +97,23 @@ internal sealed class TutorialGroupsStart : Behaviour
     }
 
     private void OnTokenValue(TokenValueData value) => _valueArrived = true;
+
+    private void ReportWhenReady()
+    {
+        if (FindObjectOfType<PlatformTutorialManager>(includeInactive: true) is not { IsFingerReady: true, StepController: PlatformTutorialStepController view }
+            || view.TextContainerRect is not { } card || view.AlienImage is not { } mascot
+            || FindObjectOfType<PlatformTutorialContainer>(includeInactive: true) is not { } container)
+        {
+            return;
+        }
+
+        _reported = true;
+        Vector3 finger = view.GesturesPos is [{ positions: [var point, ..] }, ..] ? point : new Vector3(float.NaN);
+        Rect? control = Control?.Invoke(container, view)?.WorldRect;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{StepLinePrefix}finger {finger.X:0.#} {finger.Y:0.#} card {Text(card.WorldRect)} mascot {Text(mascot.RectTransform.WorldRect)} control {(control is { } c ? Text(c) : "none")}"));
+    }
+
+    private static string Text(Rect rect) => string.Create(CultureInfo.InvariantCulture, $"{rect.X:0.#} {rect.Y:0.#} {rect.Width:0.#} {rect.Height:0.#}");
 
     private void StopListening()
     {
