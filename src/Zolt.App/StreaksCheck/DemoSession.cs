@@ -11,7 +11,6 @@ internal static class DemoSession
         StreaksCheckSceneBuilder.TodayName, StreaksCheckSceneBuilder.OverallName, BalanceCheck.BalanceCheckSceneBuilder.Name, BalanceCheck.BalanceCheckSceneBuilder.ConvertingName,
         BalanceCheck.BalanceCheckSceneBuilder.ConvertName, BalanceCheck.BalanceCheckSceneBuilder.WithdrawName,
         .. ClaimCheckSceneBuilder.Names,
-        .. TutorialGroupsCheck.TutorialGroupsSceneBuilder.DemoNames,
     ];
 
     /// <summary>Set once the embedded local backend has started with the demo account; null without it.</summary>

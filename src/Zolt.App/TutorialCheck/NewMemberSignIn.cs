@@ -18,6 +18,9 @@ internal sealed class NewMemberSignIn : Behaviour
 
     public string Password { get; set; } = "";
 
+    /// <summary>Run with the member's address once the member is confirmed, before the record is asked for: a scene lays the member's data out here.</summary>
+    public Action<string>? BeforeRecord { get; set; }
+
     protected override void Update()
     {
         if (_started || !PlatformInitialzer.Initialized || !AuthenticationManager.AutoLoginAttempted || FindObjectOfType<RESTAPIConnector>() is not { } rest)
@@ -43,6 +46,7 @@ internal sealed class NewMemberSignIn : Behaviour
         rest.ConfirmUserWithDB(body, _ =>
         {
             UserAccountData.UpdateUserStatus(UserType.UnVerifiedMember);
+            BeforeRecord?.Invoke(Email);
             rest.GetUserData();
         }, Failed);
     }

@@ -88,11 +88,18 @@ public partial class FTTutorialService
     private Vector3 TextPoint(RectTransform? text) =>
         text is { IsDestroyed: false } ? PlatformTutorialContainer.ScreenPointOf(text, PlatformCamera) : ScreenMiddle();
 
-    // The next button's point, through the front camera; without a step view that has one, the middle of the screen.
-    private Vector3 NextButtonPoint() =>
-        _platformTutorialManager?.StepController is PlatformTutorialStepController { NextButton.Transform: RectTransform rect }
-            ? PlatformTutorialContainer.ScreenPointOf(rect, _frontCamera)
-            : ScreenMiddle();
+    // The next button's point, through the front camera, with the card where a next-button step has it (the
+    // step before may have moved it); without a step view that has one, the middle of the screen.
+    private Vector3 NextButtonPoint()
+    {
+        if (_platformTutorialManager?.StepController is not PlatformTutorialStepController { NextButton.Transform: RectTransform button } view)
+        {
+            return ScreenMiddle();
+        }
+
+        view.PlaceCard(PlatformTutorialCardPlace.Rest);
+        return PlatformTutorialContainer.ScreenPointOf(view.NextButtonFingerPlace ?? button, _frontCamera);
+    }
 
     private static Vector3 ScreenMiddle() => new(Screen.Width / 2f, Screen.Height / 2f, 0f);
 }

@@ -79,6 +79,28 @@ public partial class FTTutorialService
         manager.SaveTutorialComplete();
     }
 
+    /// <summary>
+    /// Stores the progress of a player who stands at <paramref name="step"/> of <paramref name="group"/>: every
+    /// group before it done, each listed in group order, and the group's own step. The next set-up of the
+    /// group, or the next user record's merge, resumes there as from any stored step; Completed stores every group done.
+    /// </summary>
+    public static void StoreProgress(PlatformTutorialManager manager, PfTutorialGroup group, int step)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        PfTutorialGroup last = group == PfTutorialGroup.Completed ? PfTutorialGroup.Group05 + 1 : group;
+        for (PfTutorialGroup g = PfTutorialGroup.Group01; g < last; g++)
+        {
+            manager.SetSuffixSaveKey(SuffixOf(g));
+            manager.SaveTutorialComplete();
+        }
+
+        if (group != PfTutorialGroup.Completed)
+        {
+            manager.SetSuffixSaveKey(SuffixOf(group));
+            manager.SaveTutorialStep(step);
+        }
+    }
+
     /// <summary>The game-over groups are skipped once the minimum is reached or the user has a payout; only from Group02 or Group03.</summary>
     public void ForceSkipGameOverTutorial()
     {

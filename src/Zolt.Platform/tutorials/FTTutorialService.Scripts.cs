@@ -118,6 +118,13 @@ public partial class FTTutorialService
             yield break;
         }
 
+        // The step blurs a copy of the screen as it shows: the balance screen the platform opened on must have
+        // come in first, also for the steps whose script presses nothing.
+        if (_tutorialContainer?.PanelBalance is { IsDestroyed: false } balance)
+        {
+            yield return WaitForInteractivity(balance);
+        }
+
         yield return WaitGroup04(step);
         if (_continueToNextStepAfterConvert)
         {

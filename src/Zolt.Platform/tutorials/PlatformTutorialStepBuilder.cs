@@ -30,11 +30,18 @@ public static class PlatformTutorialStepBuilder
     /// <summary>The term of the next button's label in the platform's table.</summary>
     public const string NextTerm = "info_next";
 
+    /// <summary>The room between the card (or the mascot on it) and the screen's top or bottom edge at those places.</summary>
+    public const float CardEdgeMargin = 40f;
+
+    /// <summary>Where on the next button a finger points, as a fraction of its size: its lower edge, right of the label.</summary>
+    public static readonly Vector2 NextFingerPlace = new(0.76f, 0.12f);
+
     private const float Padding = 48f;
 
     public static GameObject Build(Transform? parent, Theme? theme = null)
     {
         theme ??= Theme.Default;
+        DefineTextStyles(theme);
         GameObject root = TutorialStepTemplate.Build<PlatformTutorialStepController>(parent, theme);
         var view = root.GetComponent<PlatformTutorialStepController>()!;
         Transform? kitBox = view.TextInfo?.Transform.Parent;
@@ -66,6 +73,25 @@ public static class PlatformTutorialStepBuilder
         return root;
     }
 
+    /// <summary>
+    /// The styles the first-time texts wrap their numbers in: the count-down number and the token amounts stand
+    /// out in the platform's strong colour, larger; the white-text marker adds nothing on the white card.
+    /// </summary>
+    public static void DefineTextStyles(Theme theme)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        string strong = "<color=" + Hex(theme.PrimaryDark) + "><size=115%>";
+        const string closing = "</size></color>";
+        TextStyleSheet.Define(FTTutorialService.kAdCountStyle, strong, closing);
+        TextStyleSheet.Define(FTTutorialService.kTokenGammaStyle, strong, closing);
+        TextStyleSheet.Define(FTTutorialService.kTokenLinearStyle, strong, closing);
+        TextStyleSheet.Define(FTTutorialService.kZoltWhiteStyle, string.Empty, string.Empty);
+    }
+
+    private static string Hex(Color color) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{Byte(color.R):X2}{Byte(color.G):X2}{Byte(color.B):X2}");
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
     private static void BuildCard(PlatformTutorialStepController view, Transform root, Theme theme)
     {
         RectTransform container = UIBuilder.Rect("Text Container", root)
@@ -89,6 +115,17 @@ public static class PlatformTutorialStepBuilder
         ((RectTransform)next.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Padding), new Vector2(NextButtonWidth, theme.ButtonHeight), new Vector2(0.5f, 0f));
         next.GameObject.SetActive(false);
         view.NextButton = next;
+        RectTransform fingerPlace = UIBuilder.Rect("Finger Place", next.Transform)
+            .Place(NextFingerPlace, NextFingerPlace, Vector2.Zero, Vector2.Zero);
+        view.NextButtonFingerPlace = fingerPlace;
+        view.CardRestDrop = CardDrop;
+        view.CardTopInset = CardEdgeMargin + MascotSize - MascotOverlap;
+        view.CardBottomInset = CardEdgeMargin;
+
+        // The hand hangs to the right of and below its tip; its picture leaves a little room on the right, and
+        // the hand reaches a little further down while it presses.
+        Vector2 tip = TutorialStepTemplate.FingerTip;
+        view.FingerReach = new Vector2((1f - tip.X) * 0.9f, tip.Y * 1.1f) * TutorialStepTemplate.FingerSize;
         view.TextBottomWithButton = Padding + theme.ButtonHeight + theme.Spacing;
         view.TextBottomWithoutButton = Padding;
 

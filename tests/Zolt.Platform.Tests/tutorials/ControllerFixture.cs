@@ -86,14 +86,7 @@ internal sealed class ControllerFixture : IDisposable
     /// <summary>The first record taken in, with the calls it made forgotten.</summary>
     public void MakeReady(PfTutorialGroup group = PfTutorialGroup.Group01)
     {
-        for (PfTutorialGroup g = PfTutorialGroup.Group01; g < group; g++)
-        {
-            Manager.SetSuffixSaveKey(FTTutorialService.SuffixOf(g));
-            Manager.SaveTutorialComplete();
-        }
-
-        Manager.SetSuffixSaveKey(FTTutorialService.SuffixOf(group));
-        Manager.SaveTutorialStep(0);
+        FTTutorialService.StoreProgress(Manager, group, 0);
         LoadRecord();
         Host.RunFrames(2);
         Assert.True(Controller.IsReady);

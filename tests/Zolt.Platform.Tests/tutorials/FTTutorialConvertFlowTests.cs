@@ -71,13 +71,7 @@ public sealed class FTTutorialConvertFlowTests : BackendTestBase, IDisposable
         Server.Store.Locked(s => s.Execute("UPDATE users SET current_credit = 900 WHERE id = $id", ("$id", (long)user.user_id)));
         UserAccountData.CurrentTokens = FetchUser().current_credit;
         UserAccountData.HasDBData = true;
-        for (PfTutorialGroup g = PfTutorialGroup.Group01; g < PfTutorialGroup.Group04; g++)
-        {
-            _service.SkipTutorial(g);
-        }
-
-        _manager.SetSuffixSaveKey(FTTutorialService.SuffixOf(PfTutorialGroup.Group04));
-        _manager.SaveTutorialStep(1);
+        FTTutorialService.StoreProgress(_manager, PfTutorialGroup.Group04, 1);
         _service.Initialize(PfTutorialGroup.Group04);
         _panels.OpenPanel(PanelTypes.Balance, TransitionTypes.Immediate);
         RunFrames(2);

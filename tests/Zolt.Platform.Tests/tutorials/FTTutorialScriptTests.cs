@@ -156,6 +156,33 @@ public sealed class FTTutorialScriptTests : IDisposable
         void Opening() => pageReadyAtShow = _scene.HowToSOL is { IsOpen: true, IsInteractionBlocked: false };
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_group04_step_resumed_as_the_platform_slides_in_shows_only_once_the_balance_screen_is_in(int stored)
+    {
+        // Its script presses nothing, but the step blurs the screen it shows over.
+        _scene.Balance.SignIn(tokens: 0);
+        _scene.Resume(PfTutorialGroup.Group04, stored);
+        bool balanceInAtShow = false;
+        PlatformTutorialManager.OnOpening += Opening;
+        try
+        {
+            _scene.OpenPlatform(TransitionTypes.Left);
+            _scene.RunUntilReady();
+        }
+        finally
+        {
+            PlatformTutorialManager.OnOpening -= Opening;
+        }
+
+        Assert.True(balanceInAtShow, "the step showed while the balance screen slid in");
+        Assert.Equal(1, _scene.Shown);
+
+        void Opening() => balanceInAtShow = _scene.Balance.Panel is { IsOpen: true, IsInteractionBlocked: false };
+    }
+
     [Fact]
     public void A_tap_on_the_btc_finger_selects_btc_and_then_the_eth_finger_shows()
     {

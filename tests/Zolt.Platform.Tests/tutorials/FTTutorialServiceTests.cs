@@ -63,16 +63,30 @@ public sealed class FTTutorialServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PfTutorialGroup.Group01, 2, "{1:[2]}")]
+    [InlineData(PfTutorialGroup.Group04, 5, "{1:[-1,-1,-1,5]}")]
+    [InlineData(PfTutorialGroup.Completed, 0, "{1:[-1,-1,-1,-1,-1]}")]
+    public void Stored_progress_reads_back_as_the_servers_text_and_resumes_its_group_at_its_step(PfTutorialGroup group, int step, string text)
+    {
+        FTTutorialService.StoreProgress(_manager, group, step);
+
+        Assert.Equal(text, PlatformTutorialManager.SerializeTutorialData());
+        _manager.DeserializeTutorialData(text, out (PfTutorialType Type, PfTutorialGroup Group)? current, false);
+        Assert.Equal(group, current?.Group);
+        if (group != PfTutorialGroup.Completed)
+        {
+            _service.Initialize(group);
+            Assert.Equal(step, _manager.GetCurrentTutorialStep());
+        }
+    }
+
+    [Theory]
     [InlineData(PfTutorialGroup.Group02, PfTutorialGroup.Group04, "{1:[-1,-1,-1,0]}")]
     [InlineData(PfTutorialGroup.Group03, PfTutorialGroup.Group04, "{1:[-1,-1,-1,0]}")]
     [InlineData(PfTutorialGroup.Group05, PfTutorialGroup.Group05, "{1:[-1,-1,-1,-1,0]}")]
     public void A_scored_ad_closing_at_the_minimum_skips_only_the_game_over_groups(PfTutorialGroup current, PfTutorialGroup after, string stored)
     {
-        for (PfTutorialGroup g = PfTutorialGroup.Group01; g < current; g++)
-        {
-            _service.SkipTutorial(g);
-        }
-
+        FTTutorialService.StoreProgress(_manager, current, 0);
         _service.Initialize(current);
         UserAccountData.SOLBalance = (long)FTTutorialService.kDefaultMinSOLAmount;
 

@@ -101,13 +101,7 @@ internal sealed class TutorialScriptScene : IDisposable
     /// <summary>Stores the group's step, with the groups before it done, and sets the group up as a load would.</summary>
     public void Resume(PfTutorialGroup group, int step)
     {
-        for (PfTutorialGroup g = PfTutorialGroup.Group01; g < group; g++)
-        {
-            Service.SkipTutorial(g);
-        }
-
-        Manager.SetSuffixSaveKey(FTTutorialService.SuffixOf(group));
-        Manager.SaveTutorialStep(step);
+        FTTutorialService.StoreProgress(Manager, group, step);
         Service.LoadDataSuccess(group);
         Service.Initialize(group);
     }
@@ -118,9 +112,9 @@ internal sealed class TutorialScriptScene : IDisposable
     public void Run(IEnumerator routine) => Manager.StartRoutine(routine);
 
     /// <summary>Opens the platform on the balance screen, as the platform button does; the open check runs its script.</summary>
-    public void OpenPlatform()
+    public void OpenPlatform(TransitionTypes transition = TransitionTypes.Immediate)
     {
-        Balance.Panels.OpenPanel(PanelTypes.Balance, TransitionTypes.Immediate);
+        Balance.Panels.OpenPanel(PanelTypes.Balance, transition);
         Host.RunFrames(2);
     }
 

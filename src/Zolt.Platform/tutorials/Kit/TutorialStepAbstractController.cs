@@ -121,6 +121,13 @@ public abstract class TutorialStepAbstractController : Behaviour
                 return;
             }
         }
+
+        OnStepSetUp();
+    }
+
+    /// <summary>The step's text and fingers are set up, before the view fades in: a view lays itself out for the step here.</summary>
+    protected virtual void OnStepSetUp()
+    {
     }
 
     public void UpdateTextInfo(string? txtInfo)

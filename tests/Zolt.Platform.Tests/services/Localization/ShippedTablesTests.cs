@@ -119,6 +119,25 @@ public sealed partial class ShippedTablesTests : IDisposable
         }
     }
 
+    // The token texts' line-height placeholder, filled as the first-time tutorial fills it, sets the height of
+    // a new line: the sentence before it must end there, not run into the next.
+    [Theory]
+    [InlineData("pft_group02_1", 2)]
+    [InlineData("pft_group03_0", 1)]
+    public void A_token_texts_line_height_placeholder_starts_a_new_line_in_every_language(string key, int lineHeightPlaceholder)
+    {
+        CSVScriptable table = CSVScriptable.Load("Localization/PfTFirstTime.csv");
+        table.Initialized(_languages.Languages);
+        string lineHeight = ZOLT.Platform.Tutorial.FTTutorialService.GetLineHeight(100);
+        string?[] replace = [.. Enumerable.Range(0, lineHeightPlaceholder + 1).Select(i => i == lineHeightPlaceholder ? lineHeight : "7")];
+
+        foreach (string code in PlatformConstants.LanguagesAvailable)
+        {
+            string text = table.GetTranslation(code, key, replace);
+            Assert.True(text.Contains(lineHeight + "\n", StringComparison.Ordinal), key + " in " + code + " runs on after its line height: " + text);
+        }
+    }
+
     [Fact]
     public void The_platform_tables_load_through_their_settings_and_answer_the_core_helpers()
     {
