@@ -62,7 +62,7 @@ public sealed partial class PlatformRoadScript : RoadScript
         yield return At(GameOverAd, TheGameOverAd());
         yield return At(PlatformOpened, OpenThePlatform());
         yield return At(SignUp, SignUpPlace());
-        yield return At(FirstTimeTutorial, Missing("a walk through the first-time tutorial's groups"));
+        yield return At(FirstTimeTutorial, Group01Place());
         yield return At(TokensOnButton, TokensPlace());
         yield return At(StreakClaim, StreakClaimPlace());
         yield return At(Balance, BalancePlace());
