@@ -114,6 +114,12 @@ var hostSettings = new HostSettings
 };
 using var host = new DesktopHost(hostOptions, hostSettings);
 
+// A scripted run never starts a browser.
+if (scripted is not null || options.TestLoopScenario is not null)
+{
+    RoadBrowser.Install(platformRoad is null ? null : platformRoad.LinkKept);
+}
+
 StartupProfile.Start();
 
 // The backend's settings are read and the local backend starts on the thread pool while the window opens;

@@ -134,13 +134,9 @@ public sealed partial class PlatformRoadScript
         string[] shots = ["earned", "convert", "converted", "download", "wallet", "address", "amount", "withdraw", "done"];
         for (int step = 0; step < targets.Length; step++)
         {
-            if (step == 1)
-            {
-                yield return Until("the convert drawer's rates", () => convert.CanConvert);
-                shown = convert.TextConversion?.Content ?? "";
-            }
-
-            yield return TheTutorialStep(PfTutorialGroup.Group04, step, $"{Group04Shot}-{step}-{shots[step]}", targets[step]);
+            // What the drawer shows the tokens are worth in SOL, read as the player taps Convert.
+            Action? beforeTap = step == 1 ? () => shown = convert.TextConversion?.Content ?? "" : null;
+            yield return TheTutorialStep(PfTutorialGroup.Group04, step, $"{Group04Shot}-{step}-{shots[step]}", targets[step], beforeTap);
             if (step == 1)
             {
                 TransactionData sent = convert.SentConversion ?? throw new InvalidOperationException("The tutorial's Convert sent no conversion.");
@@ -152,10 +148,15 @@ public sealed partial class PlatformRoadScript
         Write($"{FirstTimeTutorial}: group04 passed with {UserAccountData.SOLBalance} sol");
     }
 
-    // Group05 shows the currency tabs on the balance screen, the player tapping each tab the finger names.
+    // Group05 shows the currency tabs on the balance screen the next time the platform opens, the player
+    // tapping each tab the finger names. The player goes back to the game, as Group04's last step says, and
+    // opens the platform again.
     private IEnumerator Group05Place()
     {
         PanelBalance balance = Screen<PanelBalance>();
+        yield return CloseThePlatform();
+        yield return BackToTheLibrary();
+        yield return TapButton(PlatformButton, "the platform button after the conversion into SOL");
         Func<RectTransform?> Tab(string name) => () => balance.CurrencyController?.Transform.Find(name) as RectTransform;
         Func<RectTransform?>?[] targets = [null, Tab("Tab BTC"), Tab("Tab ETH"), Tab("Tab IOTA"), Tab("Tab USD")];
         for (int step = 0; step < targets.Length; step++)
@@ -171,7 +172,7 @@ public sealed partial class PlatformRoadScript
     /// Waits for the group's step, shoots it when named, checks its finger lies on the control it names (none for
     /// a step passed by its Next) and passes it as a player does: its Next, or a tap on the finger.
     /// </summary>
-    private IEnumerator TheTutorialStep(PfTutorialGroup group, int step, string? shot, Func<RectTransform?>? target)
+    private IEnumerator TheTutorialStep(PfTutorialGroup group, int step, string? shot, Func<RectTransform?>? target, Action? beforeTap = null)
     {
         yield return Until($"the first-time tutorial's {group} step {step}", () => ShowsTutorialStep(group, step));
         yield return Settle();
@@ -181,6 +182,7 @@ public sealed partial class PlatformRoadScript
             yield return null;
         }
 
+        beforeTap?.Invoke();
         PlatformTutorialStepController view = TutorialView();
         if (view.NextButton is { GameObject.ActiveInHierarchy: true } next)
         {

@@ -85,8 +85,16 @@ public sealed partial class PlatformRoadScript
                 yield return CloseThePlatform();
             }
 
-            yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
-            yield return FinishAPicture(null);
+            if (PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect)
+            {
+                yield return FinishAPicture(0);
+            }
+            else
+            {
+                yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+                yield return FinishAPicture(null);
+            }
+
             yield return ThePicturesTokens();
         }
     }
@@ -95,8 +103,12 @@ public sealed partial class PlatformRoadScript
     {
         PanelBalance balance = Screen<PanelBalance>();
         yield return EarnForAWithdrawal();
-        yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
-        yield return BackToTheLibrary();
+        if (PixelArtGameManager.Instance?.GameScene != PixelArtGameManager.GameScenes.LevelSelect)
+        {
+            yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+            yield return BackToTheLibrary();
+        }
+
         yield return TapButton(PlatformButton, "the platform button");
         yield return TheBalanceOnIota(balance, "the balance screen");
         yield return ShootHere();

@@ -94,6 +94,16 @@ public sealed partial class PlatformRoadScript : RoadScript
         yield break;
     }
 
+    /// <summary>A link the road pressed, which its host kept from the browser.</summary>
+    public void LinkKept(Uri link)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        Write($"{Place}: {LinkKeptNote} {link.Host}{link.AbsolutePath}");
+    }
+
+    /// <summary>What the note of a link kept from the browser says before the link's host and path.</summary>
+    public const string LinkKeptNote = "a link was kept from the browser:";
+
     /// <summary>Notes a line; the app prints each one as it comes.</summary>
     private void Write(string line)
     {
