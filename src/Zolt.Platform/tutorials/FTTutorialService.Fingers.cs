@@ -89,10 +89,17 @@ public partial class FTTutorialService
         text is { IsDestroyed: false } ? PlatformTutorialContainer.ScreenPointOf(text, PlatformCamera) : ScreenMiddle();
 
     // The next button's point, through the front camera; without a step view that has one, the middle of the screen.
-    private Vector3 NextButtonPoint() =>
-        _platformTutorialManager?.StepController is PlatformTutorialStepController { NextButton.Transform: RectTransform rect }
-            ? PlatformTutorialContainer.ScreenPointOf(rect, _frontCamera)
-            : ScreenMiddle();
+    // The card goes home first: a step before may have laid it away from its finger.
+    private Vector3 NextButtonPoint()
+    {
+        if (_platformTutorialManager?.StepController is not PlatformTutorialStepController { NextButton.Transform: RectTransform rect } view)
+        {
+            return ScreenMiddle();
+        }
+
+        view.PlaceCardClearOf(null);
+        return PlatformTutorialContainer.ScreenPointOf(rect, _frontCamera);
+    }
 
     private static Vector3 ScreenMiddle() => new(Screen.Width / 2f, Screen.Height / 2f, 0f);
 }

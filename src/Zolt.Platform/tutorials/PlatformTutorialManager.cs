@@ -123,6 +123,9 @@ public class PlatformTutorialManager : TutorialAbstractManager<PlatformTutorialM
 
         var next = peeked as PlatformTutorialStepScriptable;
         view.SetPlatformData(assets.AlienSprite(next?.Alien ?? PlatformAlienScriptable.Alien.Default), assets.PopupBackgroundColor, next?.UseButton ?? false);
+
+        // The card never hides the control a finger points at; a step that ends on its next button points there.
+        view.PlaceCardClearOf(next?.UseButton == true ? null : screenPositions);
         Func<bool> completed = customCompleted ?? view.IsButtonClicked;
         ShowTutorialWithLocalized(screenPositions, completed, localizedManager, csvKey, replaceStrings, flipFinger, _disableStencil, false);
         return true;

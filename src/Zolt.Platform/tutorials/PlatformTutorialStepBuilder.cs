@@ -20,6 +20,15 @@ public static class PlatformTutorialStepBuilder
     /// <summary>How far below the middle of the screen the card's centre lies.</summary>
     public const float CardDrop = 180f;
 
+    /// <summary>How far above the middle of the screen the card's centre lies when a finger points under its usual place.</summary>
+    public const float CardHighUp = 400f;
+
+    /// <summary>How far below the middle the card's centre lies when a finger points under both its usual and its high place.</summary>
+    public const float CardLowDown = 640f;
+
+    /// <summary>Screen pixels kept between the card (or its mascot) and a point a finger points at: the hand is drawn beside it.</summary>
+    public const float CardClearance = 24f;
+
     public const float MascotSize = 340f;
 
     /// <summary>How far the mascot's feet reach down into the card.</summary>
@@ -35,6 +44,7 @@ public static class PlatformTutorialStepBuilder
     public static GameObject Build(Transform? parent, Theme? theme = null)
     {
         theme ??= Theme.Default;
+        PlatformTutorialStyles.Define(theme);
         GameObject root = TutorialStepTemplate.Build<PlatformTutorialStepController>(parent, theme);
         var view = root.GetComponent<PlatformTutorialStepController>()!;
         Transform? kitBox = view.TextInfo?.Transform.Parent;
@@ -71,6 +81,9 @@ public static class PlatformTutorialStepBuilder
         RectTransform container = UIBuilder.Rect("Text Container", root)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -CardDrop), new Vector2(CardWidth, CardHeight));
         view.TextContainerRect = container;
+        view.CardHome = container.AnchoredPosition;
+        view.CardPlacesAway = [new Vector2(0f, CardHighUp), new Vector2(0f, -CardLowDown)];
+        view.CardClearance = CardClearance;
         view.IgnoreCanvasGroups = [container.GameObject.AddComponent<CanvasGroup>()];
 
         Image card = UIBuilder.Panel(container, "Card", theme.Surface, theme.RadiusLarge, true, theme);

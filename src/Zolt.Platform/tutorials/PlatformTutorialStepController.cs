@@ -36,8 +36,62 @@ public class PlatformTutorialStepController : TutorialStepAbstractController
     /// <summary>Where the text ends above the card's bottom edge without the next button: it takes the button's place.</summary>
     public float TextBottomWithoutButton { get; set; }
 
+    /// <summary>Where the card lies (its anchored position) unless a finger points at what it would hide there.</summary>
+    public Vector2 CardHome { get; set; }
+
+    /// <summary>The card's other places, tried in order when it would hide what a finger points at.</summary>
+    public Vector2[] CardPlacesAway { get; set; } = [];
+
+    /// <summary>How near, in screen pixels, a pointed point may come to the card and its mascot.</summary>
+    public float CardClearance { get; set; }
+
     /// <summary>The next button was pressed since the step was shown.</summary>
     public bool IsButtonClicked() => _isClick;
+
+    /// <summary>
+    /// Lays the card, with its mascot, where it hides none of the points a step's fingers point at: at home
+    /// when it hides none there, otherwise at the first place away that hides none (the last one tried when
+    /// each would). With no points it goes home, where a step's next button is read.
+    /// </summary>
+    public void PlaceCardClearOf(IReadOnlyList<Vector3>? points)
+    {
+        if (TextContainerRect is not { } card)
+        {
+            return;
+        }
+
+        card.AnchoredPosition = CardHome;
+        if (points is not { Count: > 0 })
+        {
+            return;
+        }
+
+        foreach (Vector2 place in CardPlacesAway.Prepend(CardHome))
+        {
+            card.AnchoredPosition = place;
+            if (!points.Any(p => HidesPoint(new Vector2(p.X, p.Y))))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether the card or its mascot, where they lie now, covers the screen point.</summary>
+    public bool HidesPoint(Vector2 point)
+    {
+        Rect? covered = TextContainerRect?.WorldRect;
+        if (covered is not { } rect)
+        {
+            return false;
+        }
+
+        if (AlienImage is { Enabled: true } alien)
+        {
+            rect = rect.Union(alien.RectTransform.WorldRect);
+        }
+
+        return Rect.MinMax(rect.X - CardClearance, rect.Y - CardClearance, rect.XMax + CardClearance, rect.YMax + CardClearance).Contains(point);
+    }
 
     public void SetPlatformData(Sprite? alienSprite, Color popupBgColor, bool useButton)
     {
