@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZOLT.Engine;
+using ZOLT.Engine.UI;
 
 namespace ZOLT.Platform.Tutorial;
 

@@ -131,6 +131,21 @@ public sealed partial class ShippedTablesTests : IDisposable
         EngineObject.DestroyImmediate(holder);
     }
 
+    // The tutorial fills these with a line-height tag, which spaces a line but does not start one: the text breaks there itself.
+    [Theory]
+    [InlineData("pft_group02_1", "{2}")]
+    [InlineData("pft_group03_0", "{1}")]
+    public void A_first_time_text_starts_a_new_line_where_its_line_height_goes(string key, string lineHeight)
+    {
+        CSVScriptable table = CSVScriptable.Load("Localization/PfTFirstTime.csv");
+        table.Initialized(_languages.Languages);
+        foreach (string code in PlatformConstants.LanguagesAvailable)
+        {
+            string text = table.GetTranslation(code, key, null);
+            Assert.True(text.Contains("\n" + lineHeight, StringComparison.Ordinal), key + " in " + code + " runs on past " + lineHeight + ": " + text);
+        }
+    }
+
     private static string[] PlaceholdersOf(string text) =>
         [.. Placeholder().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal)];
 
