@@ -71,6 +71,13 @@ public sealed partial class PlatformRoadScript
         Write($"{FirstTimeTutorial}: the game's finger opened picture {PictureName}");
     }
 
+    /// <summary>
+    /// Whether the game loop's reminder is due once the game-over ad about to close has brought its tokens: at
+    /// every second game over in that group, when no streak reward waits to be claimed before it.
+    /// </summary>
+    private static bool ReminderDue(PfTutorialGroup group) =>
+        group == PfTutorialGroup.Group03 && TutorialController().CurrentTutorialService is FTTutorialService { IsShowLoop: true } service && !service.HasStreakPriority();
+
     // Group02 comes at the first scored game over: its step counts the ad in over the game-over panel and ends by itself.
     private IEnumerator TheCountdownStep()
     {
@@ -85,13 +92,19 @@ public sealed partial class PlatformRoadScript
     /// over has it: Group02 tells the tokens earned, Group03 reminds of what a withdrawal needs, and once the tokens
     /// reach the minimum Group04 walks the conversion into SOL and Group05 the currency tabs.
     /// </summary>
-    private IEnumerator TheTutorialAfterTheAd(PfTutorialGroup groupAtGameOver)
+    private IEnumerator TheTutorialAfterTheAd(PfTutorialGroup groupAtGameOver, bool reminderDue)
     {
         if (groupAtGameOver == PfTutorialGroup.Group02)
         {
             yield return TheTutorialStep(PfTutorialGroup.Group02, 1, Group02TokensShot, PlatformButtonRect);
             yield return Until("the game loop's group", () => TutorialGroup() == PfTutorialGroup.Group03);
             Write($"{FirstTimeTutorial}: group02 passed");
+        }
+
+        if (reminderDue)
+        {
+            // The reminder waits for the award's answer; tokens at the minimum bring the conversion group instead.
+            yield return Until("the game loop's reminder", () => ShowsTutorialStep(PfTutorialGroup.Group03, 0) || TutorialGroup() == PfTutorialGroup.Group04);
         }
 
         if (TutorialGroup() == PfTutorialGroup.Group03 && TutorialSteps().IsTutorialPlaying)

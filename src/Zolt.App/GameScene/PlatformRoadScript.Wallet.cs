@@ -44,10 +44,11 @@ public sealed partial class PlatformRoadScript
         }
 
         yield return Until("the game-over ad", () => OpenAd() is not null);
+        bool reminderDue = ReminderDue(group);
         yield return CloseTheAd();
         yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > before && PlatformButtonShows(UserAccountData.CurrentTokens));
         Write($"{Place}: tokens shown {UserAccountData.CurrentTokens}");
-        yield return TheTutorialAfterTheAd(group);
+        yield return TheTutorialAfterTheAd(group, reminderDue);
     }
 
     // The day's first award opens the streak claim over the game; its reward rolls into the platform button too.
