@@ -63,9 +63,9 @@ if (adRoad is not null || options.TestLoopScenario is not null)
     GameSceneBuilder.GameTutorial = false;
 }
 
-// The roads walk the screens as a new player meets them, but not yet the platform's first-time groups,
-// whose steps would lie over those screens.
-GameSceneBuilder.PlatformTutorial = scripted is null;
+// The platform road walks the platform's first-time groups where a new player meets them; the other roads
+// look at screens those groups' steps would lie over.
+GameSceneBuilder.PlatformTutorial = scripted is null || platformRoad is not null;
 
 // A check scene of the game's tutorial walks it to the step it shows, and rests there.
 Action<InputState, int>? inputScript = scripted is not null ? scripted.Drive : GameTutorialScenes.RoadFor(options.Scene) is { } tutorialRoad ? tutorialRoad.Step : null;
@@ -113,6 +113,12 @@ var hostSettings = new HostSettings
     PersistentStorage = true,
 };
 using var host = new DesktopHost(hostOptions, hostSettings);
+
+// A scripted run never starts a browser.
+if (scripted is not null || options.TestLoopScenario is not null)
+{
+    RoadBrowser.Install(platformRoad is null ? null : platformRoad.LinkKept);
+}
 
 StartupProfile.Start();
 

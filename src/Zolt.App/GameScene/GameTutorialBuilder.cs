@@ -23,13 +23,12 @@ internal static class GameTutorialBuilder
         return manager;
     }
 
-    /// <summary>A point in the board camera's world that stays over picture 0's card in the library.</summary>
+    /// <summary>A point in the board camera's world that stays over the card of the picture a first game starts on.</summary>
     public static GameObject CreateFirstTimeClickPosition(GameController library, Camera boardCamera)
     {
         var anchor = new GameObject("First Time Click Position").AddComponent<FirstTimeClickAnchor>();
         anchor.Library = library;
         anchor.ProjectionCamera = boardCamera;
-        anchor.PictureName = "0";
         return anchor.GameObject;
     }
 }

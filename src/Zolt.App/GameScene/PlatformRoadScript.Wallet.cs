@@ -2,14 +2,16 @@ using System.Collections;
 using System.Globalization;
 using ZOLT.Engine;
 using ZOLT.Engine.UI;
+using ZOLT.PixelArt;
 using ZOLT.Platform;
+using ZOLT.Platform.Tutorial;
 
 namespace ZOLT.App.GameScene;
 
 public sealed partial class PlatformRoadScript
 {
     /// <summary>Pictures played after the sign-up, at most, to earn what a withdrawal of the least IOTA needs.</summary>
-    public const int MostPicturesForTokens = 4;
+    public const int MostPicturesForTokens = 10;
 
     /// <summary>The IOTA address the new player withdraws to: 64 letters and digits, as a new-network address has.</summary>
     public static readonly string IotaAddress = "iota1qroadplayer" + new string('7', 48);
@@ -18,7 +20,16 @@ public sealed partial class PlatformRoadScript
     // platform button is this place's shot.
     private IEnumerator TokensPlace()
     {
-        yield return FinishAPicture(1);
+        if (Board.instance is { GameObject.ActiveInHierarchy: true } opened && PixelArtGameManager.Instance?.GameState == PixelArtGameManager.GameStates.Playing)
+        {
+            // The first-time tutorial's finger opened the picture to paint.
+            yield return Paint(opened, () => opened.notPaintedTiles.Count == 0);
+        }
+        else
+        {
+            yield return FinishAPicture(1);
+        }
+
         yield return ThePicturesTokens();
         yield return ShootHere();
     }
@@ -26,15 +37,31 @@ public sealed partial class PlatformRoadScript
     private IEnumerator ThePicturesTokens()
     {
         long before = UserAccountData.CurrentTokens;
+        PfTutorialGroup group = TutorialGroup();
+        if (group == PfTutorialGroup.Group02)
+        {
+            yield return TheCountdownStep();
+        }
+
         yield return Until("the game-over ad", () => OpenAd() is not null);
+        bool reminderDue = ReminderDue(group);
         yield return CloseTheAd();
         yield return Until("the tokens the picture earned on the platform button", () => UserAccountData.CurrentTokens > before && PlatformButtonShows(UserAccountData.CurrentTokens));
         Write($"{Place}: tokens shown {UserAccountData.CurrentTokens}");
+        yield return TheTutorialAfterTheAd(group, reminderDue);
     }
 
     // The day's first award opens the streak claim over the game; its reward rolls into the platform button too.
     private IEnumerator StreakClaimPlace()
     {
+        if (OpenClaim() is null && !ClaimedToday())
+        {
+            // The first-time tutorial's ad group holds the claim back: it comes after the next game.
+            yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+            yield return FinishAPicture(null);
+            yield return ThePicturesTokens();
+        }
+
         long before = UserAccountData.CurrentTokens;
         bool shown = false;
         yield return TheStreakClaim(() => { shown = true; Shoot?.Invoke(Place!); });
@@ -51,10 +78,24 @@ public sealed partial class PlatformRoadScript
     // More pictures, as many as a withdrawal of the least IOTA needs.
     private IEnumerator EarnForAWithdrawal()
     {
-        for (int picture = 2; picture <= MostPicturesForTokens && WorthOfTokens("iota") < LeastWithdrawal("iota"); picture++)
+        for (int picture = 2; picture <= MostPicturesForTokens && (TutorialGroup() != PfTutorialGroup.Completed || WorthOfTokens("iota") < LeastWithdrawal("iota")); picture++)
         {
-            yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
-            yield return FinishAPicture(null);
+            if (Panels().IsPlatformOpen)
+            {
+                // The first-time tutorial left the player on the balance screen: back to the game.
+                yield return CloseThePlatform();
+            }
+
+            if (PixelArtGameManager.Instance?.GameScene == PixelArtGameManager.GameScenes.LevelSelect)
+            {
+                yield return FinishAPicture(0);
+            }
+            else
+            {
+                yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+                yield return FinishAPicture(null);
+            }
+
             yield return ThePicturesTokens();
         }
     }
@@ -63,8 +104,12 @@ public sealed partial class PlatformRoadScript
     {
         PanelBalance balance = Screen<PanelBalance>();
         yield return EarnForAWithdrawal();
-        yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
-        yield return BackToTheLibrary();
+        if (PixelArtGameManager.Instance?.GameScene != PixelArtGameManager.GameScenes.LevelSelect)
+        {
+            yield return Until("the game-over card", () => VisibleButton("Next") is { } b && b.IsInteractable());
+            yield return BackToTheLibrary();
+        }
+
         yield return TapButton(PlatformButton, "the platform button");
         yield return TheBalanceOnIota(balance, "the balance screen");
         yield return ShootHere();

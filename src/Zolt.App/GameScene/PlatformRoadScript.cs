@@ -62,7 +62,7 @@ public sealed partial class PlatformRoadScript : RoadScript
         yield return At(GameOverAd, TheGameOverAd());
         yield return At(PlatformOpened, OpenThePlatform());
         yield return At(SignUp, SignUpPlace());
-        yield return At(FirstTimeTutorial, Missing("a walk through the first-time tutorial's groups"));
+        yield return At(FirstTimeTutorial, Group01Place());
         yield return At(TokensOnButton, TokensPlace());
         yield return At(StreakClaim, StreakClaimPlace());
         yield return At(Balance, BalancePlace());
@@ -93,6 +93,16 @@ public sealed partial class PlatformRoadScript : RoadScript
         Write($"{Place}: skipped, not in this build: {what}");
         yield break;
     }
+
+    /// <summary>A link the road pressed, which its host kept from the browser.</summary>
+    public void LinkKept(Uri link)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        Write($"{Place}: {LinkKeptNote} {link.Host}{link.AbsolutePath}");
+    }
+
+    /// <summary>What the note of a link kept from the browser says before the link's host and path.</summary>
+    public const string LinkKeptNote = "a link was kept from the browser:";
 
     /// <summary>Notes a line; the app prints each one as it comes.</summary>
     private void Write(string line)

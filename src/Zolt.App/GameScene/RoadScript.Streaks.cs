@@ -27,6 +27,6 @@ public abstract partial class RoadScript
 
     protected static Claim? OpenClaim() => EngineObject.FindObjectOfType<Claim>() is { } claim && claim.IsOpen() ? claim : null;
 
-    private static bool ClaimedToday() =>
+    protected static bool ClaimedToday() =>
         EngineObject.FindObjectOfType<UserAccountManager>()?.StreaksInventory?.GetStreakBy(AppSettings.ProductID) is { CanBeExtendedToday: false };
 }

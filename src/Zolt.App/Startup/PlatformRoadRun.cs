@@ -22,6 +22,7 @@ internal static class PlatformRoadRun
     {
         PlatformProcess.ResetAsNew();
         using var host = new DesktopHost(hostOptions, hostSettings);
+        RoadBrowser.Install(road.LinkKept);
         Task<ZOLT.LocalBackend.LocalBackendServer?> start = EmbeddedBackend.StartAsync(backendSettings, options.NoLocalBackend, AppPaths.DataFolder);
         host.OpenWindow();
         ZOLT.LocalBackend.LocalBackendServer? backend = EmbeddedBackend.LoadScene(options.Scene, backendSettings, start);

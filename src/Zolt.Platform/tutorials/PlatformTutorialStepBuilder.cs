@@ -41,7 +41,7 @@ public static class PlatformTutorialStepBuilder
     public static GameObject Build(Transform? parent, Theme? theme = null)
     {
         theme ??= Theme.Default;
-        DefineTextStyles(theme);
+        PlatformTutorialStyles.Define(theme);
         GameObject root = TutorialStepTemplate.Build<PlatformTutorialStepController>(parent, theme);
         var view = root.GetComponent<PlatformTutorialStepController>()!;
         Transform? kitBox = view.TextInfo?.Transform.Parent;
@@ -72,25 +72,6 @@ public static class PlatformTutorialStepBuilder
         view.ClickThroughBlocker = view.Blocker;
         return root;
     }
-
-    /// <summary>
-    /// The styles the first-time texts wrap their numbers in: the count-down number and the token amounts stand
-    /// out in the platform's strong colour, larger; the white-text marker adds nothing on the white card.
-    /// </summary>
-    public static void DefineTextStyles(Theme theme)
-    {
-        ArgumentNullException.ThrowIfNull(theme);
-        string strong = "<color=" + Hex(theme.PrimaryDark) + "><size=115%>";
-        const string closing = "</size></color>";
-        TextStyleSheet.Define(FTTutorialService.kAdCountStyle, strong, closing);
-        TextStyleSheet.Define(FTTutorialService.kTokenGammaStyle, strong, closing);
-        TextStyleSheet.Define(FTTutorialService.kTokenLinearStyle, strong, closing);
-        TextStyleSheet.Define(FTTutorialService.kZoltWhiteStyle, string.Empty, string.Empty);
-    }
-
-    private static string Hex(Color color) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{Byte(color.R):X2}{Byte(color.G):X2}{Byte(color.B):X2}");
-
-    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static void BuildCard(PlatformTutorialStepController view, Transform root, Theme theme)
     {

@@ -52,13 +52,14 @@ public sealed partial class GameManager
         }
     }
 
-    // The first-time finger pointed at picture 0's card, and its tap reached only the tutorial: the game
-    // opens the picture itself, as the card would have.
+    // The first-time finger pointed at the card of the first picture not finished (picture 0 for a new
+    // player), and its tap reached only the tutorial: the game opens that picture itself, as the card would
+    // have. A finished picture has left the library, so it is never the one opened.
     private void OpenFirstTimePicture()
     {
-        if (!_isPlatformOpen && Flow?.GameScene == PixelArtGameManager.GameScenes.LevelSelect)
+        if (!_isPlatformOpen && Flow?.GameScene == PixelArtGameManager.GameScenes.LevelSelect && GameController.Instance is { } library && library.FirstTimeLevel() is int level and >= 0)
         {
-            GameController.Instance?.SetLevel(0);
+            library.SetLevel(level);
         }
     }
 

@@ -265,6 +265,24 @@ public sealed class GameController : Singleton<GameController>
     }
 
     /// <summary>Opens built-in picture <paramref name="index"/> on the board.</summary>
+    /// <summary>
+    /// The built-in picture a first game starts on: the first one not finished, which is picture 0 for a new
+    /// player; -1 when every picture is finished.
+    /// </summary>
+    public int FirstTimeLevel()
+    {
+        int count = Math.Min(colorImages.Length, grayImages.Length);
+        for (int i = 0; i < count; i++)
+        {
+            if (colorImages[i] is { } color && grayImages[i] is not null && Prefs.GetString(Board.kStatusKeyPrefix + color.Name, string.Empty) != Board.kStatusComplete)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     public void SetLevel(int index)
     {
         if (index < 0 || index >= colorImages.Length || index >= grayImages.Length)
